@@ -1,0 +1,10 @@
+using BenchmarkDotNet.Running;
+using Turnery.Bench;
+
+if (args.Length > 0 && args[0] == "quick")
+{
+    return QuickMode.Run();
+}
+
+BenchmarkSwitcher.FromAssembly(typeof(QuickMode).Assembly).Run(args);
+return 0;

@@ -1,0 +1,27 @@
+namespace Turnery.Engine.Hosting;
+
+/// <summary>How a host runs: window or not, for how many frames, and what to leave behind.</summary>
+public sealed class HostOptions
+{
+    public string Title { get; init; } = "Turnery";
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    /// <summary>Quit after this many frames; none runs until the game or the player quits.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Save the last frame drawn as a PNG file here (window host only).</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public int Seed { get; init; }
+
+    /// <summary>Open the window hidden: for tests and benchmarks that draw offscreen.</summary>
+    public bool Hidden { get; init; }
+
+    public bool Resizable { get; init; } = true;
+
+    /// <summary>Frames per second the window aims at; the game's per-frame limits assume 60.</summary>
+    public int TargetFps { get; init; } = 60;
+}

@@ -1,0 +1,156 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Turnery.Engine.Input;
+using Turnery.Engine.Rendering;
+using Turnery.Engine.Scene;
+
+namespace Turnery.Engine.Hosting;
+
+/// <summary>Runs the game in a native window with OpenGL 3.3: 1280 × 720 at first, resizable, 60 frames a second.</summary>
+public sealed unsafe class WindowHost : IDisposable
+{
+    private readonly RaylibGraphicsDevice _device;
+    private readonly RaylibInputSource _windowInput = new();
+    private bool _disposed;
+
+    private WindowHost(HostOptions options, RaylibGraphicsDevice device)
+    {
+        Options = options;
+        _device = device;
+        World = new World(_windowInput, options.Seed, device)
+        {
+            ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()),
+        };
+    }
+
+    public HostOptions Options { get; }
+
+    public World World { get; }
+
+    public int FramesRun { get; private set; }
+
+    /// <summary>Overlays drawn in screen space after the 3D and the debug lines (the UI draws here).</summary>
+    public List<Action<World>> Overlays => _device.Overlays;
+
+    /// <summary>Opens the window, or explains in one line why it cannot.</summary>
+    /// <exception cref="HostStartException">No display or no OpenGL 3.3 context could be had.</exception>
+    public static WindowHost Open(HostOptions options)
+    {
+        if (!DisplayProbe.TryFindDisplay(out var problem))
+        {
+            throw new HostStartException($"Cannot open a window: {problem}.");
+        }
+
+        Raylib.SetTraceLogCallback(&OnTraceLog);
+        var flags = ConfigFlags.Msaa4xHint;
+        if (options.Resizable)
+        {
+            flags |= ConfigFlags.ResizableWindow;
+        }
+
+        if (options.Hidden)
+        {
+            flags |= ConfigFlags.HiddenWindow;
+        }
+
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new HostStartException("Cannot open a window: no OpenGL 3.3 context could be created (see turnery.log); try xvfb-run, or use --headless.");
+        }
+
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(640, 360);
+        if (options.TargetFps > 0)
+        {
+            Raylib.SetTargetFPS(options.TargetFps);
+        }
+
+        return new WindowHost(options, new RaylibGraphicsDevice());
+    }
+
+    /// <summary>Compiles a shader now, so that a broken one stops the start with a clear message.</summary>
+    public void WarmShader(Rendering.Shader shader)
+    {
+        try
+        {
+            _device.Warm(shader);
+        }
+        catch (GraphicsException e)
+        {
+            throw new HostStartException(e.Message, e);
+        }
+    }
+
+    /// <summary>Replaces the window's mouse with scripted input (the autoplay bot), or restores it.</summary>
+    public void UseInput(IInputSource? source) => World.Input.Source = source ?? _windowInput;
+
+    /// <summary>Runs frames until the window closes, the game quits, or the frame limit is reached.</summary>
+    public int Run(int? maxFrames = null)
+    {
+        var limit = maxFrames ?? Options.Frames;
+        while (!World.QuitRequested && (limit is null || FramesRun < limit))
+        {
+            if (Raylib.WindowShouldClose())
+            {
+                World.RequestQuit();
+                break;
+            }
+
+            var last = limit is not null && FramesRun == limit - 1;
+            RunFrame(last ? Options.ScreenshotPath : null);
+        }
+
+        return World.ExitCode;
+    }
+
+    /// <summary>One frame: game logic, then drawing; saves the frame as PNG when a path is given.</summary>
+    public void RunFrame(string? screenshotPath = null)
+    {
+        World.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var dt = FramesRun == 0 ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
+        World.Step(dt);
+        Raylib.BeginDrawing();
+        _device.Render(World);
+        if (screenshotPath is not null && !_device.SaveScreenshot(screenshotPath))
+        {
+            Log.Warn($"The screenshot could not be written to {screenshotPath}.");
+        }
+
+        Raylib.EndDrawing();
+        FramesRun++;
+    }
+
+    public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+
+    /// <summary>The window's graphics device, for drawing into textures away from the screen.</summary>
+    public IGraphicsDevice Graphics => _device;
+
+    /// <summary>Draws a world's cameras into <paramref name="target"/> instead of the window.</summary>
+    public void RenderTo(World world, RenderTexture target) => _device.RenderTo(world, target);
+
+    internal RaylibGraphicsDevice Device => _device;
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        World.Dispose();
+        _device.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnTraceLog(int level, sbyte* text, sbyte* args)
+    {
+        var message = Logging.GetLogMessage((nint)text, (nint)args);
+        Log.Info("raylib: " + message);
+    }
+}

@@ -1,0 +1,21 @@
+using System.Numerics;
+using Turnery.Engine.Scene;
+
+namespace Turnery.Engine.Input;
+
+/// <summary>This frame's input of the running world, for components.</summary>
+public static class GameInput
+{
+    public static int TouchCount => World.Current.Input.TouchCount;
+
+    public static Touch GetTouch(int index) => World.Current.Input.GetTouch(index);
+
+    /// <summary>The mouse position in pixels, origin at the bottom left, also while no button is held.</summary>
+    public static Vector2 PointerPosition => World.Current.Input.PointerPosition;
+
+    public static bool GetKeyDown(Key key) => World.Current.Input.GetKeyDown(key);
+
+    public static bool GetKey(Key key) => World.Current.Input.GetKey(key);
+
+    public static bool IsFingerOverUi(int fingerId) => World.Current.Input.IsFingerOverUi(fingerId);
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Turnery.Engine.Input;
+
+/// <summary>The window's input: the left mouse button is finger 0; extra touch points follow as fingers 1 and up.</summary>
+internal sealed class RaylibInputSource : IInputSource
+{
+    private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap =
+    [
+        (Key.Escape, KeyboardKey.Escape),
+        (Key.Enter, KeyboardKey.Enter),
+        (Key.Space, KeyboardKey.Space),
+        (Key.Backspace, KeyboardKey.Backspace),
+        (Key.F1, KeyboardKey.F1),
+        (Key.F2, KeyboardKey.F2),
+        (Key.F3, KeyboardKey.F3),
+        (Key.F11, KeyboardKey.F11),
+        (Key.F12, KeyboardKey.F12),
+        (Key.R, KeyboardKey.R),
+        (Key.N, KeyboardKey.N),
+        (Key.P, KeyboardKey.P),
+    ];
+
+    private bool _mouseWasDown;
+
+    public Vector2 HoverPosition => ToBottomLeft(Raylib.GetMousePosition());
+
+    public void ReadPointers(List<PointerSample> pointers)
+    {
+        var down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (down || _mouseWasDown)
+        {
+            pointers.Add(new PointerSample(0, down, HoverPosition));
+        }
+
+        _mouseWasDown = down;
+
+        // On the desktop the first touch point mirrors the mouse; further points are real extra fingers.
+        var touches = Raylib.GetTouchPointCount();
+        for (var i = 1; i < touches; i++)
+        {
+            pointers.Add(new PointerSample(Raylib.GetTouchPointId(i) + 1, true, ToBottomLeft(Raylib.GetTouchPosition(i))));
+        }
+    }
+
+    public void ReadKeysPressed(List<Key> keys)
+    {
+        foreach (var (key, raylib) in KeyMap)
+        {
+            if (Raylib.IsKeyPressed(raylib))
+            {
+                keys.Add(key);
+            }
+        }
+    }
+
+    public bool IsKeyDown(Key key)
+    {
+        foreach (var (k, raylib) in KeyMap)
+        {
+            if (k == key)
+            {
+                return Raylib.IsKeyDown(raylib);
+            }
+        }
+
+        return false;
+    }
+
+    private static Vector2 ToBottomLeft(Vector2 topLeft) => new(topLeft.X, Raylib.GetScreenHeight() - topLeft.Y);
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+
+namespace Turnery.Engine.Rendering;
+
+/// <summary>A shader with named properties: textures, floats, vectors, colours and matrices.</summary>
+/// <remarks>Writing a property that already exists allocates nothing, so materials can be set every frame.</remarks>
+public sealed class Material
+{
+    private readonly Dictionary<string, MaterialValue> _values = new(StringComparer.Ordinal);
+
+    public Material(Shader shader, string name = "Material")
+    {
+        Shader = shader;
+        Name = name;
+    }
+
+    public string Name { get; set; }
+
+    public Shader Shader { get; set; }
+
+    public BlendMode Blend { get; set; } = BlendMode.Opaque;
+
+    /// <summary>Draw both faces (flat pieces such as sprites and silhouettes).</summary>
+    public bool DoubleSided { get; set; }
+
+    public bool DepthWrite { get; set; } = true;
+
+    public bool DepthTest { get; set; } = true;
+
+    /// <summary>Lower draws first; transparent materials want a higher queue.</summary>
+    public int RenderQueue { get; set; } = 2000;
+
+    public IReadOnlyDictionary<string, MaterialValue> Values => _values;
+
+    // The concrete dictionary, so the device enumerates without boxing an enumerator on every draw.
+    internal Dictionary<string, MaterialValue> RawValues => _values;
+
+    public Color Color
+    {
+        get => GetColor("_Color");
+        set => SetColor("_Color", value);
+    }
+
+    public Texture? MainTexture
+    {
+        get => GetTexture("_MainTex");
+        set => SetTexture("_MainTex", value);
+    }
+
+    public void SetFloat(string name, float value) =>
+        _values[name] = new MaterialValue(MaterialValueKind.Float, new Vector4(value, 0, 0, 0), default, null);
+
+    public void SetVector(string name, Vector4 value) =>
+        _values[name] = new MaterialValue(MaterialValueKind.Vector, value, default, null);
+
+    public void SetColor(string name, Color value) => SetVector(name, value.ToVector4());
+
+    public void SetMatrix(string name, Matrix4x4 value) =>
+        _values[name] = new MaterialValue(MaterialValueKind.Matrix, default, value, null);
+
+    /// <summary>Sets a texture property; none leaves the property bound to no texture.</summary>
+    public void SetTexture(string name, Texture? value) =>
+        _values[name] = new MaterialValue(MaterialValueKind.Texture, default, default, value);
+
+    public bool HasProperty(string name) => _values.ContainsKey(name);
+
+    public float GetFloat(string name) => _values.TryGetValue(name, out var v) ? v.Vector.X : 0f;
+
+    public Vector4 GetVector(string name) => _values.TryGetValue(name, out var v) ? v.Vector : Vector4.Zero;
+
+    public Color GetColor(string name)
+    {
+        if (!_values.TryGetValue(name, out var v))
+        {
+            return Color.White;
+        }
+
+        return new Color(v.Vector.X, v.Vector.Y, v.Vector.Z, v.Vector.W);
+    }
+
+    public Matrix4x4 GetMatrix(string name) => _values.TryGetValue(name, out var v) ? v.Matrix : Matrix4x4.Identity;
+
+    public Texture? GetTexture(string name) => _values.TryGetValue(name, out var v) ? v.Texture : null;
+
+    /// <summary>A copy with its own properties (textures are shared, not copied).</summary>
+    public Material Clone()
+    {
+        var copy = new Material(Shader, Name)
+        {
+            Blend = Blend,
+            DoubleSided = DoubleSided,
+            DepthWrite = DepthWrite,
+            DepthTest = DepthTest,
+            RenderQueue = RenderQueue,
+        };
+        foreach (var (key, value) in _values)
+        {
+            copy._values[key] = value;
+        }
+
+        return copy;
+    }
+
+    public override string ToString() => $"{Name} ({Shader.Name})";
+}

@@ -1,0 +1,195 @@
+using System.Numerics;
+
+namespace Turnery.Engine.Rendering;
+
+/// <summary>Triangles with positions, normals, two texture-coordinate sets and 32-bit indices.</summary>
+/// <remarks>
+/// The mesh keeps its own growable buffers: setting data copies into them, so a dynamic mesh refilled
+/// every cut allocates nothing once its buffers are large enough. The graphics device re-uploads a
+/// changed mesh in place on its next draw. Front faces wind clockwise seen from the front, so
+/// (b − a) × (c − a) of a triangle (a, b, c) points out of the surface.
+/// </remarks>
+public sealed class Mesh : IDisposable
+{
+    private Vector3[] _positions = Array.Empty<Vector3>();
+    private Vector3[] _normals = Array.Empty<Vector3>();
+    private Vector2[] _uv = Array.Empty<Vector2>();
+    private Vector2[] _uv2 = Array.Empty<Vector2>();
+    private Vector4[] _colors = Array.Empty<Vector4>();
+    private int[] _indices = Array.Empty<int>();
+
+    public Mesh(string name = "Mesh")
+    {
+        Name = name;
+    }
+
+    public string Name { get; set; }
+
+    /// <summary>Hints the device to keep the buffers for frequent refills.</summary>
+    public bool IsDynamic { get; private set; }
+
+    public int VertexCount { get; private set; }
+
+    public int IndexCount { get; private set; }
+
+    public bool HasNormals { get; private set; }
+
+    public bool HasUv { get; private set; }
+
+    public bool HasUv2 { get; private set; }
+
+    public bool HasColors { get; private set; }
+
+    /// <summary>Bumped by every change, so the device knows when to upload.</summary>
+    public int Version { get; private set; }
+
+    public bool IsDisposed { get; private set; }
+
+    public ReadOnlySpan<Vector3> Positions => _positions.AsSpan(0, VertexCount);
+
+    public ReadOnlySpan<Vector3> Normals => HasNormals ? _normals.AsSpan(0, VertexCount) : ReadOnlySpan<Vector3>.Empty;
+
+    public ReadOnlySpan<Vector2> Uv => HasUv ? _uv.AsSpan(0, VertexCount) : ReadOnlySpan<Vector2>.Empty;
+
+    public ReadOnlySpan<Vector2> Uv2 => HasUv2 ? _uv2.AsSpan(0, VertexCount) : ReadOnlySpan<Vector2>.Empty;
+
+    public ReadOnlySpan<Vector4> Colors => HasColors ? _colors.AsSpan(0, VertexCount) : ReadOnlySpan<Vector4>.Empty;
+
+    public ReadOnlySpan<int> Indices => _indices.AsSpan(0, IndexCount);
+
+    internal object? DeviceHandle { get; set; }
+
+    internal Action<Mesh>? ReleaseHandle { get; set; }
+
+    public void MarkDynamic() => IsDynamic = true;
+
+    /// <summary>Empties the mesh; its buffers are kept for the next fill.</summary>
+    public void Clear()
+    {
+        VertexCount = 0;
+        IndexCount = 0;
+        HasNormals = false;
+        HasUv = false;
+        HasUv2 = false;
+        HasColors = false;
+        Version++;
+    }
+
+    /// <summary>Sets the positions; normals and texture coordinates are dropped unless set again.</summary>
+    public void SetPositions(ReadOnlySpan<Vector3> positions)
+    {
+        Grow(ref _positions, positions.Length);
+        positions.CopyTo(_positions);
+        if (positions.Length != VertexCount)
+        {
+            HasNormals = false;
+            HasUv = false;
+            HasUv2 = false;
+            HasColors = false;
+        }
+
+        VertexCount = positions.Length;
+        Version++;
+    }
+
+    public void SetNormals(ReadOnlySpan<Vector3> normals)
+    {
+        RequireVertexCount(normals.Length, "normals");
+        Grow(ref _normals, normals.Length);
+        normals.CopyTo(_normals);
+        HasNormals = normals.Length > 0;
+        Version++;
+    }
+
+    public void SetUv(ReadOnlySpan<Vector2> uv)
+    {
+        RequireVertexCount(uv.Length, "texture coordinates");
+        Grow(ref _uv, uv.Length);
+        uv.CopyTo(_uv);
+        HasUv = uv.Length > 0;
+        Version++;
+    }
+
+    public void SetUv2(ReadOnlySpan<Vector2> uv2)
+    {
+        RequireVertexCount(uv2.Length, "second texture coordinates");
+        Grow(ref _uv2, uv2.Length);
+        uv2.CopyTo(_uv2);
+        HasUv2 = uv2.Length > 0;
+        Version++;
+    }
+
+    /// <summary>Per-vertex colours (red, green, blue, alpha), multiplied into shaders that read them.</summary>
+    public void SetColors(ReadOnlySpan<Vector4> colors)
+    {
+        RequireVertexCount(colors.Length, "colours");
+        Grow(ref _colors, colors.Length);
+        colors.CopyTo(_colors);
+        HasColors = colors.Length > 0;
+        Version++;
+    }
+
+    /// <summary>Sets the triangle list; every index must name a vertex already set.</summary>
+    public void SetIndices(ReadOnlySpan<int> indices)
+    {
+        if (indices.Length % 3 != 0)
+        {
+            throw new ArgumentException($"{indices.Length} indices do not make whole triangles.", nameof(indices));
+        }
+
+        for (var i = 0; i < indices.Length; i++)
+        {
+            if ((uint)indices[i] >= (uint)VertexCount)
+            {
+                throw new ArgumentOutOfRangeException(nameof(indices), $"Index {indices[i]} at {i} names no vertex of {VertexCount}.");
+            }
+        }
+
+        Grow(ref _indices, indices.Length);
+        indices.CopyTo(_indices);
+        IndexCount = indices.Length;
+        Version++;
+    }
+
+    public Vector3[] GetPositions() => Positions.ToArray();
+
+    public Vector3[] GetNormals() => Normals.ToArray();
+
+    public Vector2[] GetUv() => Uv.ToArray();
+
+    public Vector2[] GetUv2() => Uv2.ToArray();
+
+    public int[] GetIndices() => Indices.ToArray();
+
+    public void Dispose()
+    {
+        if (IsDisposed)
+        {
+            return;
+        }
+
+        IsDisposed = true;
+        ReleaseHandle?.Invoke(this);
+        ReleaseHandle = null;
+        DeviceHandle = null;
+    }
+
+    private void RequireVertexCount(int length, string what)
+    {
+        if (length != VertexCount && length != 0)
+        {
+            throw new ArgumentException($"{length} {what} for {VertexCount} vertices.");
+        }
+    }
+
+    private static void Grow<T>(ref T[] buffer, int needed)
+    {
+        if (buffer.Length >= needed)
+        {
+            return;
+        }
+
+        var size = Math.Max(needed, Math.Max(16, buffer.Length * 2));
+        buffer = new T[size];
+    }
+}

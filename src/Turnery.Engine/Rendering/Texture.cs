@@ -1,0 +1,70 @@
+namespace Turnery.Engine.Rendering;
+
+/// <summary>Base of every texture: a size, a filter and a wrap mode, and the device's handle.</summary>
+public abstract class Texture : IDisposable
+{
+    private FilterMode _filter = FilterMode.Bilinear;
+    private WrapMode _wrap = WrapMode.Clamp;
+
+    protected Texture(string name, int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), $"Texture '{name}' needs a positive size, not {width} × {height}.");
+        }
+
+        Name = name;
+        Width = width;
+        Height = height;
+    }
+
+    public string Name { get; set; }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public FilterMode Filter
+    {
+        get => _filter;
+        set
+        {
+            _filter = value;
+            SamplerVersion++;
+        }
+    }
+
+    public WrapMode Wrap
+    {
+        get => _wrap;
+        set
+        {
+            _wrap = value;
+            SamplerVersion++;
+        }
+    }
+
+    public bool IsDisposed { get; private set; }
+
+    internal int SamplerVersion { get; private set; }
+
+    internal object? DeviceHandle { get; set; }
+
+    internal Action<Texture>? ReleaseHandle { get; set; }
+
+    public void Dispose()
+    {
+        if (IsDisposed)
+        {
+            return;
+        }
+
+        IsDisposed = true;
+        ReleaseHandle?.Invoke(this);
+        ReleaseHandle = null;
+        DeviceHandle = null;
+        GC.SuppressFinalize(this);
+    }
+
+    public override string ToString() => $"{Name} ({Width}×{Height})";
+}

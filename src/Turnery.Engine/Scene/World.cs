@@ -1,0 +1,512 @@
+using System.Numerics;
+using Turnery.Engine.Device;
+using Turnery.Engine.Input;
+using Turnery.Engine.Physics;
+using Turnery.Engine.Rendering;
+using Turnery.Engine.Time;
+
+namespace Turnery.Engine.Scene;
+
+/// <summary>Everything a running game has: its objects, clock, routines, input, scenes and graphics.</summary>
+/// <remarks>
+/// One frame, in order: poll input → start new components → physics → updates → resume routines →
+/// late updates → deferred destroys and scene loads. The host draws afterwards (3D, then UI).
+/// The most recently created world is <see cref="Current"/>; components reach the engine through it.
+/// </remarks>
+public sealed class World : IDisposable
+{
+    private static World? _current;
+
+    private readonly List<GameObject> _objects = new();
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<Component> _updatables = new();
+    private readonly List<Component> _lateUpdatables = new();
+    private readonly List<GameObject> _destroyObjects = new();
+    private readonly List<Component> _destroyComponents = new();
+    private readonly List<Component> _scratchComponents = new();
+    private readonly List<Transform> _scratchTransforms = new();
+    private readonly Action _resumeRoutines;
+    private bool _removedObjects;
+    private bool _removedUpdatables;
+
+    public World(IInputSource? input = null, int seed = 0, IGraphicsDevice? graphics = null)
+    {
+        Clock = new FrameClock();
+        Routines = new RoutineScheduler(Clock);
+        Input = new InputSystem(input ?? new ScriptedInput());
+        Scenes = new SceneManager(this);
+        Random = new Random(seed);
+        Seed = seed;
+        CameraShake = new CameraShake(unchecked(seed * 31 + 7));
+        Graphics = graphics ?? NullGraphicsDevice.Instance;
+        DebugDraw = new DebugDraw();
+        _resumeRoutines = Routines.ResumeAll;
+        _current = this;
+    }
+
+    /// <summary>The running world. Creating a world makes it current.</summary>
+    public static World Current => _current ?? throw new InvalidOperationException("No world is running.");
+
+    public static bool HasCurrent => _current is not null;
+
+    public FrameClock Clock { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    public InputSystem Input { get; }
+
+    public SceneManager Scenes { get; }
+
+    public Random Random { get; }
+
+    public int Seed { get; }
+
+    public CameraShake CameraShake { get; }
+
+    public IGraphicsDevice Graphics { get; internal set; }
+
+    public DebugDraw DebugDraw { get; }
+
+    public Lighting Lighting { get; } = new();
+
+    /// <summary>Screen size in pixels; the host keeps it up to date with the window.</summary>
+    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+
+    /// <summary>Log component exceptions and go on, instead of letting them end the frame.</summary>
+    public bool CatchComponentExceptions { get; set; }
+
+    public bool QuitRequested { get; private set; }
+
+    public int ExitCode { get; private set; }
+
+    public IReadOnlyList<GameObject> Objects => _objects;
+
+    internal List<Renderer> Renderers { get; } = new();
+
+    internal List<Camera> Cameras { get; } = new();
+
+    internal List<Rigidbody> Bodies { get; } = new();
+
+    public void RequestQuit(int exitCode = 0)
+    {
+        QuitRequested = true;
+        ExitCode = exitCode;
+    }
+
+    /// <summary>Runs one frame of game logic with the given unscaled frame time.</summary>
+    public void Step(float unscaledDeltaTime)
+    {
+        _current = this;
+        Clock.Advance(unscaledDeltaTime);
+        CameraShake.Advance(Clock.UnscaledDeltaTime);
+        DebugDraw.BeginFrame();
+        Input.Poll();
+        RunPendingStarts();
+        StepPhysics();
+        RunUpdates();
+        Guard(_resumeRoutines);
+        RunLateUpdates();
+        ProcessDestroys();
+        Scenes.ProcessPendingLoad();
+        ProcessDestroys();
+        Compact();
+    }
+
+    public GameObject? Find(string name)
+    {
+        for (var i = 0; i < _objects.Count; i++)
+        {
+            var o = _objects[i];
+            if (!o.IsDestroyed && !o.PendingDestroy && o.ActiveInHierarchy && o.Name == name)
+            {
+                return o;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Every object of the world that is not being destroyed, active or not.</summary>
+    public void FindAll(Predicate<GameObject> match, List<GameObject> into)
+    {
+        for (var i = 0; i < _objects.Count; i++)
+        {
+            var o = _objects[i];
+            if (!o.IsDestroyed && !o.PendingDestroy && match(o))
+            {
+                into.Add(o);
+            }
+        }
+    }
+
+    public T? FindComponent<T>(bool includeInactive = false) where T : class
+    {
+        for (var i = 0; i < _objects.Count; i++)
+        {
+            var o = _objects[i];
+            if (o.IsDestroyed || o.PendingDestroy || (!includeInactive && !o.ActiveInHierarchy))
+            {
+                continue;
+            }
+
+            var c = o.GetComponent<T>();
+            if (c is not null)
+            {
+                return c;
+            }
+        }
+
+        return null;
+    }
+
+    public void Dispose()
+    {
+        foreach (var o in _objects.ToArray())
+        {
+            if (!o.IsDestroyed && o.Transform.Parent is null)
+            {
+                DestroyNow(o);
+            }
+        }
+
+        _objects.Clear();
+        if (_current == this)
+        {
+            _current = null;
+        }
+    }
+
+    internal void Register(GameObject gameObject) => _objects.Add(gameObject);
+
+    internal void OnComponentActivated(Component c)
+    {
+        if (c.Destroyed)
+        {
+            return;
+        }
+
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            RegisterEngineComponent(c);
+            Guard(c.RunAwake);
+            if (c.Destroyed || !c.GameObject.ActiveInHierarchy)
+            {
+                return;
+            }
+        }
+
+        if (c.Enabled)
+        {
+            EnableComponent(c);
+        }
+    }
+
+    internal void OnComponentDeactivated(Component c)
+    {
+        if (c.Awoken && c.Enabled && !c.Destroyed)
+        {
+            Guard(c.RunOnDisable);
+        }
+    }
+
+    internal void EnableComponent(Component c)
+    {
+        Guard(c.RunOnEnable);
+        if (!c.Started && !c.PendingStart && !c.Destroyed)
+        {
+            c.PendingStart = true;
+            _pendingStart.Add(c);
+        }
+    }
+
+    internal void DisableComponent(Component c) => Guard(c.RunOnDisable);
+
+    internal void QueueDestroy(GameObject gameObject)
+    {
+        gameObject.PendingDestroy = true;
+        _destroyObjects.Add(gameObject);
+    }
+
+    internal void QueueDestroy(Component component) => _destroyComponents.Add(component);
+
+    /// <summary>Destroys every object that does not survive scene loads, at once.</summary>
+    internal void DestroySceneObjects()
+    {
+        for (var i = 0; i < _objects.Count; i++)
+        {
+            var o = _objects[i];
+            if (!o.IsDestroyed && o.Transform.Parent is null && !o.Persistent)
+            {
+                DestroyNow(o);
+            }
+        }
+    }
+
+    private void RegisterEngineComponent(Component c)
+    {
+        switch (c)
+        {
+            case Renderer renderer:
+                Renderers.Add(renderer);
+                break;
+            case Camera camera:
+                Cameras.Add(camera);
+                break;
+            case Rigidbody body:
+                Bodies.Add(body);
+                break;
+        }
+    }
+
+    private void RunPendingStarts()
+    {
+        // Components created while starting wait for the next frame, like any created mid-frame.
+        var count = _pendingStart.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _pendingStart[i];
+            if (c.Destroyed || c.Started)
+            {
+                c.PendingStart = false;
+                continue;
+            }
+
+            if (!c.IsActiveAndEnabled)
+            {
+                // Started once it is next enabled.
+                c.PendingStart = false;
+                continue;
+            }
+
+            c.PendingStart = false;
+            c.Started = true;
+            Guard(c.RunStart);
+            if (c is IUpdatable)
+            {
+                _updatables.Add(c);
+            }
+
+            if (c is ILateUpdatable)
+            {
+                _lateUpdatables.Add(c);
+            }
+        }
+
+        _pendingStart.RemoveRange(0, count);
+    }
+
+    private void StepPhysics()
+    {
+        var dt = Clock.DeltaTime;
+        for (var i = 0; i < Bodies.Count; i++)
+        {
+            var body = Bodies[i];
+            if (body.IsActiveAndEnabled)
+            {
+                body.Integrate(dt);
+            }
+        }
+    }
+
+    private void RunUpdates()
+    {
+        var count = _updatables.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _updatables[i];
+            if (c.Destroyed)
+            {
+                _removedUpdatables = true;
+                continue;
+            }
+
+            if (c.IsActiveAndEnabled && !c.GameObject.PendingDestroy)
+            {
+                if (CatchComponentExceptions)
+                {
+                    try
+                    {
+                        ((IUpdatable)c).Update();
+                    }
+                    catch (Exception e)
+                    {
+                        ReportException(c, e);
+                    }
+                }
+                else
+                {
+                    ((IUpdatable)c).Update();
+                }
+            }
+        }
+    }
+
+    private void RunLateUpdates()
+    {
+        var count = _lateUpdatables.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _lateUpdatables[i];
+            if (c.Destroyed)
+            {
+                _removedUpdatables = true;
+                continue;
+            }
+
+            if (c.IsActiveAndEnabled && !c.GameObject.PendingDestroy)
+            {
+                if (CatchComponentExceptions)
+                {
+                    try
+                    {
+                        ((ILateUpdatable)c).LateUpdate();
+                    }
+                    catch (Exception e)
+                    {
+                        ReportException(c, e);
+                    }
+                }
+                else
+                {
+                    ((ILateUpdatable)c).LateUpdate();
+                }
+            }
+        }
+    }
+
+    private void ProcessDestroys()
+    {
+        // Destroying can queue more destroys (OnDestroy of one object destroying another): drain them all.
+        while (_destroyComponents.Count > 0 || _destroyObjects.Count > 0)
+        {
+            for (var i = 0; i < _destroyComponents.Count; i++)
+            {
+                DestroyComponentNow(_destroyComponents[i]);
+            }
+
+            _destroyComponents.Clear();
+            for (var i = 0; i < _destroyObjects.Count; i++)
+            {
+                var o = _destroyObjects[i];
+                if (!o.IsDestroyed)
+                {
+                    DestroyNow(o);
+                }
+            }
+
+            _destroyObjects.Clear();
+        }
+    }
+
+    private void DestroyNow(GameObject root)
+    {
+        // Children first, so that a parent's OnDestroy still finds nothing half gone above it.
+        _scratchTransforms.Clear();
+        root.Transform.DetachChildrenList(_scratchTransforms);
+        var children = _scratchTransforms.ToArray();
+        foreach (var child in children)
+        {
+            if (!child.GameObject.IsDestroyed)
+            {
+                DestroyNow(child.GameObject);
+            }
+        }
+
+        Routines.StopAll(root);
+        var wasActive = root.ActiveInHierarchy;
+        _scratchComponents.Clear();
+        _scratchComponents.AddRange(root.Components);
+        foreach (var c in _scratchComponents)
+        {
+            if (c.Destroyed)
+            {
+                continue;
+            }
+
+            if (wasActive && c.Awoken && c.Enabled)
+            {
+                Guard(c.RunOnDisable);
+            }
+
+            c.Destroyed = true;
+            if (c.Awoken)
+            {
+                Guard(c.RunOnDestroy);
+            }
+        }
+
+        root.IsDestroyed = true;
+        root.PendingDestroy = false;
+        root.Transform.SetParent(null, worldPositionStays: false);
+        _removedObjects = true;
+        _removedUpdatables = true;
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (c.Destroyed)
+        {
+            return;
+        }
+
+        Routines.StopAll(c);
+        if (c.Awoken && c.Enabled && c.GameObject.ActiveInHierarchy)
+        {
+            Guard(c.RunOnDisable);
+        }
+
+        c.Destroyed = true;
+        if (c.Awoken)
+        {
+            Guard(c.RunOnDestroy);
+        }
+
+        c.GameObject.RemoveComponent(c);
+        _removedUpdatables = true;
+    }
+
+    private void Compact()
+    {
+        if (_removedObjects)
+        {
+            _objects.RemoveAll(static o => o.IsDestroyed);
+            _removedObjects = false;
+        }
+
+        if (_removedUpdatables)
+        {
+            _updatables.RemoveAll(static c => c.Destroyed);
+            _lateUpdatables.RemoveAll(static c => c.Destroyed);
+            Renderers.RemoveAll(static r => r.Destroyed);
+            Cameras.RemoveAll(static c => c.Destroyed);
+            Bodies.RemoveAll(static b => b.Destroyed);
+            _removedUpdatables = false;
+        }
+    }
+
+    private void Guard(Action action)
+    {
+        if (!CatchComponentExceptions)
+        {
+            action();
+            return;
+        }
+
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            ReportException(null, e);
+        }
+    }
+
+    private static void ReportException(Component? c, Exception e)
+    {
+        var where = c is null ? string.Empty : $" in {c.GetType().Name} on '{c.GameObject.Name}'";
+        Log.Error($"{e.GetType().Name}{where}: {e.Message}");
+        Log.Info(e.ToString());
+    }
+}

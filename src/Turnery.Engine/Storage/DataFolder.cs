@@ -1,0 +1,62 @@
+namespace Turnery.Engine.Storage;
+
+/// <summary>The folder that holds the player's progress, preferences and the log.</summary>
+/// <remarks>
+/// Chosen by <c>--data-dir</c>, else the TURNERY_DATA_DIR variable, else the platform's per-user data
+/// folder (~/.local/share/Turnery on Linux). A folder that cannot be written leaves the game playable
+/// without saving.
+/// </remarks>
+public static class DataFolder
+{
+    public const string EnvironmentVariable = "TURNERY_DATA_DIR";
+
+    /// <summary>The folder in use; set by <see cref="Use"/>.</summary>
+    public static string Path { get; private set; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "Turnery");
+
+    /// <summary>False when the folder could not be created or written: nothing is saved then.</summary>
+    public static bool IsWritable { get; private set; } = true;
+
+    public static string Resolve(string? commandLineDirectory)
+    {
+        if (!string.IsNullOrWhiteSpace(commandLineDirectory))
+        {
+            return System.IO.Path.GetFullPath(commandLineDirectory);
+        }
+
+        var fromEnvironment = Environment.GetEnvironmentVariable(EnvironmentVariable);
+        if (!string.IsNullOrWhiteSpace(fromEnvironment))
+        {
+            return System.IO.Path.GetFullPath(fromEnvironment);
+        }
+
+        var baseDirectory = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        if (string.IsNullOrEmpty(baseDirectory))
+        {
+            baseDirectory = System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        }
+
+        return System.IO.Path.Combine(baseDirectory, "Turnery");
+    }
+
+    /// <summary>Makes <paramref name="directory"/> the data folder; returns a one-line problem, or none.</summary>
+    public static string? Use(string directory)
+    {
+        Path = directory;
+        try
+        {
+            Directory.CreateDirectory(directory);
+            var probe = System.IO.Path.Combine(directory, ".write-test-" + Environment.ProcessId);
+            System.IO.File.WriteAllText(probe, "ok");
+            System.IO.File.Delete(probe);
+            IsWritable = true;
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            IsWritable = false;
+            return $"The data folder {directory} cannot be written ({e.Message}); the game plays on but saves nothing. Choose another with --data-dir.";
+        }
+    }
+
+    public static string FilePath(string name) => System.IO.Path.Combine(Path, name);
+}

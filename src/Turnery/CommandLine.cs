@@ -1,0 +1,136 @@
+using System.Globalization;
+
+namespace Turnery;
+
+/// <summary>Reads the game's command line; a bad one is a one-line reason and the usage, never a crash.</summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        Usage: Turnery [options]
+          --headless          run the game without a window (fixed 1/60 s steps, nothing drawn)
+          --frames N          quit after N frames
+          --screenshot FILE   save the last frame drawn as a PNG file (window only)
+          --seed N            make the run's random draws repeatable
+          --data-dir DIR      keep progress, settings and the log in DIR
+          --verbose           show the development log on stderr
+          --help              show this help and quit
+        """;
+
+    /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> names the problem.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
+    {
+        options = new LaunchOptions();
+        error = string.Empty;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string name;
+            string? inlineValue = null;
+            var equals = arg.IndexOf('=', StringComparison.Ordinal);
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 2)
+            {
+                name = arg[..equals];
+                inlineValue = arg[(equals + 1)..];
+            }
+            else
+            {
+                name = arg;
+            }
+
+            switch (name)
+            {
+                case "--help" or "-h":
+                    options = options with { Help = true };
+                    break;
+                case "--headless":
+                    options = options with { Headless = true };
+                    break;
+                case "--verbose":
+                    options = options with { Verbose = true };
+                    break;
+                case "--frames":
+                    if (!TakeValue(args, ref i, name, inlineValue, out var frames, out error))
+                    {
+                        return false;
+                    }
+
+                    if (!int.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
+                    {
+                        error = $"--frames needs a whole number of at least 1, not '{frames}'";
+                        return false;
+                    }
+
+                    options = options with { Frames = n };
+                    break;
+                case "--seed":
+                    if (!TakeValue(args, ref i, name, inlineValue, out var seed, out error))
+                    {
+                        return false;
+                    }
+
+                    if (!int.TryParse(seed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var s))
+                    {
+                        error = $"--seed needs a whole number between {int.MinValue} and {int.MaxValue}, not '{seed}'";
+                        return false;
+                    }
+
+                    options = options with { Seed = s };
+                    break;
+                case "--screenshot":
+                    if (!TakeValue(args, ref i, name, inlineValue, out var file, out error))
+                    {
+                        return false;
+                    }
+
+                    options = options with { ScreenshotPath = file };
+                    break;
+                case "--data-dir":
+                    if (!TakeValue(args, ref i, name, inlineValue, out var directory, out error))
+                    {
+                        return false;
+                    }
+
+                    options = options with { DataDirectory = directory };
+                    break;
+                default:
+                    error = arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'";
+                    return false;
+            }
+        }
+
+        if (options.Headless && options.ScreenshotPath is not null)
+        {
+            error = "--screenshot needs a window; it cannot be used with --headless";
+            return false;
+        }
+
+        return true;
+    }
+
+    private static bool TakeValue(IReadOnlyList<string> args, ref int i, string name, string? inlineValue, out string value, out string error)
+    {
+        error = string.Empty;
+        if (inlineValue is not null)
+        {
+            value = inlineValue;
+        }
+        else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            value = args[++i];
+        }
+        else
+        {
+            value = string.Empty;
+            error = $"{name} needs a value";
+            return false;
+        }
+
+        if (string.IsNullOrWhiteSpace(value))
+        {
+            error = $"{name} needs a value that is not empty";
+            return false;
+        }
+
+        return true;
+    }
+}

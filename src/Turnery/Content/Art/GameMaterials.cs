@@ -1,0 +1,39 @@
+using Turnery.Engine.Rendering;
+
+namespace Turnery.Content.Art;
+
+/// <summary>The materials of the game's props and of the blank, made once per run.</summary>
+public static class GameMaterials
+{
+    private static Texture2D? _woodGrain;
+    private static Texture2D? _clearPaint;
+    private static Texture2D? _white;
+
+    public static Texture2D WoodGrain => _woodGrain ??= WoodTexture.Create();
+
+    /// <summary>Paint of alpha 0 everywhere: the blank shows its wood until a paint texture is given.</summary>
+    public static Texture2D ClearPaint => _clearPaint ??= Texture2D.Solid("No paint", new Color(1f, 1f, 1f, 0f));
+
+    public static Texture2D White => _white ??= Texture2D.Solid("White", Color.White);
+
+    /// <summary>A new wood material for a blank (each blank owns its instance, which its pieces share).</summary>
+    public static Material Wood()
+    {
+        var material = new Material(GameShaders.Wood, "Wood");
+        material.MainTexture = WoodGrain;
+        material.SetTexture("_PaintTex", ClearPaint);
+        material.Color = Color.White;
+        return material;
+    }
+
+    /// <summary>A lit colour: painted metal, plastic, a wooden bench.</summary>
+    public static Material Lit(Color color, float specular = 0.25f, float shininess = 28f, Texture? texture = null)
+    {
+        var material = new Material(GameShaders.LitColor, "Lit");
+        material.MainTexture = texture ?? White;
+        material.Color = color;
+        material.SetFloat("_Specular", specular);
+        material.SetFloat("_Shininess", shininess);
+        return material;
+    }
+}

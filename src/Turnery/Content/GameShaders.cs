@@ -1,0 +1,24 @@
+using Turnery.Engine.Rendering;
+
+namespace Turnery.Content;
+
+/// <summary>The game's own GLSL 330 shaders, read once from Content/Shaders.</summary>
+public static class GameShaders
+{
+    private static Shader? _wood;
+    private static Shader? _litColor;
+
+    /// <summary>The blank: wood grain, paint over it by the paint's alpha, lit.</summary>
+    public static Shader Wood => _wood ??= Shader.FromFiles(ContentPaths.Shaders, "Wood", "Lit.vert", "Wood.frag");
+
+    /// <summary>Props: colour × texture, lit, with a highlight.</summary>
+    public static Shader LitColor => _litColor ??= Shader.FromFiles(ContentPaths.Shaders, "LitColor", "Lit.vert", "LitColor.frag");
+
+    /// <summary>Every shader the game draws with, to compile at start-up.</summary>
+    public static IEnumerable<Shader> All()
+    {
+        yield return Wood;
+        yield return LitColor;
+        yield return BuiltinShaders.Unlit;
+    }
+}

@@ -1,0 +1,108 @@
+using System.Security.Cryptography;
+using Turnery.Content;
+using Turnery.Engine;
+using Turnery.Engine.Hosting;
+using Turnery.Engine.Rendering;
+using Turnery.Engine.Scene;
+using Turnery.Engine.Storage;
+
+namespace Turnery;
+
+/// <summary>Starts the game on the host the options ask for and runs it to its end.</summary>
+public static class GameLauncher
+{
+    public static int Run(LaunchOptions options)
+    {
+        Log.Verbose = options.Verbose;
+        var folderProblem = DataFolder.Use(DataFolder.Resolve(options.DataDirectory));
+        if (DataFolder.IsWritable)
+        {
+            Log.OpenFile(DataFolder.Path);
+        }
+
+        if (folderProblem is not null)
+        {
+            Log.Warn(folderProblem);
+        }
+
+        Log.Info($"Data folder: {DataFolder.Path}");
+        var hostOptions = new HostOptions
+        {
+            Frames = options.Frames,
+            ScreenshotPath = options.ScreenshotPath,
+            Seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue),
+        };
+
+        try
+        {
+            return options.Headless ? RunHeadless(hostOptions) : RunWindow(hostOptions);
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
+    }
+
+    private static int RunHeadless(HostOptions hostOptions)
+    {
+        using var host = new HeadlessHost(hostOptions);
+        host.World.CatchComponentExceptions = true;
+        using var interrupt = QuitOnInterrupt(host.World);
+        GameBoot.RegisterScenes(host.World);
+        host.World.Scenes.LoadSceneNow(GameBoot.FirstScene);
+        return host.Run();
+    }
+
+    private static int RunWindow(HostOptions hostOptions)
+    {
+        WindowHost host;
+        try
+        {
+            host = WindowHost.Open(hostOptions);
+        }
+        catch (HostStartException e)
+        {
+            Console.Error.WriteLine("turnery: " + e.Message);
+            return 1;
+        }
+
+        using (host)
+        {
+            try
+            {
+                foreach (var shader in GameShaders.All())
+                {
+                    host.WarmShader(shader);
+                }
+            }
+            catch (Exception e) when (e is HostStartException or GraphicsException)
+            {
+                Console.Error.WriteLine("turnery: " + e.Message);
+                return 1;
+            }
+
+            host.World.CatchComponentExceptions = true;
+            using var interrupt = QuitOnInterrupt(host.World);
+            GameBoot.RegisterScenes(host.World);
+            host.World.Scenes.LoadSceneNow(GameBoot.FirstScene);
+            return host.Run();
+        }
+    }
+
+    /// <summary>Ctrl+C asks the game to quit at the end of the frame, so nothing is cut off mid-save.</summary>
+    private static IDisposable QuitOnInterrupt(World world)
+    {
+        ConsoleCancelEventHandler handler = (_, e) =>
+        {
+            e.Cancel = true;
+            world.RequestQuit(130);
+        };
+        Console.CancelKeyPress += handler;
+        return new Unsubscribe(() => Console.CancelKeyPress -= handler);
+    }
+
+    private sealed class Unsubscribe(Action action) : IDisposable
+    {
+        public void Dispose() => action();
+    }
+}

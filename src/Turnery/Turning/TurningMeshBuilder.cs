@@ -1,0 +1,193 @@
+using System.Numerics;
+using Turnery.Engine.Rendering;
+using Turnery.Engine.Scene;
+
+namespace Turnery.Turning;
+
+/// <summary>Revolves the controller's profile line about the local x axis into a closed turned solid.</summary>
+/// <remarks>
+/// Rebuilt in place after every change of shape: rings of S + 1 vertices per profile point (two at a hard
+/// corner), quads between rings, and a flat disc at each end. The first texture set is the one painted on:
+/// the side fills u 0.1 … 0.9 along the blank and v 0 … 0.8 around it, the discs are circles of radius 0.09
+/// around (0.1, 0.9) and (0.9, 0.9). The second set carries the radius as a fraction of the starting radius.
+/// Buffers are kept between rebuilds, so a rebuild allocates only when the profile outgrows them.
+/// </remarks>
+public sealed class TurningMeshBuilder : Component
+{
+    private readonly List<EdgeVertexProp> _records = new();
+    private Vector3[] _positions = Array.Empty<Vector3>();
+    private Vector3[] _normals = Array.Empty<Vector3>();
+    private Vector2[] _uv = Array.Empty<Vector2>();
+    private Vector2[] _uv2 = Array.Empty<Vector2>();
+    private int[] _indices = Array.Empty<int>();
+
+    private Mesh mesh = null!;
+    private TurningController controller = null!;
+
+    public Mesh Mesh => mesh;
+
+    public TurningController Controller => controller;
+
+    protected override void Awake()
+    {
+        controller = GetComponent<TurningController>()
+            ?? throw new InvalidOperationException($"'{GameObject.Name}' has a turned-mesh builder but no turning controller.");
+        controller.AddPostShapeChangeAction(UpdateMesh);
+        mesh = new Mesh(GameObject.Name + " turned");
+        mesh.MarkDynamic();
+        var filter = GetComponent<MeshFilter>() ?? GameObject.AddComponent<MeshFilter>();
+        filter.SharedMesh = mesh;
+        SinCosTable.Calculate(controller.CircumferenceSegmentCount);
+    }
+
+    protected override void OnDestroy() => mesh.Dispose();
+
+    /// <summary>Rebuilds the mesh from the current profile line; fewer than two points leave it empty.</summary>
+    public void UpdateMesh()
+    {
+        mesh.Clear();
+        var edge = controller.Edge;
+        var count = edge.Count;
+        if (count < 2)
+        {
+            return;
+        }
+
+        var segments = controller.CircumferenceSegmentCount;
+        var sin = SinCosTable.Sines(segments);
+        var cos = SinCosTable.Cosines(segments);
+        var local = Transform.LocalPosition;
+        var lx = local.X;
+        var ly = local.Y;
+        var width = controller.Width;
+        var height = controller.Height;
+
+        BuildRecords(edge);
+        var rings = _records.Count;
+        var vertexCount = rings * (segments + 1) + 2 * segments + 4;
+        var indexCount = 6 * count * segments;
+        EnsureCapacity(vertexCount, indexCount);
+
+        var v = 0;
+        var t = 0;
+        var u0 = edge[0].X;
+        for (var k = 0; k < rings; k++)
+        {
+            var record = _records[k];
+            var p = edge[record.edgeIndex];
+            var r = p.Y - ly;
+            var a = p.X - lx;
+            var u = (p.X - u0) / width * 0.8f + 0.1f;
+            var radiusFraction = r / height;
+            for (var i = 0; i <= segments; i++)
+            {
+                _positions[v] = new Vector3(a, r * sin[i], r * cos[i]);
+                _uv[v] = new Vector2(u, 0.8f * i / segments);
+                _uv2[v] = new Vector2(0f, radiusFraction);
+                _normals[v] = Unit(new Vector3(record.baseNormal.X, sin[i] * record.baseNormal.Y, cos[i] * record.baseNormal.Y));
+                if (k != 0 && record.skip == 0 && i < segments)
+                {
+                    _indices[t++] = v;
+                    _indices[t++] = v + 1;
+                    _indices[t++] = v - segments - 1;
+                    _indices[t++] = v - segments - 1;
+                    _indices[t++] = v + 1;
+                    _indices[t++] = v - segments;
+                }
+
+                v++;
+            }
+        }
+
+        var c = rings * (segments + 1);
+        _positions[c] = new Vector3(edge[0].X - lx, 0f, 0f);
+        _normals[c] = new Vector3(-1f, 0f, 0f);
+        _uv[c] = new Vector2(0.1f, 0.9f);
+        _uv2[c] = Vector2.Zero;
+        for (var i = 0; i <= segments; i++)
+        {
+            var rim = c + 1 + i;
+            _positions[rim] = _positions[i];
+            _normals[rim] = new Vector3(-1f, 0f, 0f);
+            _uv[rim] = new Vector2(0.1f + 0.09f * cos[i], 0.9f + 0.09f * sin[i]);
+            _uv2[rim] = Vector2.Zero;
+            if (i < segments)
+            {
+                _indices[t++] = c;
+                _indices[t++] = c + 1 + i;
+                _indices[t++] = c + 2 + i;
+            }
+        }
+
+        var d = c + segments + 2;
+        var b = (rings - 1) * (segments + 1);
+        _positions[d] = new Vector3(edge[count - 1].X - lx, 0f, 0f);
+        _normals[d] = new Vector3(1f, 0f, 0f);
+        _uv[d] = new Vector2(0.9f, 0.9f);
+        _uv2[d] = Vector2.Zero;
+        for (var i = 0; i <= segments; i++)
+        {
+            var rim = d + 1 + i;
+            _positions[rim] = _positions[b + i];
+            _normals[rim] = new Vector3(1f, 0f, 0f);
+            _uv[rim] = new Vector2(0.9f + 0.09f * cos[i], 0.9f + 0.09f * sin[i]);
+            _uv2[rim] = Vector2.Zero;
+            if (i < segments)
+            {
+                _indices[t++] = d;
+                _indices[t++] = d + 2 + i;
+                _indices[t++] = d + 1 + i;
+            }
+        }
+
+        mesh.SetPositions(_positions.AsSpan(0, vertexCount));
+        mesh.SetUv(_uv.AsSpan(0, vertexCount));
+        mesh.SetUv2(_uv2.AsSpan(0, vertexCount));
+        mesh.SetNormals(_normals.AsSpan(0, vertexCount));
+        mesh.SetIndices(_indices.AsSpan(0, t));
+    }
+
+    private void BuildRecords(List<Vector2> edge)
+    {
+        _records.Clear();
+        var count = edge.Count;
+        _records.Add(new EdgeVertexProp(MathExtension.CrossWithNormalization(edge[1] - edge[0]), 0, 0));
+        for (var j = 1; j <= count - 2; j++)
+        {
+            var d1 = edge[j] - edge[j - 1];
+            var d2 = edge[j + 1] - edge[j];
+            var hard = Vector2.Dot(d1, d2) < 0.75f &&
+                       MathExtension.NormalizeOutLength(d1) + MathExtension.NormalizeOutLength(d2) > 0.5f;
+            _records.Add(new EdgeVertexProp(new Vector2(-d1.Y, d1.X), j, 0));
+            if (hard)
+            {
+                _records.Add(new EdgeVertexProp(new Vector2(-d2.Y, d2.X), j, 1));
+            }
+        }
+
+        _records.Add(new EdgeVertexProp(MathExtension.CrossWithNormalization(edge[count - 1] - edge[count - 2]), count - 1, 0));
+    }
+
+    private void EnsureCapacity(int vertices, int indices)
+    {
+        if (_positions.Length < vertices)
+        {
+            var size = Math.Max(vertices, _positions.Length * 3 / 2);
+            _positions = new Vector3[size];
+            _normals = new Vector3[size];
+            _uv = new Vector2[size];
+            _uv2 = new Vector2[size];
+        }
+
+        if (_indices.Length < indices)
+        {
+            _indices = new int[Math.Max(indices, _indices.Length * 3 / 2)];
+        }
+    }
+
+    private static Vector3 Unit(Vector3 v)
+    {
+        var length = v.Length();
+        return length <= 1e-5f ? Vector3.Zero : v / length;
+    }
+}

@@ -1,0 +1,39 @@
+using Xunit;
+
+namespace Turnery.Tests;
+
+public sealed class CommandLineTests
+{
+    [Fact]
+    public void Every_option_is_read_in_either_form()
+    {
+        Assert.True(CommandLine.TryParse(
+            ["--headless", "--frames", "600", "--seed=-7", "--data-dir", "/tmp/d", "--verbose"], out var o, out _));
+        Assert.True(o.Headless);
+        Assert.Equal(600, o.Frames);
+        Assert.Equal(-7, o.Seed);
+        Assert.Equal("/tmp/d", o.DataDirectory);
+        Assert.True(o.Verbose);
+
+        Assert.True(CommandLine.TryParse(["--screenshot", "shot.png", "--help"], out o, out _));
+        Assert.Equal("shot.png", o.ScreenshotPath);
+        Assert.True(o.Help);
+    }
+
+    [Theory]
+    [InlineData("unknown option '--fast'", "--fast")]
+    [InlineData("unexpected argument 'play'", "play")]
+    [InlineData("--frames needs a value", "--frames")]
+    [InlineData("--frames needs a whole number of at least 1, not '0'", "--frames", "0")]
+    [InlineData("--frames needs a whole number of at least 1, not 'ten'", "--frames", "ten")]
+    [InlineData("--frames needs a whole number of at least 1, not '-3'", "--frames=-3")]
+    [InlineData("--seed needs a whole number between -2147483648 and 2147483647, not '99999999999'", "--seed", "99999999999")]
+    [InlineData("--data-dir needs a value", "--data-dir", "--headless")]
+    [InlineData("--data-dir needs a value that is not empty", "--data-dir=")]
+    [InlineData("--screenshot needs a window; it cannot be used with --headless", "--headless", "--screenshot", "a.png")]
+    public void A_bad_command_line_names_its_problem(string expected, params string[] args)
+    {
+        Assert.False(CommandLine.TryParse(args, out _, out var error));
+        Assert.Equal(expected, error);
+    }
+}
