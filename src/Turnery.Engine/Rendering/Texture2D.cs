@@ -48,6 +48,9 @@ public sealed class Texture2D : Texture
 
     public void Apply() => Version++;
 
+    /// <summary>Writes the texels to a PNG file, top row first as image viewers expect. No window needed.</summary>
+    public void SavePng(string path) => PngExport.Save(path, Width, Height, _pixels);
+
     /// <summary>A texture of one colour, for materials that need a texture but show only their colour.</summary>
     public static Texture2D Solid(string name, Color color, int size = 4)
     {
