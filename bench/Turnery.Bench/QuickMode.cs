@@ -5,6 +5,15 @@ internal static class QuickMode
 {
     public static int Run()
     {
+        foreach (var points in new[] { 50, 100, 200, 400, 800 })
+        {
+            using var fixture = new CutFixture(points);
+            var cut = QuickTimer.MedianMilliseconds(fixture.Restore, fixture.Cut);
+            var mesh = fixture.Mesh.Mesh;
+            var write = WriteBaseline.MeshBytes(mesh.VertexCount, mesh.IndexCount);
+            Console.WriteLine(QuickTimer.Line($"cut-{points}", cut, write, $"write-{points}"));
+        }
+
         foreach (var points in new[] { 50, 200, 800 })
         {
             using var fixture = new ProfileFixture(points);

@@ -3,11 +3,18 @@ using System.Diagnostics;
 namespace Turnery.Bench;
 
 /// <summary>The quick mode's clock: the median of many timed runs after a warm-up, in milliseconds.</summary>
+/// <remarks>
+/// The warm-up runs for a fixed time rather than a count, long enough for the tiered JIT to replace its
+/// first quick code with optimised code, so the figures are the steady state the game runs in.
+/// </remarks>
 internal static class QuickTimer
 {
-    public static double MedianMilliseconds(Action run, int warmup = 50, int samples = 201, int innerLoops = 1)
+    private static readonly TimeSpan WarmupTime = TimeSpan.FromMilliseconds(600);
+
+    public static double MedianMilliseconds(Action run, int samples = 201, int innerLoops = 1)
     {
-        for (var i = 0; i < warmup; i++)
+        var warm = Stopwatch.StartNew();
+        while (warm.Elapsed < WarmupTime)
         {
             run();
         }
@@ -22,6 +29,29 @@ internal static class QuickTimer
             }
 
             times[s] = Stopwatch.GetElapsedTime(start).TotalMilliseconds / innerLoops;
+        }
+
+        Array.Sort(times);
+        return times[samples / 2];
+    }
+
+    /// <summary>The median of timed runs, each after an untimed <paramref name="setup"/>.</summary>
+    public static double MedianMilliseconds(Action setup, Action run, int samples = 301)
+    {
+        var warm = Stopwatch.StartNew();
+        while (warm.Elapsed < WarmupTime)
+        {
+            setup();
+            run();
+        }
+
+        var times = new double[samples];
+        for (var s = 0; s < samples; s++)
+        {
+            setup();
+            var start = Stopwatch.GetTimestamp();
+            run();
+            times[s] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
 
         Array.Sort(times);

@@ -13,6 +13,7 @@ public static class CommandLine
           --seed N            make the run's random draws repeatable
           --data-dir DIR      keep progress, settings and the log in DIR
           --verbose           show the development log on stderr
+          --demo-cut          a scripted finger grabs the chisel and carves a groove
           --help              show this help and quit
         """;
 
@@ -47,6 +48,9 @@ public static class CommandLine
                     break;
                 case "--verbose":
                     options = options with { Verbose = true };
+                    break;
+                case "--demo-cut":
+                    options = options with { DemoCut = true };
                     break;
                 case "--frames":
                     if (!TakeValue(args, ref i, name, inlineValue, out var frames, out error))

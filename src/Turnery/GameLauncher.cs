@@ -1,5 +1,7 @@
 using System.Security.Cryptography;
 using Turnery.Content;
+using Turnery.Content.Scenes;
+using Turnery.Engine.Input;
 using Turnery.Engine;
 using Turnery.Engine.Hosting;
 using Turnery.Engine.Rendering;
@@ -35,7 +37,7 @@ public static class GameLauncher
 
         try
         {
-            return options.Headless ? RunHeadless(hostOptions) : RunWindow(hostOptions);
+            return options.Headless ? RunHeadless(hostOptions, options) : RunWindow(hostOptions, options);
         }
         finally
         {
@@ -43,17 +45,26 @@ public static class GameLauncher
         }
     }
 
-    private static int RunHeadless(HostOptions hostOptions)
+    private static int RunHeadless(HostOptions hostOptions, LaunchOptions options)
     {
         using var host = new HeadlessHost(hostOptions);
         host.World.CatchComponentExceptions = true;
         using var interrupt = QuitOnInterrupt(host.World);
         GameBoot.RegisterScenes(host.World);
         host.World.Scenes.LoadSceneNow(GameBoot.FirstScene);
+        StartDemos(options, host.Input);
         return host.Run();
     }
 
-    private static int RunWindow(HostOptions hostOptions)
+    private static void StartDemos(LaunchOptions options, ScriptedInput input)
+    {
+        if (options.DemoCut)
+        {
+            new GameObject("Demo cut").AddComponent<DemoCut>().input = input;
+        }
+    }
+
+    private static int RunWindow(HostOptions hostOptions, LaunchOptions options)
     {
         WindowHost host;
         try
@@ -85,6 +96,13 @@ public static class GameLauncher
             using var interrupt = QuitOnInterrupt(host.World);
             GameBoot.RegisterScenes(host.World);
             host.World.Scenes.LoadSceneNow(GameBoot.FirstScene);
+            if (options.DemoCut)
+            {
+                var scripted = new ScriptedInput();
+                host.UseInput(scripted);
+                StartDemos(options, scripted);
+            }
+
             return host.Run();
         }
     }

@@ -16,4 +16,7 @@ public sealed record LaunchOptions
     public bool Verbose { get; init; }
 
     public bool Help { get; init; }
+
+    /// <summary>A scripted finger carves a groove, to look at cutting without a mouse.</summary>
+    public bool DemoCut { get; init; }
 }

@@ -24,6 +24,7 @@ internal sealed class TestScene : IDisposable
         var go = new GameObject("Blank");
         go.Transform.LocalPosition = new Vector3(position, 0f);
         go.AddComponent<MeshFilter>();
+        go.AddComponent<MeshRenderer>().SharedMaterial = new Material(BuiltinShaders.Unlit, "test wood");
         var controller = go.AddComponent<TurningController>();
         controller.width = width;
         controller.height = height;
@@ -36,6 +37,37 @@ internal sealed class TestScene : IDisposable
         Host.Step();
         return controller;
     }
+
+    /// <summary>A main camera at z = −10 looking along +z, as the lathe scene has one.</summary>
+    public Camera Camera(float fieldOfView = 40f)
+    {
+        var go = new GameObject("Main Camera") { Tag = Engine.Rendering.Camera.MainCameraTag };
+        go.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
+        var camera = go.AddComponent<Camera>();
+        camera.FieldOfView = fieldOfView;
+        return camera;
+    }
+
+    /// <summary>A started chisel with the given outline that cuts <paramref name="blank"/>.</summary>
+    public TurningChisel Chisel(TurningController blank, Vector2[] outline, Vector2 position)
+    {
+        var template = Content.Scenes.ChiselFactory.CreateTemplate("Test chisel", outline,
+            new Sprite(Texture2D.Solid("test look", Color.White)));
+        var go = GameObject.Instantiate(template, new Vector3(position, 0f), Quaternion.Identity);
+        var chisel = go.GetComponent<TurningChisel>()!;
+        chisel.Subject = blank;
+        Host.Step();
+        return chisel;
+    }
+
+    /// <summary>The screen pixel of a point of the plane z = 0.</summary>
+    public static Vector2 ScreenOf(Camera camera, Vector2 world)
+    {
+        var s = camera.WorldToScreenPoint(new Vector3(world, 0f));
+        return new Vector2(s.X, s.Y);
+    }
+
+    public static Vector2[] Square(float half) => [new(-half, -half), new(half, -half), new(half, half), new(-half, half)];
 
     public static Path64 Ring(params (float X, float Y)[] points)
     {

@@ -151,6 +151,58 @@ public sealed class Mesh : IDisposable
         Version++;
     }
 
+    /// <summary>
+    /// Sizes the mesh for a refill in place and returns nothing: write the data through the writable spans,
+    /// then call <see cref="MarkChanged"/>. For builders that own the whole mesh; indices are not checked here.
+    /// </summary>
+    public void Allocate(int vertexCount, int indexCount, VertexAttributes attributes)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(vertexCount);
+        ArgumentOutOfRangeException.ThrowIfNegative(indexCount);
+        Grow(ref _positions, vertexCount);
+        HasNormals = (attributes & VertexAttributes.Normals) != 0;
+        HasUv = (attributes & VertexAttributes.Uv) != 0;
+        HasUv2 = (attributes & VertexAttributes.Uv2) != 0;
+        HasColors = (attributes & VertexAttributes.Colors) != 0;
+        if (HasNormals)
+        {
+            Grow(ref _normals, vertexCount);
+        }
+
+        if (HasUv)
+        {
+            Grow(ref _uv, vertexCount);
+        }
+
+        if (HasUv2)
+        {
+            Grow(ref _uv2, vertexCount);
+        }
+
+        if (HasColors)
+        {
+            Grow(ref _colors, vertexCount);
+        }
+
+        Grow(ref _indices, indexCount);
+        VertexCount = vertexCount;
+        IndexCount = indexCount;
+        Version++;
+    }
+
+    public Span<Vector3> WritablePositions => _positions.AsSpan(0, VertexCount);
+
+    public Span<Vector3> WritableNormals => HasNormals ? _normals.AsSpan(0, VertexCount) : Span<Vector3>.Empty;
+
+    public Span<Vector2> WritableUv => HasUv ? _uv.AsSpan(0, VertexCount) : Span<Vector2>.Empty;
+
+    public Span<Vector2> WritableUv2 => HasUv2 ? _uv2.AsSpan(0, VertexCount) : Span<Vector2>.Empty;
+
+    public Span<int> WritableIndices => _indices.AsSpan(0, IndexCount);
+
+    /// <summary>Tells the device that data written through the writable spans needs uploading.</summary>
+    public void MarkChanged() => Version++;
+
     public Vector3[] GetPositions() => Positions.ToArray();
 
     public Vector3[] GetNormals() => Normals.ToArray();

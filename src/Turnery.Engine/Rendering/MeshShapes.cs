@@ -86,6 +86,37 @@ public static class MeshShapes
         return b.ToMesh(name);
     }
 
+    /// <summary>A flat rounded rectangle in the plane z = 0 facing −z, centred on the origin, texture 0…1 across it.</summary>
+    public static Mesh RoundedRect(float width, float height, float radius, int cornerSteps = 8, string name = "RoundedRect")
+    {
+        var b = new Builder();
+        var w = width / 2f;
+        var h = height / 2f;
+        radius = Math.Clamp(radius, 0f, MathF.Min(w, h));
+        var centre = b.Add(Vector3.Zero, -Vector3.UnitZ, new Vector2(0.5f, 0.5f));
+        var first = b.Positions.Count;
+        (float X, float Y, float Start)[] corners = [(w - radius, h - radius, 0f), (-w + radius, h - radius, 90f), (-w + radius, -h + radius, 180f), (w - radius, -h + radius, 270f)];
+        foreach (var (cx, cy, start) in corners)
+        {
+            for (var i = 0; i <= cornerSteps; i++)
+            {
+                var angle = (start + 90f * i / cornerSteps) * MathF.PI / 180f;
+                var x = cx + radius * MathF.Cos(angle);
+                var y = cy + radius * MathF.Sin(angle);
+                b.Add(new Vector3(x, y, 0f), -Vector3.UnitZ, new Vector2(x / width + 0.5f, y / height + 0.5f));
+            }
+        }
+
+        var count = b.Positions.Count - first;
+        var behind = new Vector3(0f, 0f, 1f);
+        for (var i = 0; i < count; i++)
+        {
+            b.Triangle(centre, first + i, first + (i + 1) % count, behind);
+        }
+
+        return b.ToMesh(name);
+    }
+
     /// <summary>Several parts merged into one mesh.</summary>
     public static Mesh Combine(string name, params Mesh[] parts)
     {

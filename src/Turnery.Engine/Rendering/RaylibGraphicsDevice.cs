@@ -357,15 +357,10 @@ internal sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IRe
                 continue;
             }
 
-            var material = r.SharedMaterial;
-            if (material is null)
-            {
-                continue;
-            }
-
             r.PrepareForCamera(camera);
             var mesh = r.CurrentMesh;
-            if (mesh is null || mesh.IndexCount == 0 || mesh.IsDisposed)
+            var material = r.SharedMaterial;
+            if (material is null || mesh is null || mesh.IndexCount == 0 || mesh.IsDisposed)
             {
                 continue;
             }
@@ -508,6 +503,7 @@ internal sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IRe
         // Unit 0 always holds white, so a sampler the material leaves unset reads white.
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(Rlgl.GetTextureIdDefault());
+        var stamp = shader.NextStamp();
         var slot = 1;
         foreach (var (name, value) in material.RawValues)
         {
@@ -516,6 +512,8 @@ internal sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IRe
             {
                 continue;
             }
+
+            shader.Touch(location, value.Kind, stamp, name);
 
             switch (value.Kind)
             {
@@ -544,6 +542,8 @@ internal sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IRe
             }
         }
 
+        // A uniform keeps its value in the program between draws: reset what another material set and this one does not.
+        shader.ResetUntouched(stamp);
         Rlgl.ActiveTextureSlot(0);
     }
 
@@ -841,6 +841,8 @@ internal sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IRe
         return byOrder != 0 ? byOrder : a.Index.CompareTo(b.Index);
     }
 
+    private readonly record struct MaterialUniform(int Location, MaterialValueKind Kind, int Stamp, bool IsColour);
+
     private readonly record struct DrawItem(Renderer Renderer, Mesh Mesh, Material Material, int Queue, int Order, int Index);
 
     private sealed class GpuMesh
@@ -895,6 +897,8 @@ internal sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IRe
     private sealed class GpuShader
     {
         private readonly Dictionary<string, int> _locations = new(StringComparer.Ordinal);
+        private readonly List<MaterialUniform> _materialUniforms = new();
+        private int _stamp;
 
         public GpuShader(Raylib_cs.Shader program)
         {
@@ -940,6 +944,56 @@ internal sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IRe
         public int SkyAmbient { get; }
 
         public int GroundAmbient { get; }
+
+        public int NextStamp() => ++_stamp;
+
+        /// <summary>Records that the current draw's material set this uniform.</summary>
+        public void Touch(int location, MaterialValueKind kind, int stamp, string name)
+        {
+            for (var i = 0; i < _materialUniforms.Count; i++)
+            {
+                if (_materialUniforms[i].Location == location)
+                {
+                    _materialUniforms[i] = _materialUniforms[i] with { Kind = kind, Stamp = stamp };
+                    return;
+                }
+            }
+
+            var colour = name.Contains("Color", StringComparison.Ordinal) || name.Contains("Tint", StringComparison.Ordinal);
+            _materialUniforms.Add(new MaterialUniform(location, kind, stamp, colour));
+        }
+
+        /// <summary>Neutral values for uniforms an earlier material set: samplers to white, colours to white, the rest to zero.</summary>
+        public void ResetUntouched(int stamp)
+        {
+            for (var i = 0; i < _materialUniforms.Count; i++)
+            {
+                var u = _materialUniforms[i];
+                if (u.Stamp == stamp)
+                {
+                    continue;
+                }
+
+                switch (u.Kind)
+                {
+                    case MaterialValueKind.Texture:
+                        var unit = 0;
+                        Rlgl.SetUniform(u.Location, &unit, (int)ShaderUniformDataType.Sampler2D, 1);
+                        break;
+                    case MaterialValueKind.Float:
+                        SetFloat(u.Location, 0f);
+                        break;
+                    case MaterialValueKind.Vector:
+                        SetVector4(u.Location, u.IsColour ? Vector4.One : Vector4.Zero);
+                        break;
+                    case MaterialValueKind.Matrix:
+                        SetMatrix(u.Location, Matrix4x4.Identity);
+                        break;
+                }
+
+                _materialUniforms[i] = u with { Stamp = stamp };
+            }
+        }
 
         public int Location(string name)
         {

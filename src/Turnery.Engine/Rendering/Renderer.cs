@@ -12,6 +12,7 @@ public abstract class Renderer : Component
     public Material? SharedMaterial { get; set; }
 
     /// <summary>This renderer's own copy of its material, made on first use.</summary>
+    [NotCloned]
     public Material? Material
     {
         get

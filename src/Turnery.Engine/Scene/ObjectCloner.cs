@@ -6,13 +6,14 @@ namespace Turnery.Engine.Scene;
 
 /// <summary>Copies a template hierarchy into the world, as instantiation does.</summary>
 /// <remarks>
-/// Public fields are the values a template carries (as a scene sets them); they are copied, and any
+/// Public fields and public settable properties are the values a template carries (as a scene sets them);
+/// they are copied (properties marked <see cref="NotClonedAttribute"/> excepted), and any
 /// reference into the template's own hierarchy is pointed at the matching part of the copy. Private
 /// state comes fresh from each component's constructor. Lists and arrays are copied, not shared.
 /// </remarks>
 internal static class ObjectCloner
 {
-    private static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
+    private static readonly Dictionary<Type, (FieldInfo[] Fields, PropertyInfo[] Properties)> MemberCache = new();
 
     public static GameObject Clone(GameObject template, World world, Vector3 position, Quaternion rotation)
     {
@@ -75,10 +76,18 @@ internal static class ObjectCloner
 
     private static void CopyFields(Component source, Component copy, Dictionary<object, object> map)
     {
-        foreach (var field in PublicFields(source.GetType()))
+        var (fields, properties) = PublicMembers(source.GetType());
+        foreach (var field in fields)
         {
             field.SetValue(copy, CopyValue(field.GetValue(source), map));
         }
+
+        foreach (var property in properties)
+        {
+            property.SetValue(copy, CopyValue(property.GetValue(source), map));
+        }
+
+        copy.Enabled = source.Enabled;
     }
 
     private static object? CopyValue(object? value, Dictionary<object, object> map)
@@ -117,19 +126,26 @@ internal static class ObjectCloner
         }
     }
 
-    private static FieldInfo[] PublicFields(Type type)
+    private static (FieldInfo[] Fields, PropertyInfo[] Properties) PublicMembers(Type type)
     {
-        lock (FieldCache)
+        lock (MemberCache)
         {
-            if (!FieldCache.TryGetValue(type, out var fields))
+            if (!MemberCache.TryGetValue(type, out var members))
             {
-                fields = type.GetFields(BindingFlags.Instance | BindingFlags.Public)
+                var fields = type.GetFields(BindingFlags.Instance | BindingFlags.Public)
                     .Where(f => !f.IsInitOnly && f.DeclaringType != typeof(Component))
                     .ToArray();
-                FieldCache[type] = fields;
+                var properties = type.GetProperties(BindingFlags.Instance | BindingFlags.Public)
+                    .Where(p => p.DeclaringType != typeof(Component) && p.CanRead && p.CanWrite &&
+                                p.GetSetMethod() is not null && p.GetGetMethod() is not null &&
+                                p.GetIndexParameters().Length == 0 &&
+                                p.GetCustomAttribute<NotClonedAttribute>() is null)
+                    .ToArray();
+                members = (fields, properties);
+                MemberCache[type] = members;
             }
 
-            return fields;
+            return members;
         }
     }
 }

@@ -1,7 +1,10 @@
+using System.Collections;
 using System.Numerics;
 using Clipper2Lib;
+using Turnery.Engine.Physics;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
+using Turnery.Engine.Time;
 
 namespace Turnery.Turning;
 
@@ -30,6 +33,13 @@ public sealed class TurningController : Component, ILateUpdatable
     private readonly List<BoundingBox> bounds = new();
     private readonly List<float> lengthBuffer = new();
     private readonly List<Action> postChangeShapeAction = new();
+    private readonly List<Path64> _rings = new();
+
+    // One clipper for every blank: cuts happen one at a time on the main thread.
+    private static readonly ProfileClipper Clipper = new();
+
+    /// <summary>Seconds a falling piece lives at most.</summary>
+    public const float PieceLifetime = 7.5f;
 
     public float Width => width;
 
@@ -127,6 +137,103 @@ public sealed class TurningController : Component, ILateUpdatable
         }
     }
 
+    /// <summary>True when any segment box of the profile overlaps <paramref name="bound"/>.</summary>
+    public bool OverlapChisel(BoundingBox bound)
+    {
+        for (var i = 0; i < bounds.Count; i++)
+        {
+            if (bounds[i].Overlap(bound))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Subtracts the chisel's sweep from the profile. The outer ring that spans the blank's centre stays the
+    /// blank; every other ring falls away as a piece. A cut that keeps nothing leaves the blank cut away.
+    /// </summary>
+    public void Clip(TurningChisel chisel)
+    {
+        if (polygon is null)
+        {
+            return;
+        }
+
+        Clipper.Difference(polygon, chisel.Polygon, _rings);
+        var centre = MathExtension.ToVector2i(Transform.LocalPosition);
+        var axisY = centre.Y;
+        polygon = null;
+        Path64? kept = null;
+        foreach (var ring in _rings)
+        {
+            var n = ring.Count;
+            var a = (float)(ring[1].X - centre.X);
+            var b = (float)(ring[n - 2].X - centre.X);
+            if (a * b < 0f && (kept is null || Prefer(ring, kept, axisY)))
+            {
+                kept = ring;
+            }
+        }
+
+        foreach (var ring in _rings)
+        {
+            if (ring != kept)
+            {
+                StartCoroutine(CreateDetachedObject(ring));
+            }
+        }
+
+        polygon = kept;
+        _rings.Clear();
+        ExtractEdge();
+        PostShapeChange();
+    }
+
+    /// <summary>The falling piece for <paramref name="ring"/>: it spins about the lathe axis, drifts away and is removed.</summary>
+    public IEnumerator CreateDetachedObject(Path64 ring)
+    {
+        var piece = new GameObject("DetachedSubject");
+        piece.Transform.SetLocalPositionAndRotation(Transform.LocalPosition, Transform.LocalRotation);
+        piece.AddComponent<MeshFilter>();
+        var renderer = piece.AddComponent<MeshRenderer>();
+        renderer.Material = GetComponent<MeshRenderer>()?.Material;
+        var controller = piece.AddComponent<TurningController>();
+        controller.width = width;
+        controller.height = height;
+        controller.circumferenceSegmentCount = circumferenceSegmentCount;
+        controller.polygon = ring;
+        piece.AddComponent<TurningMeshBuilder>();
+        var body = piece.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        body.AddRelativeTorque(new Vector3(1000f, 0f, 0f));
+
+        // Pushed outward from the blank's centre, so a blank away from the origin still throws pieces off its ends.
+        var centreX = MathExtension.ToVector2i(Transform.LocalPosition).X;
+        var sign = ring[0].X >= centreX ? 1f : -1f;
+        body.AddForce(new Vector3(100f * sign, 0f, 0f));
+        yield return null;
+
+        var t = 0f;
+        while (true)
+        {
+            t += GameTime.DeltaTime;
+            if (!piece.IsDestroyed)
+            {
+                body.AddForce(new Vector3(0f, 0f, 40f));
+            }
+
+            yield return null;
+            if (t >= PieceLifetime || piece.IsDestroyed || HasLeftTheView(piece))
+            {
+                GameObject.Destroy(piece);
+                yield break;
+            }
+        }
+    }
+
     protected override void Start()
     {
         if (polygon is not null && polygon.Count > 2)
@@ -157,6 +264,32 @@ public sealed class TurningController : Component, ILateUpdatable
         }
 
         debug.Line(origin + MathExtension.ToVector3(polygon[0]), origin + MathExtension.ToVector3(polygon[^1]), colour);
+    }
+
+    /// <summary>Of two rings that span the centre, the one touching the axis line wins; on a tie the larger.</summary>
+    private static bool Prefer(Path64 candidate, Path64 current, long axisY)
+    {
+        var candidateTouches = candidate[0].Y >= axisY;
+        var currentTouches = current[0].Y >= axisY;
+        if (candidateTouches != currentTouches)
+        {
+            return candidateTouches;
+        }
+
+        return RingForm.TwiceSignedArea(candidate) > RingForm.TwiceSignedArea(current);
+    }
+
+    private static bool HasLeftTheView(GameObject piece)
+    {
+        var camera = Camera.Main;
+        if (camera is null)
+        {
+            return false;
+        }
+
+        var screen = camera.WorldToScreenPoint(piece.Transform.Position);
+        var size = piece.World.ScreenSize;
+        return screen.Z > 80f || screen.X < -0.3f * size.X || screen.X > 1.3f * size.X || screen.Y < -0.3f * size.Y || screen.Y > 1.3f * size.Y;
     }
 
     protected override void OnDestroy()

@@ -10,16 +10,11 @@ namespace Turnery.Turning;
 /// corner), quads between rings, and a flat disc at each end. The first texture set is the one painted on:
 /// the side fills u 0.1 … 0.9 along the blank and v 0 … 0.8 around it, the discs are circles of radius 0.09
 /// around (0.1, 0.9) and (0.9, 0.9). The second set carries the radius as a fraction of the starting radius.
-/// Buffers are kept between rebuilds, so a rebuild allocates only when the profile outgrows them.
+/// The mesh is written in place, so a rebuild allocates only when the profile outgrows the mesh's buffers.
 /// </remarks>
 public sealed class TurningMeshBuilder : Component
 {
     private readonly List<EdgeVertexProp> _records = new();
-    private Vector3[] _positions = Array.Empty<Vector3>();
-    private Vector3[] _normals = Array.Empty<Vector3>();
-    private Vector2[] _uv = Array.Empty<Vector2>();
-    private Vector2[] _uv2 = Array.Empty<Vector2>();
-    private int[] _indices = Array.Empty<int>();
 
     private Mesh mesh = null!;
     private TurningController controller = null!;
@@ -66,7 +61,12 @@ public sealed class TurningMeshBuilder : Component
         var rings = _records.Count;
         var vertexCount = rings * (segments + 1) + 2 * segments + 4;
         var indexCount = 6 * count * segments;
-        EnsureCapacity(vertexCount, indexCount);
+        mesh.Allocate(vertexCount, indexCount, VertexAttributes.Normals | VertexAttributes.Uv | VertexAttributes.Uv2);
+        var positions = mesh.WritablePositions;
+        var normals = mesh.WritableNormals;
+        var uv = mesh.WritableUv;
+        var uv2 = mesh.WritableUv2;
+        var indices = mesh.WritableIndices;
 
         var v = 0;
         var t = 0;
@@ -81,18 +81,18 @@ public sealed class TurningMeshBuilder : Component
             var radiusFraction = r / height;
             for (var i = 0; i <= segments; i++)
             {
-                _positions[v] = new Vector3(a, r * sin[i], r * cos[i]);
-                _uv[v] = new Vector2(u, 0.8f * i / segments);
-                _uv2[v] = new Vector2(0f, radiusFraction);
-                _normals[v] = Unit(new Vector3(record.baseNormal.X, sin[i] * record.baseNormal.Y, cos[i] * record.baseNormal.Y));
+                positions[v] = new Vector3(a, r * sin[i], r * cos[i]);
+                uv[v] = new Vector2(u, 0.8f * i / segments);
+                uv2[v] = new Vector2(0f, radiusFraction);
+                normals[v] = Unit(new Vector3(record.baseNormal.X, sin[i] * record.baseNormal.Y, cos[i] * record.baseNormal.Y));
                 if (k != 0 && record.skip == 0 && i < segments)
                 {
-                    _indices[t++] = v;
-                    _indices[t++] = v + 1;
-                    _indices[t++] = v - segments - 1;
-                    _indices[t++] = v - segments - 1;
-                    _indices[t++] = v + 1;
-                    _indices[t++] = v - segments;
+                    indices[t++] = v;
+                    indices[t++] = v + 1;
+                    indices[t++] = v - segments - 1;
+                    indices[t++] = v - segments - 1;
+                    indices[t++] = v + 1;
+                    indices[t++] = v - segments;
                 }
 
                 v++;
@@ -100,51 +100,48 @@ public sealed class TurningMeshBuilder : Component
         }
 
         var c = rings * (segments + 1);
-        _positions[c] = new Vector3(edge[0].X - lx, 0f, 0f);
-        _normals[c] = new Vector3(-1f, 0f, 0f);
-        _uv[c] = new Vector2(0.1f, 0.9f);
-        _uv2[c] = Vector2.Zero;
+        positions[c] = new Vector3(edge[0].X - lx, 0f, 0f);
+        normals[c] = new Vector3(-1f, 0f, 0f);
+        uv[c] = new Vector2(0.1f, 0.9f);
+        uv2[c] = Vector2.Zero;
         for (var i = 0; i <= segments; i++)
         {
             var rim = c + 1 + i;
-            _positions[rim] = _positions[i];
-            _normals[rim] = new Vector3(-1f, 0f, 0f);
-            _uv[rim] = new Vector2(0.1f + 0.09f * cos[i], 0.9f + 0.09f * sin[i]);
-            _uv2[rim] = Vector2.Zero;
+            positions[rim] = positions[i];
+            normals[rim] = new Vector3(-1f, 0f, 0f);
+            uv[rim] = new Vector2(0.1f + 0.09f * cos[i], 0.9f + 0.09f * sin[i]);
+            uv2[rim] = Vector2.Zero;
             if (i < segments)
             {
-                _indices[t++] = c;
-                _indices[t++] = c + 1 + i;
-                _indices[t++] = c + 2 + i;
+                indices[t++] = c;
+                indices[t++] = c + 1 + i;
+                indices[t++] = c + 2 + i;
             }
         }
 
         var d = c + segments + 2;
         var b = (rings - 1) * (segments + 1);
-        _positions[d] = new Vector3(edge[count - 1].X - lx, 0f, 0f);
-        _normals[d] = new Vector3(1f, 0f, 0f);
-        _uv[d] = new Vector2(0.9f, 0.9f);
-        _uv2[d] = Vector2.Zero;
+        positions[d] = new Vector3(edge[count - 1].X - lx, 0f, 0f);
+        normals[d] = new Vector3(1f, 0f, 0f);
+        uv[d] = new Vector2(0.9f, 0.9f);
+        uv2[d] = Vector2.Zero;
         for (var i = 0; i <= segments; i++)
         {
             var rim = d + 1 + i;
-            _positions[rim] = _positions[b + i];
-            _normals[rim] = new Vector3(1f, 0f, 0f);
-            _uv[rim] = new Vector2(0.9f + 0.09f * cos[i], 0.9f + 0.09f * sin[i]);
-            _uv2[rim] = Vector2.Zero;
+            positions[rim] = positions[b + i];
+            normals[rim] = new Vector3(1f, 0f, 0f);
+            uv[rim] = new Vector2(0.9f + 0.09f * cos[i], 0.9f + 0.09f * sin[i]);
+            uv2[rim] = Vector2.Zero;
             if (i < segments)
             {
-                _indices[t++] = d;
-                _indices[t++] = d + 2 + i;
-                _indices[t++] = d + 1 + i;
+                indices[t++] = d;
+                indices[t++] = d + 2 + i;
+                indices[t++] = d + 1 + i;
             }
         }
 
-        mesh.SetPositions(_positions.AsSpan(0, vertexCount));
-        mesh.SetUv(_uv.AsSpan(0, vertexCount));
-        mesh.SetUv2(_uv2.AsSpan(0, vertexCount));
-        mesh.SetNormals(_normals.AsSpan(0, vertexCount));
-        mesh.SetIndices(_indices.AsSpan(0, t));
+        System.Diagnostics.Debug.Assert(t == indexCount, "the quads and discs fill exactly 6 × L × S indices");
+        mesh.MarkChanged();
     }
 
     private void BuildRecords(List<Vector2> edge)
@@ -166,23 +163,6 @@ public sealed class TurningMeshBuilder : Component
         }
 
         _records.Add(new EdgeVertexProp(MathExtension.CrossWithNormalization(edge[count - 1] - edge[count - 2]), count - 1, 0));
-    }
-
-    private void EnsureCapacity(int vertices, int indices)
-    {
-        if (_positions.Length < vertices)
-        {
-            var size = Math.Max(vertices, _positions.Length * 3 / 2);
-            _positions = new Vector3[size];
-            _normals = new Vector3[size];
-            _uv = new Vector2[size];
-            _uv2 = new Vector2[size];
-        }
-
-        if (_indices.Length < indices)
-        {
-            _indices = new int[Math.Max(indices, _indices.Length * 3 / 2)];
-        }
     }
 
     private static Vector3 Unit(Vector3 v)

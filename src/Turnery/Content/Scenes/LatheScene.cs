@@ -34,7 +34,49 @@ public static class LatheScene
         camera.BackgroundColor = new Color(0.93f, 0.75f, 0.58f);
 
         LatheProps.Build();
-        CreateBlank();
+        var blank = CreateBlank();
+        CreateSideView(blank.GetComponent<TurningController>()!);
+        CreateChisel(blank.GetComponent<TurningController>()!);
+    }
+
+    /// <summary>Where the chisel waits: on the tool rest, its tip just below the blank.</summary>
+    public static readonly Vector3 ChiselSpawn = new(0.6f, -1.45f, 0f);
+
+    /// <summary>The side view's place in the top right corner, drawn at the pattern silhouette's scale.</summary>
+    public static readonly Vector3 SideViewPosition = new(4.35f, 2.35f, 0f);
+
+    public const float SideViewScale = 0.3365404f;
+
+    public static GameObject CreateChisel(TurningController blank, int kind = 0)
+    {
+        Vector2[] outline = kind switch
+        {
+            1 => ChiselOutlines.Rounded(),
+            2 => ChiselOutlines.Triangle(),
+            _ => ChiselOutlines.Square(),
+        };
+        var template = ChiselFactory.CreateTemplate("Chisel " + kind, outline, ChiselFactory.LookSprite(PlainChiselPicture.Create(kind)));
+        var chisel = GameObject.Instantiate(template, ChiselSpawn, System.Numerics.Quaternion.Identity);
+        chisel.GetComponent<TurningChisel>()!.Subject = blank;
+        return chisel;
+    }
+
+    public static GameObject CreateSideView(TurningController blank)
+    {
+        var card = new GameObject("Side view card");
+        card.Transform.LocalPosition = SideViewPosition + new Vector3(0f, 0f, 0.05f);
+        card.AddComponent<MeshFilter>().SharedMesh = MeshShapes.RoundedRect(2.5f, 1.35f, 0.22f);
+        var cardMaterial = new Material(BuiltinShaders.Unlit, "Card") { Color = new Color(1f, 1f, 1f, 0.55f), Blend = BlendMode.AlphaBlend, RenderQueue = 2900, DepthWrite = false };
+        card.AddComponent<MeshRenderer>().SharedMaterial = cardMaterial;
+
+        var view = new GameObject("Side view");
+        view.Transform.LocalPosition = SideViewPosition;
+        view.Transform.LocalScale = new Vector3(SideViewScale, SideViewScale, 1f);
+        view.AddComponent<MeshFilter>();
+        var material = new Material(BuiltinShaders.Unlit, "Side view") { Color = new Color(0.78f, 0.55f, 0.33f), DoubleSided = true, RenderQueue = 2950 };
+        view.AddComponent<MeshRenderer>().SharedMaterial = material;
+        view.AddComponent<TurningMeshProjectionBuilder>().controller = blank;
+        return view;
     }
 
     public static GameObject CreateBlank()

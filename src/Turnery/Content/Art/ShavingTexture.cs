@@ -1,0 +1,32 @@
+using Turnery.Engine.Rendering;
+
+namespace Turnery.Content.Art;
+
+/// <summary>A small curled wood shaving for the chips that fly while cutting: a soft oval, paler in the middle.</summary>
+public static class ShavingTexture
+{
+    private static Texture2D? _texture;
+
+    public static Texture2D Texture => _texture ??= Create();
+
+    private static Texture2D Create()
+    {
+        const int size = 32;
+        var t = new Texture2D("Shaving", size, size);
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var u = (x + 0.5f) / size * 2f - 1f;
+                var v = (y + 0.5f) / size * 2f - 1f;
+                var r = MathF.Sqrt(u * u + v * v * 2.2f);
+                var alpha = Math.Clamp((1f - r) * 6f, 0f, 1f);
+                var curl = 0.75f + 0.25f * MathF.Cos(u * 3.2f);
+                t.SetPixel(x, y, new Color(curl, curl * 0.96f, curl * 0.9f, alpha));
+            }
+        }
+
+        t.Apply();
+        return t;
+    }
+}

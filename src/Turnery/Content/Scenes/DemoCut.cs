@@ -1,0 +1,68 @@
+using System.Collections;
+using System.Numerics;
+using Turnery.Engine.Input;
+using Turnery.Engine.Rendering;
+using Turnery.Engine.Scene;
+using Turnery.Turning;
+
+namespace Turnery.Content.Scenes;
+
+/// <summary>A scripted finger that grabs the chisel and carves a groove, through the same input path as a player.</summary>
+public sealed class DemoCut : Component
+{
+    public ScriptedInput? input;
+
+    /// <summary>How deep the groove goes: the radius left at its bottom.</summary>
+    public float grooveRadius = 0.75f;
+
+    protected override void Start()
+    {
+        if (input is not null)
+        {
+            StartCoroutine(Carve(input));
+        }
+    }
+
+    private IEnumerator Carve(ScriptedInput finger)
+    {
+        for (var i = 0; i < 10; i++)
+        {
+            yield return null;
+        }
+
+        var chisel = GameObject.World.FindComponent<TurningChisel>();
+        var camera = Camera.Main;
+        if (chisel is null || camera is null)
+        {
+            yield break;
+        }
+
+        var at = chisel.Transform.Position;
+        finger.Press(Screen(camera, at));
+        yield return null;
+
+        foreach (var target in new[]
+                 {
+                     new Vector3(at.X, -grooveRadius, 0f),
+                     new Vector3(at.X + 1.2f, -grooveRadius, 0f),
+                     new Vector3(at.X + 1.2f, -1.05f, 0f),
+                     new Vector3(at.X - 1.6f, -1.05f, 0f),
+                 })
+        {
+            while (Vector3.Distance(at, target) > 0.01f)
+            {
+                at += LimitStep(target - at, 0.06f);
+                finger.MoveTo(Screen(camera, at));
+                yield return null;
+            }
+        }
+    }
+
+    private static Vector3 LimitStep(Vector3 v, float max) => v.Length() > max ? Vector3.Normalize(v) * max : v;
+
+    private static Vector2 Screen(Camera camera, Vector3 world)
+    {
+        var s = camera.WorldToScreenPoint(world);
+        return new Vector2(s.X, s.Y);
+    }
+}

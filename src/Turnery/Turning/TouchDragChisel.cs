@@ -1,0 +1,124 @@
+using System.Numerics;
+using Turnery.Engine.Input;
+using Turnery.Engine.Rendering;
+using Turnery.Engine.Scene;
+
+namespace Turnery.Turning;
+
+/// <summary>Moves the chisel with the first finger: a touch that begins on it grabs it, and it follows by at most a step a frame.</summary>
+/// <remarks>
+/// The finger's motion beyond the step limit is dropped, so a fast finger leaves the chisel behind rather than
+/// dragging it through the wood. The chisel never rises above <see cref="clampPositionY"/>, just past the axis line.
+/// </remarks>
+public sealed class TouchDragChisel : Component, IUpdatable
+{
+    /// <summary>A touch must begin closer than this to the chisel (world units) to grab it.</summary>
+    public float dragRadius = 0.1f;
+
+    /// <summary>Step limit per frame while not cutting.</summary>
+    public float maxDragSpeedNormal = 0.25f;
+
+    /// <summary>Step limit per frame while cutting.</summary>
+    public float maxDragSpeedContact = 0.08f;
+
+    /// <summary>Ceiling for the chisel's local y; set by the chisel when it starts.</summary>
+    public float clampPositionY;
+
+    public bool touched;
+
+    public Camera? mainCamera;
+
+    public float mainCameraZPos;
+
+    public Vector2 previousTouchPoint;
+
+    /// <summary>The step limit in force, set by the chisel's contact begin and end.</summary>
+    public float maxDragSpeed;
+
+    public void OnChiselContactBegin() => maxDragSpeed = maxDragSpeedContact;
+
+    public void OnChiselContactEnd() => maxDragSpeed = maxDragSpeedNormal;
+
+    public void Update()
+    {
+        if (!TouchUtility.Enabled || TouchUtility.TouchCount == 0 || mainCamera is null)
+        {
+            return;
+        }
+
+        var touch = TouchUtility.GetTouch(0);
+        if (touch.Phase == TouchPhase.Began)
+        {
+            if (TouchUtility.TouchedUI(touch.FingerId))
+            {
+                touched = false;
+                return;
+            }
+
+            var w = ScenePoint(touch);
+            if (!IsFinite(w))
+            {
+                touched = false;
+                return;
+            }
+
+            var d = new Vector3(w, 0f) - Transform.Position;
+            if (d.LengthSquared() < dragRadius * dragRadius)
+            {
+                touched = true;
+                previousTouchPoint = w;
+            }
+            else
+            {
+                touched = false;
+                return;
+            }
+        }
+
+        if (!touched)
+        {
+            return;
+        }
+
+        if (touch.Phase is TouchPhase.Moved or TouchPhase.Ended)
+        {
+            var w = ScenePoint(touch);
+            if (IsFinite(w))
+            {
+                var step = MathExtension.LimitLength(w - previousTouchPoint, maxDragSpeed);
+                if (step.LengthSquared() > 0f)
+                {
+                    var p = Transform.LocalPosition + new Vector3(step, 0f);
+                    p.Y = MathF.Min(p.Y, clampPositionY);
+                    Transform.LocalPosition = p;
+                    previousTouchPoint = w;
+                }
+            }
+
+            if (touch.Phase == TouchPhase.Ended)
+            {
+                touched = false;
+            }
+        }
+    }
+
+    protected override void Start()
+    {
+        mainCamera = Camera.Main;
+        if (mainCamera is null)
+        {
+            Engine.Log.Error($"'{GameObject.Name}' cannot be dragged: the scene has no main camera.");
+            return;
+        }
+
+        mainCameraZPos = mainCamera.Transform.Position.Z;
+    }
+
+    private Vector2 ScenePoint(Touch touch)
+    {
+        var world = mainCamera!.ScreenToWorldPoint(new Vector3(touch.Position, -mainCameraZPos));
+        return new Vector2(world.X, world.Y);
+    }
+
+    private static bool IsFinite(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y);
+}

@@ -1,0 +1,23 @@
+using Turnery.Engine.Input;
+
+namespace Turnery.Turning;
+
+/// <summary>The small front to touch input that the chisel drag and the painting states share.</summary>
+public static class TouchUtility
+{
+    private static bool enabled = true;
+
+    /// <summary>Touch-driven play input; while off, the chisel and the brushes ignore every touch.</summary>
+    public static bool Enabled
+    {
+        get => enabled;
+        set => enabled = value;
+    }
+
+    public static int TouchCount => GameInput.TouchCount;
+
+    public static Touch GetTouch(int index) => GameInput.GetTouch(index);
+
+    /// <summary>True when that finger's pointer is over a UI element that takes pointer input.</summary>
+    public static bool TouchedUI(int fingerId) => GameInput.IsFingerOverUi(fingerId);
+}
