@@ -41,12 +41,19 @@ public sealed class DemoCut : Component
         finger.Press(Screen(camera, at));
         yield return null;
 
+        var start = at;
         foreach (var target in new[]
                  {
-                     new Vector3(at.X, -grooveRadius, 0f),
-                     new Vector3(at.X + 1.2f, -grooveRadius, 0f),
-                     new Vector3(at.X + 1.2f, -1.05f, 0f),
-                     new Vector3(at.X - 1.6f, -1.05f, 0f),
+                     new Vector3(start.X, -grooveRadius, 0f),
+                     new Vector3(start.X + 1.2f, -grooveRadius, 0f),
+                     new Vector3(start.X + 1.2f, -1.05f, 0f),
+                     new Vector3(start.X - 1.6f, -1.05f, 0f),
+                     new Vector3(start.X - 1.6f, -1.6f, 0f),
+                     new Vector3(2.55f, -1.6f, 0f),
+                     new Vector3(2.55f, 0.2f, 0f),
+                     new Vector3(2.55f, -1.6f, 0f),
+                     new Vector3(start.X + 0.5f, -1.6f, 0f),
+                     new Vector3(start.X + 0.5f, -grooveRadius, 0f),
                  })
         {
             while (Vector3.Distance(at, target) > 0.01f)
