@@ -44,6 +44,7 @@ internal sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IRe
     private readonly Action<Texture> _releaseTexture;
     private readonly Action<Shader> _releaseShader;
     private (int Width, int Height)? _targetSize;
+    private readonly RaylibUiPainter _painter;
     private bool _disposed;
     private RenderTexture? _activeTarget;
 
@@ -55,6 +56,7 @@ internal sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IRe
         _releaseMesh = ReleaseMesh;
         _releaseTexture = ReleaseTexture;
         _releaseShader = ReleaseShader;
+        _painter = new RaylibUiPainter(this);
     }
 
     public string DeviceName { get; }
@@ -202,6 +204,10 @@ internal sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IRe
             DrawDebugLines(world);
         }
 
+        _painter.ScreenHeight = (_targetSize ?? (Raylib.GetScreenWidth(), Raylib.GetScreenHeight())).Item2;
+        world.Ui.Draw(_painter);
+        Rlgl.DrawRenderBatchActive();
+
         for (var i = 0; i < Overlays.Count; i++)
         {
             Overlays[i](world);
@@ -278,6 +284,7 @@ internal sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IRe
         }
 
         _disposed = true;
+        _painter.Dispose();
         foreach (var mesh in _meshes.ToArray())
         {
             ReleaseMesh(mesh);

@@ -4,6 +4,7 @@ using Turnery.Engine.Input;
 using Turnery.Engine.Physics;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Time;
+using Turnery.Engine.Ui;
 
 namespace Turnery.Engine.Scene;
 
@@ -40,6 +41,8 @@ public sealed class World : IDisposable
         CameraShake = new CameraShake(unchecked(seed * 31 + 7));
         Graphics = graphics ?? NullGraphicsDevice.Instance;
         DebugDraw = new DebugDraw();
+        Ui = new UiSystem(this);
+        Input.PointerOverUiTest = Ui.IsPointerOver;
         _resumeRoutines = Routines.ResumeAll;
         _current = this;
     }
@@ -68,6 +71,8 @@ public sealed class World : IDisposable
     public DebugDraw DebugDraw { get; }
 
     public Lighting Lighting { get; } = new();
+
+    public UiSystem Ui { get; }
 
     /// <summary>Screen size in pixels; the host keeps it up to date with the window.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
@@ -101,6 +106,7 @@ public sealed class World : IDisposable
         CameraShake.Advance(Clock.UnscaledDeltaTime);
         DebugDraw.BeginFrame();
         Input.Poll();
+        Ui.ProcessInput(Input);
         RunPendingStarts();
         StepPhysics();
         RunUpdates();
@@ -255,6 +261,9 @@ public sealed class World : IDisposable
                 break;
             case Rigidbody body:
                 Bodies.Add(body);
+                break;
+            case Canvas canvas:
+                Ui.Canvases.Add(canvas);
                 break;
         }
     }
@@ -481,6 +490,7 @@ public sealed class World : IDisposable
             Renderers.RemoveAll(static r => r.Destroyed);
             Cameras.RemoveAll(static c => c.Destroyed);
             Bodies.RemoveAll(static b => b.Destroyed);
+            Ui.Canvases.RemoveAll(static c => c.Destroyed);
             _removedUpdatables = false;
         }
     }

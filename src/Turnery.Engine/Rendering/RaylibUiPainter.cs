@@ -1,0 +1,141 @@
+using System.Numerics;
+using Raylib_cs;
+using Turnery.Engine.Ui;
+using Font = Turnery.Engine.Ui.Font;
+
+namespace Turnery.Engine.Rendering;
+
+/// <summary>Draws UI with raylib's 2D batch; turns our bottom-left pixels into raylib's top-left ones.</summary>
+internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
+{
+    private const int SmallSize = 48;
+    private const int LargeSize = 112;
+
+    private readonly RaylibGraphicsDevice _device;
+    private readonly Dictionary<Font, (Raylib_cs.Font Small, Raylib_cs.Font Large)> _fonts = new();
+
+    public RaylibUiPainter(RaylibGraphicsDevice device)
+    {
+        _device = device;
+    }
+
+    public int ScreenHeight { get; set; }
+
+    public void FillRect(UiRect rect, Color color, float cornerRadius = 0f)
+    {
+        var r = ToRaylib(rect);
+        if (cornerRadius <= 0.5f)
+        {
+            Raylib.DrawRectangleRec(r, ToRaylib(color));
+            return;
+        }
+
+        Raylib.DrawRectangleRounded(r, Roundness(rect, cornerRadius), 12, ToRaylib(color));
+    }
+
+    public void StrokeRect(UiRect rect, Color color, float thickness, float cornerRadius = 0f)
+    {
+        var r = ToRaylib(rect);
+        if (cornerRadius <= 0.5f)
+        {
+            Raylib.DrawRectangleLinesEx(r, thickness, ToRaylib(color));
+            return;
+        }
+
+        Raylib.DrawRectangleRoundedLinesEx(r, Roundness(rect, cornerRadius), 12, thickness, ToRaylib(color));
+    }
+
+    public void DrawSprite(Sprite sprite, UiRect rect, Color tint, UiRect source)
+    {
+        var id = _device.TextureId(sprite.Texture);
+        var texture = new Raylib_cs.Texture2D { Id = id, Width = sprite.Texture.Width, Height = sprite.Texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var s = sprite.Rect;
+        var x0 = s.X + source.X * s.Z;
+        var y0 = s.Y + source.Y * s.W;
+        var w = source.Width * s.Z;
+        var h = source.Height * s.W;
+
+        // Our rows run bottom up; a negative source height makes raylib draw them the right way round.
+        var src = new Rectangle(x0, y0, w, -h);
+        Raylib.DrawTexturePro(texture, src, ToRaylib(rect), Vector2.Zero, 0f, ToRaylib(tint));
+    }
+
+    public void DrawText(Font font, ReadOnlySpan<byte> utf8, Vector2 topLeft, float size, Color color)
+    {
+        var f = Pick(font, size);
+        fixed (byte* p = utf8)
+        {
+            Raylib.DrawTextEx(f, (sbyte*)p, new Vector2(topLeft.X, ScreenHeight - topLeft.Y), size, Spacing(size), ToRaylib(color));
+        }
+    }
+
+    public Vector2 MeasureText(Font font, ReadOnlySpan<byte> utf8, float size)
+    {
+        var f = Pick(font, size);
+        fixed (byte* p = utf8)
+        {
+            return Raylib.MeasureTextEx(f, (sbyte*)p, size, Spacing(size));
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var (small, large) in _fonts.Values)
+        {
+            Unload(small);
+            Unload(large);
+        }
+
+        _fonts.Clear();
+    }
+
+    private static float Spacing(float size) => size * 0.02f;
+
+    private Raylib_cs.Font Pick(Font font, float size)
+    {
+        if (!_fonts.TryGetValue(font, out var pair))
+        {
+            pair = (Load(font.Path, SmallSize), Load(font.Path, LargeSize));
+            _fonts[font] = pair;
+        }
+
+        return size > SmallSize * 1.25f ? pair.Large : pair.Small;
+    }
+
+    private static Raylib_cs.Font Load(string? path, int size)
+    {
+        if (path is null)
+        {
+            return Raylib.GetFontDefault();
+        }
+
+        var font = Raylib.LoadFontEx(path, size, null, 0);
+        if (font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        {
+            Log.Warn($"The font {path} could not be loaded; the built-in font is used.");
+            return Raylib.GetFontDefault();
+        }
+
+        Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return font;
+    }
+
+    private static void Unload(Raylib_cs.Font font)
+    {
+        if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+        {
+            Raylib.UnloadFont(font);
+        }
+    }
+
+    private static float Roundness(UiRect rect, float radius)
+    {
+        var side = MathF.Min(rect.Width, rect.Height);
+        return side <= 0f ? 0f : Math.Clamp(2f * radius / side, 0f, 1f);
+    }
+
+    private Rectangle ToRaylib(UiRect r) => new(r.X, ScreenHeight - r.Y - r.Height, r.Width, r.Height);
+
+    private static Raylib_cs.Color ToRaylib(Color c) => new(c.R8, c.G8, c.B8, c.A8);
+}

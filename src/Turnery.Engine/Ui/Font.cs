@@ -1,0 +1,65 @@
+using System.Numerics;
+
+namespace Turnery.Engine.Ui;
+
+/// <summary>A TrueType font from a file, loaded by the device when first drawn; the built-in font when none is found.</summary>
+public sealed class Font : IDisposable
+{
+    private static readonly string[] SystemCandidates =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
+        "/Library/Fonts/Arial Bold.ttf",
+        "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
+        @"C:\Windows\Fonts\arialbd.ttf",
+    ];
+
+    private static Font? _default;
+
+    public Font(string? path)
+    {
+        Path = path;
+    }
+
+    /// <summary>The font file, or none for the built-in font.</summary>
+    public string? Path { get; }
+
+    /// <summary>A bold sans-serif system font (DejaVu Sans on Linux) if one is installed, else the built-in font.</summary>
+    public static Font Default => _default ??= new Font(SystemCandidates.FirstOrDefault(File.Exists));
+
+    internal object? DeviceHandle { get; set; }
+
+    internal Action<Font>? ReleaseHandle { get; set; }
+
+    /// <summary>A rough measure for hosts that draw nothing: about half an em per character.</summary>
+    public static Vector2 EstimateSize(ReadOnlySpan<byte> utf8, float size)
+    {
+        var lines = 1;
+        var longest = 0;
+        var current = 0;
+        foreach (var b in utf8)
+        {
+            if (b == (byte)'\n')
+            {
+                lines++;
+                longest = Math.Max(longest, current);
+                current = 0;
+            }
+            else if ((b & 0xC0) != 0x80)
+            {
+                current++;
+            }
+        }
+
+        longest = Math.Max(longest, current);
+        return new Vector2(longest * size * 0.56f, lines * size);
+    }
+
+    public void Dispose()
+    {
+        ReleaseHandle?.Invoke(this);
+        ReleaseHandle = null;
+        DeviceHandle = null;
+    }
+}

@@ -1,0 +1,272 @@
+using System.Numerics;
+using Turnery.Engine.Input;
+using Turnery.Engine.Scene;
+
+namespace Turnery.Engine.Ui;
+
+/// <summary>The world's UI: canvases, pointer handling for buttons, pointer-over-UI, the selected object, drawing.</summary>
+/// <remarks>
+/// Canvas units are reference pixels of a 1280 × 720 screen scaled by window height: the canvas is always 720
+/// units tall and as wide as the window's aspect allows. Pointer events are handled right after input is
+/// read, before the frame's updates, so a press on a button is known to everything that runs in that frame.
+/// </remarks>
+public sealed class UiSystem
+{
+    public const float ReferenceHeight = 720f;
+
+    private readonly World _world;
+    private readonly List<Canvas> _canvases = new();
+    private readonly Dictionary<int, Button> _pressed = new();
+    private readonly List<DragTarget> _dragging = new();
+
+    internal UiSystem(World world)
+    {
+        _world = world;
+    }
+
+    /// <summary>Pixels per canvas unit.</summary>
+    public float Scale => MathF.Max(1e-3f, _world.ScreenSize.Y / ReferenceHeight);
+
+    public UiRect CanvasRect => new(0f, 0f, _world.ScreenSize.X / Scale, ReferenceHeight);
+
+    /// <summary>The object last pressed or clicked (a button), as the input event system reports it.</summary>
+    public GameObject? CurrentSelected { get; set; }
+
+    internal List<Canvas> Canvases => _canvases;
+
+    /// <summary>Canvas units of a screen position in pixels.</summary>
+    public Vector2 ToCanvas(Vector2 pixels) => pixels / Scale;
+
+    /// <summary>True when a shown element that takes pointer input lies under the screen position (pixels).</summary>
+    public bool IsPointerOver(Vector2 pixels) => TopmostAt(ToCanvas(pixels)) is not null;
+
+    /// <summary>The button a press at a screen position (pixels) would go to, or none.</summary>
+    public Button? ButtonAt(Vector2 pixels) => ButtonOf(TopmostAt(ToCanvas(pixels)));
+
+    internal void ProcessInput(InputSystem input)
+    {
+        var hovered = ButtonAt(input.PointerPosition);
+        for (var c = 0; c < _canvases.Count; c++)
+        {
+            ClearHover(_canvases[c].Transform, hovered);
+        }
+
+        for (var i = 0; i < input.TouchCount; i++)
+        {
+            var touch = input.GetTouch(i);
+            switch (touch.Phase)
+            {
+                case TouchPhase.Began:
+                {
+                    var top = TopmostAt(ToCanvas(touch.Position));
+                    var button = ButtonOf(top);
+                    if (button is not null)
+                    {
+                        _pressed[touch.FingerId] = button;
+                        button.IsPressed = true;
+                        CurrentSelected = button.GameObject;
+                    }
+                    else if (top is not null)
+                    {
+                        CurrentSelected = null;
+                    }
+
+                    BeginDrag(top, touch);
+                    break;
+                }
+
+                case TouchPhase.Moved:
+                    Drag(touch);
+                    break;
+                case TouchPhase.Ended or TouchPhase.Canceled:
+                {
+                    EndDrag(touch);
+                    if (_pressed.Remove(touch.FingerId, out var button))
+                    {
+                        button.IsPressed = false;
+                        if (touch.Phase == TouchPhase.Ended && ButtonAt(touch.Position) == button && button.Interactable &&
+                            button.IsActiveAndEnabled)
+                        {
+                            button.onClick.Invoke();
+                        }
+                    }
+
+                    break;
+                }
+            }
+        }
+    }
+
+    internal void Draw(IUiPainter painter)
+    {
+        SortCanvases();
+        var scale = Scale;
+        for (var i = 0; i < _canvases.Count; i++)
+        {
+            var canvas = _canvases[i];
+            if (canvas.IsActiveAndEnabled)
+            {
+                DrawTree(canvas.Transform, painter, scale);
+            }
+        }
+    }
+
+    private static void DrawTree(Transform node, IUiPainter painter, float scale)
+    {
+        var go = node.GameObject;
+        if (!go.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var graphic = go.GetComponent<Graphic>();
+        if (graphic is not null && graphic.Enabled)
+        {
+            graphic.Draw(painter, graphic.Rect.Scaled(scale), scale);
+        }
+
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            DrawTree(node.GetChild(i), painter, scale);
+        }
+    }
+
+    private Graphic? TopmostAt(Vector2 canvasPoint)
+    {
+        SortCanvases();
+        for (var i = _canvases.Count - 1; i >= 0; i--)
+        {
+            var canvas = _canvases[i];
+            if (!canvas.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            var hit = TopmostIn(canvas.Transform, canvasPoint);
+            if (hit is not null)
+            {
+                return hit;
+            }
+        }
+
+        return null;
+    }
+
+    // Later siblings draw over earlier ones and children over parents, so search in reverse drawing order.
+    private static Graphic? TopmostIn(Transform node, Vector2 point)
+    {
+        var go = node.GameObject;
+        if (!go.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        for (var i = node.ChildCount - 1; i >= 0; i--)
+        {
+            var hit = TopmostIn(node.GetChild(i), point);
+            if (hit is not null)
+            {
+                return hit;
+            }
+        }
+
+        var graphic = go.GetComponent<Graphic>();
+        if (graphic is not null && graphic.Enabled && graphic.RaycastTarget && graphic.Rect.Contains(point))
+        {
+            return graphic;
+        }
+
+        return null;
+    }
+
+    private static Button? ButtonOf(Graphic? hit)
+    {
+        for (var t = hit?.Transform; t is not null; t = t.Parent)
+        {
+            var button = t.GameObject.GetComponent<Button>();
+            if (button is not null && button.IsActiveAndEnabled)
+            {
+                return button;
+            }
+        }
+
+        return null;
+    }
+
+    private static void ClearHover(Transform node, Button? hovered)
+    {
+        var button = node.GameObject.GetComponent<Button>();
+        if (button is not null)
+        {
+            button.IsHovered = button == hovered;
+        }
+
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            ClearHover(node.GetChild(i), hovered);
+        }
+    }
+
+    private void BeginDrag(Graphic? top, Touch touch)
+    {
+        for (var t = top?.Transform; t is not null; t = t.Parent)
+        {
+            var handler = t.GameObject.GetComponent<IDragHandler>();
+            if (handler is not null)
+            {
+                var data = new PointerEventData(touch.FingerId, touch.Position, touch.Position, Vector2.Zero);
+                _dragging.Add(new DragTarget(touch.FingerId, handler, touch.Position));
+                handler.OnBeginDrag(data);
+                return;
+            }
+        }
+    }
+
+    private void Drag(Touch touch)
+    {
+        for (var i = 0; i < _dragging.Count; i++)
+        {
+            var d = _dragging[i];
+            if (d.FingerId == touch.FingerId && d.Handler is Component { IsActiveAndEnabled: true })
+            {
+                d.Handler.OnDrag(new PointerEventData(touch.FingerId, d.PressPosition, touch.Position, touch.DeltaPosition));
+            }
+        }
+    }
+
+    private void EndDrag(Touch touch)
+    {
+        for (var i = _dragging.Count - 1; i >= 0; i--)
+        {
+            var d = _dragging[i];
+            if (d.FingerId != touch.FingerId)
+            {
+                continue;
+            }
+
+            _dragging.RemoveAt(i);
+            if (d.Handler is Component { IsActiveAndEnabled: true })
+            {
+                d.Handler.OnEndDrag(new PointerEventData(touch.FingerId, d.PressPosition, touch.Position, touch.DeltaPosition));
+            }
+        }
+    }
+
+    private void SortCanvases()
+    {
+        for (var i = 1; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            var j = i - 1;
+            while (j >= 0 && _canvases[j].SortingOrder > c.SortingOrder)
+            {
+                _canvases[j + 1] = _canvases[j];
+                j--;
+            }
+
+            _canvases[j + 1] = c;
+        }
+    }
+
+    private readonly record struct DragTarget(int FingerId, IDragHandler Handler, Vector2 PressPosition);
+}
