@@ -7,6 +7,7 @@ using Turnery.Engine.Hosting;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Storage;
+using Turnery.Play;
 
 namespace Turnery;
 
@@ -28,6 +29,23 @@ public static class GameLauncher
         }
 
         Log.Info($"Data folder: {DataFolder.Path}");
+        if (DataFolder.IsWritable)
+        {
+            AtomicFile.RemoveStale(DataFolder.Path);
+        }
+
+        Preferences.Open();
+        try
+        {
+            GameBoot.ValidateContent();
+        }
+        catch (Exception e) when (e is PatternFileException or ContentFileException)
+        {
+            Console.Error.WriteLine("turnery: " + e.Message);
+            Log.CloseFile();
+            return 1;
+        }
+
         var hostOptions = new HostOptions
         {
             Frames = options.Frames,

@@ -60,7 +60,7 @@ public sealed class GameObject
     /// <summary>A template object: kept outside the world, copied by <see cref="Instantiate(GameObject)"/>.</summary>
     public static GameObject CreateTemplate(string name, GameObject? parent = null)
     {
-        var template = new GameObject(name, World.Current, isTemplate: true, active: true);
+        var template = new GameObject(name, World.Detached, isTemplate: true, active: true);
         if (parent is not null)
         {
             if (!parent.IsTemplate)

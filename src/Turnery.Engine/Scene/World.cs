@@ -31,6 +31,11 @@ public sealed class World : IDisposable
     private bool _removedUpdatables;
 
     public World(IInputSource? input = null, int seed = 0, IGraphicsDevice? graphics = null)
+        : this(input, seed, graphics, makeCurrent: true)
+    {
+    }
+
+    private World(IInputSource? input, int seed, IGraphicsDevice? graphics, bool makeCurrent)
     {
         Clock = new FrameClock();
         Routines = new RoutineScheduler(Clock);
@@ -44,8 +49,16 @@ public sealed class World : IDisposable
         Ui = new UiSystem(this);
         Input.PointerOverUiTest = Ui.IsPointerOver;
         _resumeRoutines = Routines.ResumeAll;
-        _current = this;
+        if (makeCurrent)
+        {
+            _current = this;
+        }
     }
+
+    private static World? _detached;
+
+    /// <summary>Where templates live: a world that never runs and never becomes current.</summary>
+    internal static World Detached => _detached ??= new World(null, 0, null, makeCurrent: false);
 
     /// <summary>The running world. Creating a world makes it current.</summary>
     public static World Current => _current ?? throw new InvalidOperationException("No world is running.");

@@ -25,8 +25,10 @@ public sealed class CarvingPlayTests
         var deepest = points.Min(p => p.Y);
         Assert.InRange(deepest, 0.7f, 0.8f);
         Assert.Contains(points, p => p.X < -2f && p.Y > 1.29f);
-        Assert.Contains(points, p => p.X > 2.5f && p.Y > 1.29f);
         Assert.Equal(-3f, points[0].X, 3);
+
+        // The demo also parts off the right end through the axis with the 0.32-wide chisel at x = 2.55.
+        Assert.Equal(2.55f - 0.16f, points[^1].X, 2);
         var side = host.World.FindComponent<TurningMeshProjectionBuilder>()!;
         Assert.Equal(2 * points.Length, side.Mesh!.VertexCount);
     }

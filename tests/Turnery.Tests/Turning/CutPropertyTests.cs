@@ -39,8 +39,11 @@ public sealed class CutPropertyTests
                 return blank.Points is null && blank.Edge.Count == 0;
             }
 
+            // The clipper rounds new corners to whole integer units, which can add a sliver of at most about one
+            // unit per corner along a one-unit edge; anything more would be wood that a cut put back.
             var now = RingForm.TwiceSignedArea(ring);
-            if (!RingForm.IsInRingForm(ring) || now > area ||
+            var rounding = 4096L * ring.Count;
+            if (!RingForm.IsInRingForm(ring) || now > area + rounding ||
                 ring.Any(p => p.X < left || p.X > right || p.Y < bottom || p.Y > 0))
             {
                 return false;

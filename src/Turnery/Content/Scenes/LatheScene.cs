@@ -17,6 +17,16 @@ public static class LatheScene
 
     public static void Build()
     {
+        SetUpView();
+        LatheProps.Build();
+        var blank = CreateBlank();
+        CreateSideView(blank.GetComponent<TurningController>()!);
+        CreateChisel(blank.GetComponent<TurningController>()!);
+    }
+
+    /// <summary>The light and the camera every lathe scene shares: the camera looks along +z from z = −11.</summary>
+    public static void SetUpView()
+    {
         var world = World.Current;
         world.Lighting.Direction = new Vector3(-0.35f, -0.75f, 0.55f);
         world.Lighting.LightColor = new Color(1f, 0.96f, 0.9f);
@@ -32,11 +42,6 @@ public static class LatheScene
         camera.Clear = ClearMode.Gradient;
         camera.BackgroundTopColor = new Color(0.98f, 0.92f, 0.82f);
         camera.BackgroundColor = new Color(0.93f, 0.75f, 0.58f);
-
-        LatheProps.Build();
-        var blank = CreateBlank();
-        CreateSideView(blank.GetComponent<TurningController>()!);
-        CreateChisel(blank.GetComponent<TurningController>()!);
     }
 
     /// <summary>Where the chisel waits: on the tool rest, its tip just below the blank.</summary>
@@ -79,7 +84,7 @@ public static class LatheScene
         return view;
     }
 
-    public static GameObject CreateBlank()
+    public static GameObject CreateBlank(bool spin = true)
     {
         var blank = new GameObject("Blank");
         blank.AddComponent<MeshFilter>();
@@ -88,7 +93,11 @@ public static class LatheScene
         controller.width = BlankWidth;
         controller.height = BlankRadius;
         blank.AddComponent<TurningMeshBuilder>();
-        blank.AddComponent<DemoSpin>();
+        if (spin)
+        {
+            blank.AddComponent<DemoSpin>();
+        }
+
         return blank;
     }
 }

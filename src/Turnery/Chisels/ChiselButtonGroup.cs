@@ -1,0 +1,99 @@
+using Turnery.Engine;
+using Turnery.Engine.Rendering;
+using Turnery.Engine.Scene;
+using Turnery.Engine.Storage;
+using Turnery.Engine.Ui;
+using Turnery.Play;
+
+namespace Turnery.Chisels;
+
+/// <summary>The chisel bar: its child buttons choose the chisel on the lathe, each in the look chosen in the shop.</summary>
+/// <remarks>Showing the bar chooses its first button, which is how every turning phase gets its first chisel.</remarks>
+public sealed class ChiselButtonGroup : Component
+{
+    public static readonly Color DimTint = new(0.35f, 0.35f, 0.35f, 0.6f);
+
+    public ChiselTable? chiselTabel;
+
+    /// <summary>The looks of each kind, one per look offered in the shop, in the shop's order.</summary>
+    public List<Sprite> TriangleChisel = new();
+    public List<Sprite> RoundedChisel = new();
+    public List<Sprite> SquareChisel = new();
+
+    public List<ChiselButtonData> chiselButtonDatas = new();
+
+    /// <summary>Marks button <paramref name="idx"/> as chosen, gives its chisel the chosen look and puts it on the lathe.</summary>
+    public void SelectButton(int idx)
+    {
+        if ((uint)idx >= (uint)chiselButtonDatas.Count)
+        {
+            return;
+        }
+
+        foreach (var data in chiselButtonDatas)
+        {
+            data.layoutImage.Color = DimTint;
+        }
+
+        chiselButtonDatas[idx].layoutImage.Color = Color.White;
+        var s = Preferences.GetInt(PreferenceKeys.Chisel);
+        Log.Info("a:" + s);
+        var looks = idx switch
+        {
+            0 => SquareChisel,
+            1 => RoundedChisel,
+            2 => TriangleChisel,
+            _ => null,
+        };
+        var template = chiselButtonDatas[idx].chiselPrefab;
+        if (looks is not null && (uint)s < (uint)looks.Count && template.Transform.ChildCount > 0)
+        {
+            var renderer = template.Transform.GetChild(0).GameObject.GetComponent<SpriteRenderer>();
+            if (renderer is not null)
+            {
+                renderer.Sprite = looks[s];
+            }
+        }
+
+        SetChisel(template);
+    }
+
+    /// <summary>Asks the turning state, if it is current, to put this chisel on the lathe.</summary>
+    public void SetChisel(GameObject chiselPrefab)
+    {
+        if (PlaySystem.Instance.GetState() is TurningState turning)
+        {
+            turning.ReplaceChisel(chiselPrefab);
+        }
+
+        Log.Info(chiselPrefab.Name);
+    }
+
+    protected override void Awake()
+    {
+        if (chiselTabel is null)
+        {
+            return;
+        }
+
+        var n = Math.Min(Transform.ChildCount, chiselTabel.Count);
+        for (var i = 0; i < n; i++)
+        {
+            var child = Transform.GetChild(i).GameObject;
+            var image = child.GetComponent<Image>();
+            var button = child.GetComponent<Button>();
+            if (image is null || button is null)
+            {
+                continue;
+            }
+
+            var entry = chiselTabel.GetChiselInfoAtIndex(i);
+            image.Sprite = entry.buttonTexture;
+            var index = i;
+            button.onClick.AddListener(() => SelectButton(index));
+            chiselButtonDatas.Add(new ChiselButtonData(image, entry.prefab));
+        }
+    }
+
+    protected override void OnEnable() => SelectButton(0);
+}

@@ -1,0 +1,40 @@
+using Turnery.Content.Art;
+using Turnery.Content.Scenes;
+using Turnery.Engine.Rendering;
+
+namespace Turnery.Chisels;
+
+/// <summary>The chisels' pictures as sprites: each look of each kind, and the chisel bar's icons. Made once.</summary>
+public static class ChiselSprites
+{
+    private static readonly Dictionary<(ChiselKind, int), Sprite> Looks = new();
+    private static readonly Dictionary<ChiselKind, Sprite> Icons = new();
+
+    public static int LookCount => 1;
+
+    /// <summary>Look <paramref name="look"/> of a kind, pivoted at its cutting end.</summary>
+    public static Sprite Look(ChiselKind kind, int look)
+    {
+        if (!Looks.TryGetValue((kind, look), out var sprite))
+        {
+            sprite = ChiselFactory.LookSprite(PlainChiselPicture.Create((int)kind), $"{kind} look {look}");
+            Looks[(kind, look)] = sprite;
+        }
+
+        return sprite;
+    }
+
+    /// <summary>Every look of a kind, in the shop's order.</summary>
+    public static List<Sprite> AllLooks(ChiselKind kind) => Enumerable.Range(0, LookCount).Select(look => Look(kind, look)).ToList();
+
+    public static Sprite ButtonIcon(ChiselKind kind)
+    {
+        if (!Icons.TryGetValue(kind, out var sprite))
+        {
+            sprite = new Sprite(PlainChiselPicture.Create((int)kind), $"{kind} icon");
+            Icons[kind] = sprite;
+        }
+
+        return sprite;
+    }
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Turnery.Chisels;
+using Turnery.Engine.Rendering;
+using Turnery.Engine.Scene;
+using Turnery.Engine.Ui;
+using Turnery.Play;
+using Turnery.Turning;
+
+namespace Turnery.Content.Scenes;
+
+/// <summary>The play scene: the lathe with its blank, the pattern silhouettes, the side view, the play system and the HUD.</summary>
+public static class GamePlayScene
+{
+    public const string Name = "GamePlay";
+
+    private static ChiselTable? _chisels;
+
+    public static ChiselTable Chisels => _chisels ??= ChiselTable.LoadShipped();
+
+    public static void Build()
+    {
+        LatheScene.SetUpView();
+        LatheProps.Build();
+        EnsureLevelManager();
+
+        var blankSpawn = new GameObject("Blank spawn");
+        var chiselSpawn = new GameObject("Chisel spawn");
+        chiselSpawn.Transform.LocalPosition = LatheScene.ChiselSpawn;
+        var blank = LatheScene.CreateBlank(spin: false);
+        var controller = blank.GetComponent<TurningController>()!;
+        var sideView = LatheScene.CreateSideView(controller);
+        var guide = Silhouette("Pattern guide", Vector3.Zero, new Color(1f, 1f, 1f, 0.2f), 2990, onTop: true);
+        var small = Silhouette("Pattern on side view", LatheScene.SideViewPosition, new Color(0.16f, 0.46f, 0.44f, 0.55f), 2960, onTop: false);
+
+        var cache = new GameObject("Level start values").AddComponent<LevelStartValueCache>();
+        cache.targetSpawnTransform = blankSpawn.Transform;
+        cache.chiselSpawnTransform = chiselSpawn.Transform;
+
+        var hud = BuildHud();
+        var play = new GameObject("PlaySystem").AddComponent<PlaySystem>();
+        play.startValueCache = cache;
+        play.chiselTable = Chisels;
+        play.patternProjGo_1 = guide;
+        play.patternProjGo_2 = small;
+        play.targetProjGo = sideView;
+        play.targetGo = blank;
+        _ = hud;
+    }
+
+    /// <summary>A level manager for a play scene started without the boot scene.</summary>
+    public static void EnsureLevelManager()
+    {
+        if (LevelManager.Instance is null || LevelManager.Instance.IsDestroyed)
+        {
+            var manager = new GameObject("Level Manager").AddComponent<LevelManager>();
+            LevelManager.Instance = manager;
+        }
+    }
+
+    private static GameObject Silhouette(string name, Vector3 position, Color color, int queue, bool onTop)
+    {
+        var go = new GameObject(name);
+        go.Transform.LocalPosition = position;
+        go.AddComponent<MeshFilter>();
+        var material = new Material(BuiltinShaders.Unlit, name)
+        {
+            Color = color,
+            Blend = BlendMode.AlphaBlend,
+            DoubleSided = true,
+            DepthWrite = false,
+            DepthTest = !onTop,
+            RenderQueue = queue,
+        };
+        go.AddComponent<MeshRenderer>().SharedMaterial = material;
+        go.SetActive(false);
+        return go;
+    }
+
+    private static CanvasController BuildHud()
+    {
+        var canvas = UiFactory.Canvas("HUD");
+        var badgeCard = UiFactory.Panel(canvas, "Level card", UiFactory.TopLeft, new Vector2(24f, -22f), new Vector2(330f, 86f));
+        var badge = badgeCard.GameObject.AddComponent<LevelBadge>();
+        badge.levelText = UiFactory.Label(badgeCard.GameObject, "Level", "Level 1", UiFactory.TopLeft, new Vector2(22f, -8f), new Vector2(290f, 40f), 30f, UiStyle.Teal, TextAlignment.Left);
+        badge.patternText = UiFactory.Label(badgeCard.GameObject, "Pattern", string.Empty, UiFactory.BottomLeft, new Vector2(22f, 10f), new Vector2(290f, 32f), 24f, UiStyle.InkSoft, TextAlignment.Left);
+
+        var turningTools = UiFactory.Group(canvas, "Turning tools", UiFactory.BottomLeft, new Vector2(24f, 20f), new Vector2(420f, 140f), active: false);
+        var bar = UiFactory.Panel(turningTools, "Chisel bar", UiFactory.Center, Vector2.Zero, new Vector2(420f, 140f));
+        for (var i = 0; i < 3; i++)
+        {
+            var button = new GameObject("Chisel " + i, bar.Transform);
+            button.AddComponent<RectTransform>().Place(UiFactory.Center, new Vector2((i - 1) * 128f, 0f), new Vector2(112f, 112f));
+            var image = button.AddComponent<Image>();
+            image.PreserveAspect = true;
+            button.AddComponent<Button>();
+        }
+
+        var group = bar.GameObject.AddComponent<ChiselButtonGroup>();
+        group.chiselTabel = Chisels;
+        group.SquareChisel = ChiselSprites.AllLooks(ChiselKind.Square);
+        group.RoundedChisel = ChiselSprites.AllLooks(ChiselKind.Rounded);
+        group.TriangleChisel = ChiselSprites.AllLooks(ChiselKind.Triangle);
+
+        var reset = UiFactory.TextButton(canvas, "Reset", "Reset", UiFactory.BottomRight, new Vector2(-24f, 24f), new Vector2(170f, 72f), UiStyle.Orange);
+        reset.onClick.AddListener(() => PlaySystem.Registered?.ResetState());
+
+        var controller = canvas.AddComponent<CanvasController>();
+        controller.turningToolsGroup = turningTools;
+        controller.resetStateButton = reset.GameObject;
+        return controller;
+    }
+}

@@ -1,0 +1,29 @@
+using System.Globalization;
+using Turnery.Engine.Scene;
+using Turnery.Engine.Ui;
+using Turnery.Play;
+
+namespace Turnery.Content.Scenes;
+
+/// <summary>The HUD's level card: the level number and the name of the piece the customer ordered.</summary>
+public sealed class LevelBadge : Component
+{
+    public Text? levelText;
+    public Text? patternText;
+
+    public void Refresh(object? param = null)
+    {
+        var level = LevelManager.Instance?.PlayerData.levelIndex ?? 1;
+        if (levelText is not null)
+        {
+            levelText.text = "Level " + level.ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (patternText is not null)
+        {
+            patternText.text = PatternShape.Current?.name ?? string.Empty;
+        }
+    }
+
+    protected override void Awake() => GUIEventDispatcher.Instance.RegisterEvent(GUIEventID.StartLevel, Refresh);
+}

@@ -1,0 +1,74 @@
+using System.Globalization;
+using Turnery.Engine;
+using Turnery.Engine.Scene;
+using Turnery.Engine.Storage;
+
+namespace Turnery.Play;
+
+/// <summary>Loads the progress record and selects the level's pattern; lives for the whole run.</summary>
+public sealed class LevelManager : Component
+{
+    /// <summary>Highest level index; levels wrap to 1 after it.</summary>
+    public int maxLevelIndex = 10;
+
+    /// <summary>Whether the next unforced load reads the file.</summary>
+    public bool needToReload = true;
+
+    /// <summary>The progress record in memory, replaced by a fresh one on every load.</summary>
+    public PlayerData PlayerData = new();
+
+    /// <summary>Where the patterns come from; the shipped ones unless a test gives others.</summary>
+    public PatternLibrary? patterns;
+
+    public static LevelManager? Instance { get; set; }
+
+    public bool NeedToReload
+    {
+        get => needToReload;
+        set => needToReload = value;
+    }
+
+    /// <summary>Reads the progress file and selects the level's pattern (nothing when not forced and already loaded).</summary>
+    public void Load(bool forceLoading)
+    {
+        if (!needToReload && !forceLoading)
+        {
+            return;
+        }
+
+        needToReload = false;
+        PlayerData.FilePath = DataFolder.FilePath(PlayerData.FileName);
+        Log.Info("Progress file: " + PlayerData.FilePath);
+        PlayerData = new PlayerData();
+        PlayerData.Load();
+
+        var library = patterns ?? PatternLibrary.Shipped;
+        var last = Math.Min(maxLevelIndex, Math.Max(1, library.CountShipped()));
+        if (PlayerData.levelIndex > maxLevelIndex || PlayerData.levelIndex < 1 || PlayerData.levelIndex > last)
+        {
+            // In memory only: the file keeps its index until the next save, as wrapping after the last level expects.
+            if (PlayerData.levelIndex < 1 || PlayerData.levelIndex > last && PlayerData.levelIndex <= maxLevelIndex)
+            {
+                Log.Warn($"Level {PlayerData.levelIndex.ToString(CultureInfo.InvariantCulture)} has no pattern; starting at level 1.");
+            }
+
+            PlayerData.levelIndex = 1;
+        }
+
+        PatternShape.Current = library.Load(PlayerData.levelIndex);
+    }
+
+    protected override void Start()
+    {
+        Instance = this;
+        GameObject.DontDestroyOnLoad(GameObject);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+}

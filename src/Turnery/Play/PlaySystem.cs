@@ -1,0 +1,160 @@
+using Turnery.Engine;
+using Turnery.Engine.Scene;
+using Turnery.Turning;
+
+namespace Turnery.Play;
+
+/// <summary>The driver of a level: owns one current play state, hands it every frame, and walks the level through its states.</summary>
+/// <remarks>
+/// A second play system destroys its own object; the registered one stays. States switch in the order exit,
+/// make current, enter, so a state's Enter already finds itself current.
+/// </remarks>
+public sealed class PlaySystem : Component, IUpdatable
+{
+    private static PlaySystem? instance;
+
+    public LevelStartValueCache? startValueCache;
+
+    /// <summary>Set in the scene; read by no operation of the play system.</summary>
+    public object? chiselTable;
+
+    /// <summary>First silhouette of the pattern, shown during turning.</summary>
+    public GameObject? patternProjGo_1;
+
+    /// <summary>Second silhouette: small over the side view while turning, full size beside the piece at evaluation.</summary>
+    public GameObject? patternProjGo_2;
+
+    /// <summary>The flat side view of the blank's profile.</summary>
+    public GameObject? targetProjGo;
+
+    /// <summary>The blank.</summary>
+    public GameObject? targetGo;
+
+    /// <summary>Carries the brush.</summary>
+    public GameObject? painterGo;
+
+    /// <summary>Money label refreshed when a level enters evaluation.</summary>
+    public Engine.Ui.Text? m_Text;
+
+    private PlayState? currentState;
+
+    /// <summary>The registered play system; found among the scene's objects, or created, when none is registered.</summary>
+    public static PlaySystem Instance
+    {
+        get
+        {
+            if (instance is not null && !instance.IsDestroyed)
+            {
+                return instance;
+            }
+
+            instance = World.Current.FindComponent<PlaySystem>(includeInactive: true);
+            if (instance is null)
+            {
+                var go = new GameObject("PlaySystem");
+                go.AddComponent<PlaySystem>();
+            }
+
+            return instance!;
+        }
+    }
+
+    /// <summary>The registered play system, or none, without finding or creating one.</summary>
+    public static PlaySystem? Registered => instance is { IsDestroyed: false } ? instance : null;
+
+    public PlayState? GetState() => currentState;
+
+    /// <summary>Exits the current state, makes <paramref name="state"/> current, then enters it.</summary>
+    public void SetState(PlayState? state)
+    {
+        currentState?.Exit();
+        currentState = state;
+        state?.Enter();
+    }
+
+    public void Update() => currentState?.Update();
+
+    /// <summary>Advances to the next state of the level; with none current, starts a level.</summary>
+    public void CreateOrChangeToNextState()
+    {
+        PlayState? next = null;
+        switch (currentState)
+        {
+            case null:
+                next = StartLevel();
+                break;
+        }
+
+        if (next is not null)
+        {
+            SetState(next);
+        }
+    }
+
+    /// <summary>Resets the current state (the reset button).</summary>
+    public void ResetState() => currentState?.Reset();
+
+    protected override void Awake()
+    {
+        if (instance is not null && !instance.IsDestroyed && instance != this)
+        {
+            GameObject.Destroy(GameObject);
+            return;
+        }
+
+        instance = this;
+    }
+
+    protected override void Start() => CreateOrChangeToNextState();
+
+    protected override void OnDestroy()
+    {
+        // Only the registered one clears the registration: a duplicate that removed itself leaves the first in place.
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    private TurningState? StartLevel()
+    {
+        if (targetGo is null || startValueCache is null)
+        {
+            Log.Error("The play scene has no blank or no level start values; no level can start.");
+            return null;
+        }
+
+        var levels = LevelManager.Instance;
+        if (levels is null)
+        {
+            Log.Error("No level manager is running; the level cannot be loaded.");
+            return null;
+        }
+
+        levels.Load(true);
+        GUIEventDispatcher.Instance.NotifyEvent(GUIEventID.StartLevel);
+        var blank = targetGo.Transform;
+        if (startValueCache.targetSpawnTransform is { } spawn)
+        {
+            blank.Position = spawn.Position;
+            blank.Rotation = spawn.Rotation;
+        }
+
+        targetGo.GetComponent<TurningController>()?.ResetState();
+        targetGo.SetActive(true);
+        if (patternProjGo_1 is not null)
+        {
+            patternProjGo_1.Transform.Rotation = blank.Rotation;
+        }
+
+        return new TurningState(this)
+        {
+            targetGo = targetGo,
+            targetTransform = blank,
+            chiselSpawnTransform = startValueCache.chiselSpawnTransform,
+            targetProjGo = targetProjGo,
+            patternProjGo_1 = patternProjGo_1,
+            patternProjGo_2 = patternProjGo_2,
+        };
+    }
+}

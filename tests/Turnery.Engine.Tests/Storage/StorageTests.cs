@@ -1,0 +1,94 @@
+using Turnery.Engine.Storage;
+using Xunit;
+
+namespace Turnery.Engine.Tests.Storage;
+
+public sealed class StorageTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("turnery-storage-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void Preferences_round_trip_through_the_file_and_absent_keys_read_zero()
+    {
+        var store = new PreferenceStore(_folder);
+        Assert.Equal(0, store.GetInt("Money"));
+        store.SetInt("Money", 1250);
+        store.SetInt("Chisel", 3);
+
+        var again = new PreferenceStore(_folder);
+        Assert.Equal(1250, again.GetInt("Money"));
+        Assert.Equal(3, again.GetInt("Chisel"));
+        Assert.False(again.HasKey("Set"));
+    }
+
+    [Theory]
+    [InlineData("not json at all")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("{\"Money\": \"lots\"}")]
+    [InlineData("{\"Money\": 3000000000}")]
+    [InlineData("{\"Money\": 1.5}")]
+    public void A_corrupt_preference_file_is_kept_aside_and_replaced_by_defaults(string content)
+    {
+        var path = Path.Combine(_folder, PreferenceStore.FileName);
+        File.WriteAllText(path, content);
+        var warnings = Log.WarningCount;
+        var store = new PreferenceStore(_folder);
+
+        Assert.Equal(0, store.GetInt("Money"));
+        Assert.Equal(warnings + 1, Log.WarningCount);
+        Assert.Equal(content, File.ReadAllText(path + ".corrupt"));
+        store.SetInt("Money", 5);
+        Assert.Equal(5, new PreferenceStore(_folder).GetInt("Money"));
+    }
+
+    [Fact]
+    public void A_crash_between_write_and_rename_leaves_the_old_file_readable_and_the_leftover_is_cleared()
+    {
+        var path = Path.Combine(_folder, "player_data.txt");
+        AtomicFile.WriteAllText(path, "old");
+        File.WriteAllText(path + AtomicFile.TemporarySuffix, "half wri");
+        Assert.Equal("old", File.ReadAllText(path));
+
+        AtomicFile.RemoveStale(_folder);
+        Assert.False(File.Exists(path + AtomicFile.TemporarySuffix));
+        AtomicFile.WriteAllText(path, "new, and shorter than before? no: longer");
+        AtomicFile.WriteAllText(path, "new");
+        Assert.Equal("new", File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void Corrupt_copies_never_overwrite_each_other()
+    {
+        var path = Path.Combine(_folder, "a.txt");
+        File.WriteAllText(path, "first");
+        AtomicFile.KeepCorrupt(path);
+        File.WriteAllText(path, "second");
+        AtomicFile.KeepCorrupt(path);
+        Assert.Equal("first", File.ReadAllText(path + ".corrupt"));
+        Assert.Equal("second", File.ReadAllText(path + ".corrupt.1"));
+    }
+
+    [Theory]
+    [InlineData("../outside.json")]
+    [InlineData("/etc/passwd")]
+    [InlineData("")]
+    public void Content_paths_cannot_leave_the_content_folder(string path)
+    {
+        ContentFiles.Root = _folder;
+        Assert.Throws<ContentFileException>(() => ContentFiles.Resolve(path));
+    }
+
+    [Fact]
+    public void A_missing_or_malformed_content_file_is_one_line_naming_it()
+    {
+        ContentFiles.Root = _folder;
+        File.WriteAllText(Path.Combine(_folder, "bad.json"), "{ \"a\": ");
+        var missing = Assert.Throws<ContentFileException>(() => ContentFiles.ReadJson<Dictionary<string, int>>("gone.json"));
+        Assert.Equal("The data file gone.json is missing.", missing.Message);
+        var bad = Assert.Throws<ContentFileException>(() => ContentFiles.ReadJson<Dictionary<string, int>>("bad.json"));
+        Assert.StartsWith("The data file bad.json is not valid", bad.Message);
+        Assert.DoesNotContain('\n', bad.Message);
+    }
+}

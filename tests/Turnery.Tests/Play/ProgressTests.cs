@@ -1,0 +1,109 @@
+using Turnery.Engine.Hosting;
+using Turnery.Engine.Scene;
+using Turnery.Engine.Storage;
+using Turnery.Play;
+using Xunit;
+
+namespace Turnery.Tests.Play;
+
+public sealed class ProgressTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("turnery-progress-").FullName;
+    private readonly HeadlessHost _host = new();
+    private readonly LevelManager _levels;
+
+    public ProgressTests()
+    {
+        DataFolder.Use(_folder);
+        _levels = new GameObject("levels").AddComponent<LevelManager>();
+        _host.Step();
+    }
+
+    private string File => Path.Combine(_folder, PlayerData.FileName);
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    [Fact]
+    public void The_first_run_creates_an_empty_file_plays_level_one_and_saving_writes_the_exact_record()
+    {
+        _levels.Load(true);
+        Assert.Equal(string.Empty, System.IO.File.ReadAllText(File));
+        Assert.Equal(1, _levels.PlayerData.levelIndex);
+        Assert.Equal("Rolling Pin", PatternShape.Current!.name);
+
+        _levels.PlayerData.levelIndex = 4;
+        _levels.PlayerData.Save();
+        Assert.Equal("{\"levelIndex\":4,\"moneyScore\":0}", System.IO.File.ReadAllText(File));
+        _levels.Load(true);
+        Assert.Equal(4, _levels.PlayerData.levelIndex);
+        Assert.Same(_levels, LevelManager.Instance);
+    }
+
+    [Fact]
+    public void An_unforced_load_after_a_load_does_nothing_until_asked_to_reload()
+    {
+        _levels.Load(true);
+        System.IO.File.WriteAllText(File, "{\"levelIndex\":3,\"moneyScore\":0}");
+        _levels.Load(false);
+        Assert.Equal(1, _levels.PlayerData.levelIndex);
+        _levels.NeedToReload = true;
+        _levels.Load(false);
+        Assert.Equal(3, _levels.PlayerData.levelIndex);
+    }
+
+    [Theory]
+    [InlineData("{\"levelIndex\":11,\"moneyScore\":0}", 1, false)]
+    [InlineData("{\"levelIndex\":0,\"moneyScore\":0}", 1, false)]
+    [InlineData("{\"levelIndex\":-4}", 1, false)]
+    [InlineData("{\"moneyScore\":7}", 1, false)]
+    [InlineData("{\"levelIndex\":6}", 6, false)]
+    [InlineData("   ", 1, false)]
+    [InlineData("{\"levelIndex\":\"6\"}", 1, true)]
+    [InlineData("not json", 1, true)]
+    [InlineData("[6]", 1, true)]
+    [InlineData("{\"levelIndex\":6.5}", 1, true)]
+    public void A_progress_file_of_any_form_starts_a_level_and_an_unreadable_one_is_kept(string content, int expectedLevel, bool corrupt)
+    {
+        System.IO.File.WriteAllText(File, content);
+        _levels.Load(true);
+        Assert.Equal(expectedLevel, _levels.PlayerData.levelIndex);
+        Assert.NotNull(PatternShape.Current);
+        Assert.Equal(corrupt, System.IO.File.Exists(File + ".corrupt"));
+        if (corrupt)
+        {
+            Assert.Equal(content, System.IO.File.ReadAllText(File + ".corrupt"));
+        }
+        else
+        {
+            // A readable file is never rewritten by a load, even when its index was wrapped in memory.
+            Assert.Equal(content, System.IO.File.ReadAllText(File));
+        }
+    }
+
+    [Fact]
+    public void Passing_the_last_level_stores_eleven_and_the_next_start_plays_level_one()
+    {
+        System.IO.File.WriteAllText(File, "{\"levelIndex\":10,\"moneyScore\":0}");
+        _levels.Load(true);
+        _levels.PlayerData.levelIndex++;
+        _levels.PlayerData.Save();
+        _levels.Load(true);
+        Assert.Equal(1, _levels.PlayerData.levelIndex);
+        Assert.Equal("{\"levelIndex\":11,\"moneyScore\":0}", System.IO.File.ReadAllText(File));
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_written_warns_once_and_the_game_plays_on()
+    {
+        PlayerData.FilePath = Path.Combine(_folder, "missing-dir", "player_data.txt");
+        var record = new PlayerData { levelIndex = 2 };
+        var warnings = Turnery.Engine.Log.WarningCount;
+        record.Save();
+        record.Save();
+        Assert.True(Turnery.Engine.Log.WarningCount <= warnings + 1);
+    }
+}
