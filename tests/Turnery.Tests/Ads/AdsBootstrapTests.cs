@@ -12,9 +12,15 @@ public sealed class AdsBootstrapTests
     {
         using var host = new HeadlessHost();
         var template = AdsObjectTemplate.Create(AdsFixture.TestSettings(AdsFixture.Simulation()));
+        var probe = default(AdsObjectCounter);
         foreach (var scene in new[] { "Home", "Levels" })
         {
-            host.World.Scenes.Register(scene, () => new GameObject("Boot").AddComponent<Turnery.Ads.Ads>().m_AdObj = template);
+            host.World.Scenes.Register(scene, () =>
+            {
+                var boot = new GameObject("Boot");
+                boot.AddComponent<Turnery.Ads.Ads>().m_AdObj = template;
+                probe = boot.AddComponent<AdsObjectCounter>();
+            });
         }
 
         host.World.Scenes.LoadSceneNow("Home");
@@ -27,6 +33,7 @@ public sealed class AdsBootstrapTests
         var adsObjects = new List<GameObject>();
         host.World.FindAll(o => o.Name == AdsObjectTemplate.Name, adsObjects);
         Assert.Single(adsObjects);
+        Assert.Equal(1, probe!.MostSeen);
         Assert.NotNull(manager);
         Assert.Same(manager, AdsManager._INSTANCE);
         Assert.Same(third, VelmoAdsManager.INSTANCE);
@@ -124,5 +131,25 @@ public sealed class AdsBootstrapTests
         platform.Zephyl = new RecordingZephyl(calls);
         platform.Velmo = new RecordingVelmo(calls);
         platform.Orvalo = new RecordingOrvalo(calls);
+    }
+
+    /// <summary>Counts the ads objects in the world during the frames its scene runs, doomed ones included.</summary>
+    private sealed class AdsObjectCounter : Component, IUpdatable
+    {
+        public int MostSeen { get; private set; }
+
+        public void Update()
+        {
+            var count = 0;
+            foreach (var o in GameObject.World.Objects)
+            {
+                if (!o.IsDestroyed && o.Name == AdsObjectTemplate.Name)
+                {
+                    count++;
+                }
+            }
+
+            MostSeen = Math.Max(MostSeen, count);
+        }
     }
 }
