@@ -75,6 +75,7 @@ public sealed class AdsSettingsTests : IDisposable
     [InlineData("{ \"zephyl\": { \"appid\": \"secret-app-id\" } }", "appid")]
     [InlineData("{ \"orvalo\": { \"sdkKey\": \"secret_short_key\" } }", "orvalo.sdkKey")]
     [InlineData("{ \"velmo\": { \"buildMode\": \"Beta\" } }", "buildMode")]
+    [InlineData("{ \"zephyl\": { \"appId\": \"secret-a\", \"appId\": \"secret-b\" } }", "appId")]
     [InlineData("{ \"simulation\": { \"closedEarlySeconds\": 20 } }", "closedEarlySeconds")]
     public void A_malformed_override_costs_one_warning_naming_the_file_and_the_shipped_settings_are_used(string text, string problem)
     {

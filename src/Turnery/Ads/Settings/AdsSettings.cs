@@ -25,7 +25,12 @@ public sealed record AdsSettings
         Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
     };
 
-    private static readonly JsonDocumentOptions DocumentOptions = new() { CommentHandling = JsonCommentHandling.Skip };
+    // Duplicate names are refused while parsing; left in, they would break the tree later, outside any check.
+    private static readonly JsonDocumentOptions DocumentOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowDuplicateProperties = false,
+    };
 
     public required ZephylSettings Zephyl { get; init; }
 
@@ -114,7 +119,8 @@ public sealed record AdsSettings
         {
             var message = e.Message;
             var cut = message.IndexOf(" LineNumber", StringComparison.Ordinal);
-            problem = $"it is not valid JSON ({(cut >= 0 ? message[..cut].TrimEnd() : message).TrimEnd('.')}, line {e.LineNumber + 1})";
+            var reason = (cut >= 0 ? message[..cut].TrimEnd() : message).TrimEnd('.');
+            problem = e.LineNumber is { } line ? $"it is not valid JSON ({reason}, line {line + 1})" : $"it is not valid JSON ({reason})";
             return null;
         }
     }
