@@ -1,0 +1,232 @@
+using Turnery.Ads.ADs;
+using Turnery.Engine;
+using Turnery.Engine.Scene;
+using Turnery.Engine.Time;
+
+namespace Turnery.Ads;
+
+/// <summary>The one facade over the three advertising services: rewarded videos, paced interstitials, the banner.</summary>
+/// <remarks>
+/// The first network is the provider of choice; the third is the fallback when the first has nothing
+/// loaded; the second serves only the level-completion ad. One full-screen ad at a time: requests made
+/// while one is on screen are refused. Callers that may run without an ads object (a scene started
+/// directly) use <see cref="RequestRewardedVideo"/> and <see cref="RequestInterstitial"/>.
+/// </remarks>
+public sealed class AdsManager : Component
+{
+    /// <summary>A first-network interstitial closed less than <see cref="PacingSeconds"/> ago; blocks <see cref="SHOW_INTERSTITIAL_AD"/>.</summary>
+    public static bool v_AdDisplay;
+
+    public static AdsManager? _INSTANCE;
+
+    /// <summary>The manager's scene object has been kept across scene loads in this run.</summary>
+    public static bool isLoaded;
+
+    public ZephylAds.BannerAd _BannerAd = new();
+
+    public ZephylAds.InterstitialAD _InterstitialAd = new();
+
+    public ZephylAds.RewardVideoAD _RewardAd = new();
+
+    public VelmoADs _VelmoAds = new();
+
+    public const float PacingSeconds = 5f;
+
+    private AdPlatform? _platform;
+    private Routine? _pacingTimer;
+
+    /// <summary>
+    /// Asks for a rewarded video. True when one is on screen: <paramref name="callback"/> will then be called
+    /// exactly once, true when the reward is earned, false when the video closes without it or fails. False
+    /// when there is no ads object or no video ready: the callback is never called.
+    /// </summary>
+    public static bool RequestRewardedVideo(Action<bool> callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        var manager = _INSTANCE;
+        if (manager is null || manager.IsDestroyed)
+        {
+            Log.Info("No ads object: no rewarded video");
+            return false;
+        }
+
+        return manager.TryShowRewardVideo(callback);
+    }
+
+    /// <summary>Asks for a paced interstitial; true when one came on screen, false when none did (skipped).</summary>
+    public static bool RequestInterstitial()
+    {
+        var manager = _INSTANCE;
+        return manager is not null && !manager.IsDestroyed && manager.TryShowInterstitial();
+    }
+
+    public void SHOW_REWARD_VIDEO_AD(Action<bool> rewardCallback) => TryShowRewardVideo(rewardCallback);
+
+    public void SHOW_INTERSTITIAL_AD() => TryShowInterstitial();
+
+    /// <summary>For a scene button: the second network's video when the first has a rewarded video, else a first-network interstitial.</summary>
+    public void LEVEL_COMPLETION_AD()
+    {
+        if (!IsFreeForFullScreen())
+        {
+            return;
+        }
+
+        if (_RewardAd.IsLoaded)
+        {
+            _VelmoAds.SHOW_VIDEO_AD();
+            return;
+        }
+
+        if (_InterstitialAd.IsLoaded)
+        {
+            _InterstitialAd.Show();
+        }
+    }
+
+    public void ShowBannerAd() => _BannerAd.Show();
+
+    public void HideBannerAd() => _BannerAd.Hide();
+
+    public void LoadBannerAd() => _BannerAd.CreateAndShow();
+
+    public void LoadInterstitialAd() => _InterstitialAd.CreateAndLoad();
+
+    public void LoadRewardVideoAd() => _RewardAd.CreateAndLoad();
+
+    /// <summary>Shows the first network's rewarded video without a callback; loads one if none is loaded.</summary>
+    public void ShowVideoAd() => _RewardAd.Show();
+
+    /// <summary>Shows the first network's interstitial without pacing; loads one if none is loaded.</summary>
+    public void ShowInterstitialAd() => _InterstitialAd.Show();
+
+    public void TimerReset()
+    {
+        // A later close starts the wait afresh, so the flag always means "closed less than 5 seconds ago".
+        StopCoroutine(_pacingTimer);
+        _pacingTimer = Invoke(TimerComplete, PacingSeconds);
+    }
+
+    public void TimerComplete()
+    {
+        _pacingTimer = null;
+        v_AdDisplay = false;
+    }
+
+    internal bool TryShowRewardVideo(Action<bool> rewardCallback)
+    {
+        ArgumentNullException.ThrowIfNull(rewardCallback);
+        if (!IsFreeForFullScreen())
+        {
+            Log.Info("No rewarded video now: the ads are not started or one is on screen");
+            return false;
+        }
+
+        if (_RewardAd.Show(rewardCallback))
+        {
+            return true;
+        }
+
+        _RewardAd.ReloadIfFailed();
+        var fallback = VelmoAdsManager.INSTANCE;
+        if (fallback is not null && !fallback.IsDestroyed && fallback.TryShowRewardAd(rewardCallback))
+        {
+            return true;
+        }
+
+        Log.Info("No rewarded video is ready");
+        return false;
+    }
+
+    internal bool TryShowInterstitial()
+    {
+        if (v_AdDisplay || !IsFreeForFullScreen())
+        {
+            return false;
+        }
+
+        if (_InterstitialAd.IsLoaded)
+        {
+            _InterstitialAd.Show();
+            return true;
+        }
+
+        _InterstitialAd.ReloadIfFailed();
+        var fallback = VelmoAdsManager.INSTANCE;
+        return fallback is not null && !fallback.IsDestroyed && fallback.TryShowInterstitialAd();
+    }
+
+    protected override void Awake()
+    {
+        if (_INSTANCE is { IsDestroyed: false } first && first.GameObject.World == GameObject.World)
+        {
+            GameObject.Destroy(GameObject);
+            return;
+        }
+
+        // The first manager of a run: whatever an earlier run left in the statics is gone with it.
+        _INSTANCE = this;
+        isLoaded = false;
+        v_AdDisplay = false;
+    }
+
+    protected override void Start()
+    {
+        // A second manager is destroyed at the end of the frame it was made in; it may still start first.
+        if (_INSTANCE != this)
+        {
+            return;
+        }
+
+        LoadAdsManager();
+        _platform = AdPlatform.For(GameObject);
+        _BannerAd.Service = _platform.Zephyl;
+        _InterstitialAd.Service = _platform.Zephyl;
+        _RewardAd.Service = _platform.Zephyl;
+        _VelmoAds.Service = _platform.Velmo;
+
+        _RewardAd.CreateAndLoad();
+        _InterstitialAd.CreateAndLoad();
+        _BannerAd.CreateAndShow();
+        _VelmoAds.INITIALIZE_ADs();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_INSTANCE != this)
+        {
+            return;
+        }
+
+        _INSTANCE = null;
+        isLoaded = false;
+        v_AdDisplay = false;
+        if (_InterstitialAd.IsOpen)
+        {
+            // Nothing is left to close it: do not leave the game paused.
+            GameObject.World.Clock.TimeScale = 1f;
+        }
+    }
+
+    protected override void OnCloned()
+    {
+        // The template's wrappers carry settings only; each manager gets its own, with its own ads.
+        _BannerAd = _BannerAd.CopySettings();
+        _InterstitialAd = _InterstitialAd.CopySettings();
+        _RewardAd = _RewardAd.CopySettings();
+        _VelmoAds = _VelmoAds.CopySettings();
+    }
+
+    private void LoadAdsManager()
+    {
+        if (isLoaded)
+        {
+            return;
+        }
+
+        GameObject.DontDestroyOnLoad(GameObject);
+        isLoaded = true;
+    }
+
+    private bool IsFreeForFullScreen() => _platform is not null && !_platform.IsScreenOpen;
+}

@@ -1,0 +1,76 @@
+using Turnery.Ads;
+using Turnery.Ads.ADs;
+using Turnery.Ads.Settings;
+using Turnery.Engine.Hosting;
+using Turnery.Engine.Scene;
+
+namespace Turnery.Tests.Ads;
+
+/// <summary>A headless run with the ads object created by its bootstrap, started and recorded.</summary>
+internal sealed class AdsFixture : IDisposable
+{
+    public const float LoadDelay = 0.5f;
+
+    public static readonly NetworkSimulation Fills = new() { FillRate = 1f, LoadDelaySeconds = LoadDelay, ClosedEarly = false, ShowError = false };
+
+    public static readonly NetworkSimulation NoFill = Fills with { FillRate = 0f };
+
+    public AdsFixture(AdSimulation? simulation = null, Action<GameObject>? beforeStart = null)
+    {
+        Host = new HeadlessHost();
+        Settings = TestSettings(simulation ?? Simulation());
+        Template = AdsObjectTemplate.Create(Settings);
+        new GameObject("Boot").AddComponent<Turnery.Ads.Ads>().m_AdObj = Template;
+
+        // First frame: the bootstrap creates the ads object; the next one starts its managers.
+        Host.Step();
+        Platform = Host.World.FindComponent<AdPlatform>()!;
+        Platform.Presenter = Presenter;
+        beforeStart?.Invoke(Platform.GameObject);
+        Host.Step();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public AdsSettings Settings { get; }
+
+    public GameObject Template { get; }
+
+    public AdPlatform Platform { get; }
+
+    public RecordingPresenter Presenter { get; } = new();
+
+    public static AdsManager Manager => AdsManager._INSTANCE!;
+
+    public static AdSimulation Simulation(NetworkSimulation? zephyl = null, NetworkSimulation? velmo = null, NetworkSimulation? orvalo = null) => new()
+    {
+        Zephyl = zephyl ?? Fills,
+        Velmo = velmo ?? Fills,
+        Orvalo = orvalo ?? Fills,
+        InterstitialSeconds = 5f,
+        RewardedSeconds = 15f,
+        VideoSeconds = 10f,
+        ClosedEarlySeconds = 3f,
+    };
+
+    public static AdsSettings TestSettings(AdSimulation simulation) => new()
+    {
+        Zephyl = new ZephylSettings
+        {
+            AppId = "test-app-id",
+            BannerId = "test-banner-id",
+            InterstitialId = "test-interstitial-id",
+            RewardedId = "test-rewarded-id",
+        },
+        Velmo = new VelmoSettings { GameId = "test-game-id", BuildMode = BuildMode.TestMode, Placement = "test-placement" },
+        Orvalo = new OrvaloSettings { SdkKey = "test_key_" + new string('k', OrvaloSettings.SdkKeyLength - 9) },
+        Simulation = simulation,
+    };
+
+    /// <summary>Runs whole frames until at least <paramref name="seconds"/> have passed.</summary>
+    public void StepSeconds(float seconds) => Host.Step((int)MathF.Ceiling(seconds * 60f - 0.001f));
+
+    public void WaitForLoads() => StepSeconds(LoadDelay + 0.1f);
+
+    public void Dispose() => Host.Dispose();
+}

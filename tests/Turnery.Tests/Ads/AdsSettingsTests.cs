@@ -1,0 +1,149 @@
+using Turnery.Ads;
+using Turnery.Ads.Settings;
+using Turnery.Engine;
+using Turnery.Engine.Storage;
+using Xunit;
+
+namespace Turnery.Tests.Ads;
+
+public sealed class AdsSettingsTests : IDisposable
+{
+    private readonly string _dataDirectory = Directory.CreateTempSubdirectory("turnery-ads-").FullName;
+    private readonly List<string> _warnings = new();
+    private readonly Action<LogLevel, string> _listener;
+
+    public AdsSettingsTests()
+    {
+        DataFolder.Use(_dataDirectory);
+        _listener = (level, message) =>
+        {
+            if (level != LogLevel.Info)
+            {
+                _warnings.Add(message);
+            }
+        };
+        Log.AddListener(_listener);
+    }
+
+    public void Dispose()
+    {
+        Log.RemoveListener(_listener);
+        Directory.Delete(_dataDirectory, recursive: true);
+    }
+
+    [Fact]
+    public void The_shipped_settings_load_and_hold_every_id_and_a_well_formed_key()
+    {
+        var settings = AdsSettings.Load();
+
+        Assert.All(
+            new[] { settings.Zephyl.AppId, settings.Zephyl.BannerId, settings.Zephyl.InterstitialId, settings.Zephyl.RewardedId, settings.Velmo.GameId, settings.Velmo.Placement },
+            id => Assert.False(string.IsNullOrWhiteSpace(id)));
+        Assert.True(OrvaloSettings.IsWellFormedKey(settings.Orvalo.SdkKey));
+        Assert.Empty(_warnings);
+    }
+
+    [Fact]
+    public void An_override_in_the_data_folder_replaces_only_the_values_it_holds()
+    {
+        var shipped = AdsSettings.Load();
+        File.WriteAllText(DataFolder.FilePath("ads.json"), """
+            {
+              // A player's settings: no fill on the first network, another placement.
+              "simulation": { "zephyl": { "fillRate": 0 }, "rewardedSeconds": 4 },
+              "velmo": { "placement": "bonus", "buildMode": "Publish" }
+            }
+            """);
+
+        var settings = AdsSettings.Load();
+
+        Assert.Equal(shipped.Zephyl, settings.Zephyl);
+        Assert.Equal(shipped.Orvalo, settings.Orvalo);
+        Assert.Equal(shipped.Simulation.Zephyl with { FillRate = 0f }, settings.Simulation.Zephyl);
+        Assert.Equal(4f, settings.Simulation.RewardedSeconds);
+        Assert.Equal(shipped.Simulation.InterstitialSeconds, settings.Simulation.InterstitialSeconds);
+        Assert.Equal(shipped.Velmo with { Placement = "bonus", BuildMode = Turnery.Ads.ADs.BuildMode.Publish }, settings.Velmo);
+        Assert.Empty(_warnings);
+    }
+
+    [Theory]
+    [InlineData("{ \"zephyl\": ", "not valid JSON")]
+    [InlineData("[1, 2]", "one JSON object")]
+    [InlineData("{ \"simulation\": { \"orvalo\": { \"fillRate\": 1.5 } } }", "simulation.orvalo.fillRate")]
+    [InlineData("{ \"zephyl\": { \"appId\": 7 } }", "appId")]
+    [InlineData("{ \"zephyl\": { \"appId\": null } }", "appId")]
+    [InlineData("{ \"zephyl\": { \"appid\": \"secret-app-id\" } }", "appid")]
+    [InlineData("{ \"orvalo\": { \"sdkKey\": \"secret_short_key\" } }", "orvalo.sdkKey")]
+    [InlineData("{ \"velmo\": { \"buildMode\": \"Beta\" } }", "buildMode")]
+    [InlineData("{ \"zephyl\": { \"appId\": \"secret-a\", \"appId\": \"secret-b\" } }", "appId")]
+    [InlineData("{ \"simulation\": { \"closedEarlySeconds\": 20 } }", "closedEarlySeconds")]
+    public void A_malformed_override_costs_one_warning_naming_the_file_and_the_shipped_settings_are_used(string text, string problem)
+    {
+        var shipped = AdsSettings.Load();
+        var path = DataFolder.FilePath("ads.json");
+        File.WriteAllText(path, text);
+
+        var settings = AdsSettings.Load();
+
+        Assert.Equal(shipped, settings);
+        var warning = Assert.Single(_warnings);
+        Assert.Contains(path, warning, StringComparison.Ordinal);
+        Assert.Contains(problem, warning, StringComparison.Ordinal);
+        Assert.DoesNotContain("secret", warning, StringComparison.Ordinal);
+        Assert.DoesNotContain(shipped.Orvalo.SdkKey, warning, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(null, "missing")]
+    [InlineData("{ \"zephyl\": {", "not valid JSON")]
+    [InlineData("{ \"zephyl\": { \"appId\": \"a\", \"bannerId\": \"b\", \"interstitialId\": \"i\" } }", "rewardedId")]
+    public void A_malformed_shipped_file_is_a_start_up_error_naming_the_file(string? text, string problem)
+    {
+        var shippedPath = Path.Combine(_dataDirectory, "shipped-ads.json");
+        if (text is not null)
+        {
+            File.WriteAllText(shippedPath, text);
+        }
+
+        var error = Assert.Throws<AdsSettingsException>(() => AdsSettings.Load(shippedPath, DataFolder.FilePath("ads.json")));
+
+        Assert.Equal(shippedPath, error.FilePath);
+        Assert.StartsWith(shippedPath, error.Message, StringComparison.Ordinal);
+        Assert.Contains(problem, error.Problem, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void No_id_or_key_reaches_the_log_while_the_ads_run()
+    {
+        var lines = new List<string>();
+        Action<LogLevel, string> all = (_, message) => lines.Add(message);
+        Log.AddListener(all);
+        try
+        {
+            var settings = AdsSettings.Load();
+            using var ads = new AdsFixture(AdsFixture.Simulation(zephyl: AdsFixture.Fills with { ClosedEarly = true }));
+            ads.Platform.Presenter = null;
+            ads.WaitForLoads();
+            AdsManager.RequestRewardedVideo(_ => { });
+            ads.StepSeconds(16f);
+            AdsManager.RequestInterstitial();
+            ads.StepSeconds(6f);
+            VelmoAdsManager.INSTANCE!.ShowBanner();
+            ads.StepSeconds(1f);
+
+            Assert.Contains(lines, line => line.StartsWith("Demo ad:", StringComparison.Ordinal));
+            var secrets = new[]
+            {
+                settings.Zephyl.AppId, settings.Zephyl.BannerId, settings.Zephyl.InterstitialId, settings.Zephyl.RewardedId,
+                settings.Velmo.GameId, settings.Orvalo.SdkKey,
+                ads.Settings.Zephyl.AppId, ads.Settings.Zephyl.RewardedId, ads.Settings.Velmo.GameId, ads.Settings.Orvalo.SdkKey,
+            };
+            Assert.DoesNotContain(lines, line => secrets.Any(secret => line.Contains(secret, StringComparison.Ordinal)));
+            Assert.DoesNotContain(secrets, secret => $"{settings} {ads.Settings} {ads.Settings.Zephyl} {ads.Settings.Orvalo}".Contains(secret, StringComparison.Ordinal));
+        }
+        finally
+        {
+            Log.RemoveListener(all);
+        }
+    }
+}
