@@ -35,13 +35,18 @@ public sealed class AdPlatform : Component, IUpdatable
         Orvalo = new SimulatedOrvaloAds(this);
     }
 
+    // Services belong to the platform that made them: a copy of the ads object makes its own.
+    [NotCloned]
     public IZephylAdsService Zephyl { get; set; }
 
+    [NotCloned]
     public IVelmoAdsService Velmo { get; set; }
 
+    [NotCloned]
     public IOrvaloAdsService Orvalo { get; set; }
 
     /// <summary>The UI's presenter; without one, what is on screen goes to the development log.</summary>
+    [NotCloned]
     public IAdPresenter? Presenter
     {
         get => _presenter;
