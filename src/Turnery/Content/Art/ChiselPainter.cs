@@ -137,7 +137,10 @@ internal static class ChiselPainter
         // The sharpened edge: a fine bright line just inside the cutting end.
         r.Fill(inner.Subtract(inner.Translate(new Vector2(0f, 2.4f))), Color.White, 0.95f);
 
-        // A long sheen down the flat of the blade, and the shoulder's shade where it narrows.
+        // A slanting glint across the polished flat, a long sheen down it, and the shoulder's shade where it narrows.
+        var glint = Shape.Polygon([new(left, 104f), new(right, 80f), new(right, 94f), new(left, 118f)]);
+        r.Fill(inner.Intersect(glint), Color.White, 0.22f);
+        r.Fill(inner.Intersect(glint.Translate(new Vector2(0f, 18f)).Intersect(Shape.Rectangle(new Vector2(0f, 0f), new Vector2(FrameWidth, 200f)))), Color.White, 0.1f);
         r.Fill(inner.Intersect(Shape.Capsule(new Vector2(left + 12f, BevelLength + 14f), new Vector2(left + 12f, ShoulderTop - 6f), 3f)), Color.White, 0.45f);
         r.Fill(inner.Intersect(Shape.Rectangle(new Vector2(0f, ShoulderTop), new Vector2(FrameWidth, FerruleTop + 10f))),
             Paint.Linear(new Vector2(0f, ShoulderTop), new Vector2(0f, FerruleTop), new Color(0.3f, 0.34f, 0.4f, 0f), new Color(0.3f, 0.34f, 0.4f, 0.35f)));

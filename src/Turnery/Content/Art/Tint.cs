@@ -13,8 +13,4 @@ internal static class Tint
     public static Color Darker(Color c, float amount) => Color.Lerp(c, Deep.WithAlpha(c.A), amount);
 
     public static Color Lighter(Color c, float amount) => Color.Lerp(c, Cream.WithAlpha(c.A), amount);
-
-    public static Color Mix(Color a, Color b, float t) => Color.Lerp(a, b, t);
-
-    public static Color Alpha(Color c, float alpha) => c.WithAlpha(alpha);
 }
