@@ -6,6 +6,16 @@ cd "$(dirname "$0")"
 
 log() { printf 'test.sh: %s\n' "$*" >&2; }
 
+# Inner mode, run under the display: each test project in turn, results into the given folder.
+if [ "${1:-}" = "--run-projects" ]; then
+  status=0
+  for project in tests/*/*.csproj; do
+    dotnet test "$project" --no-build --nologo --logger "trx" --logger "console;verbosity=minimal" \
+      --results-directory "$2" || status=1
+  done
+  exit $status
+fi
+
 have_display() { [ -n "${DISPLAY:-}" ] || [ -n "${WAYLAND_DISPLAY:-}" ]; }
 
 install_packages() {
@@ -37,14 +47,23 @@ fi
 
 results="$(mktemp -d)"
 trap 'rm -rf "$results"' EXIT
-run=(dotnet test Turnery.sln --nologo --logger "trx" --logger "console;verbosity=minimal" --results-directory "$results")
+
+if ! dotnet build Turnery.sln --nologo -v quiet; then
+  log "the build failed"
+  echo "0 passed, 0 failed"
+  exit 1
+fi
+
+# The test projects run one after another: two processes making OpenGL contexts on one X server at the
+# same moment can make the window library fail inside its start-up.
+inner=(bash "$0" --run-projects "$results")
 if have_display; then
-  "${run[@]}"
+  "${inner[@]}"
 elif command -v xvfb-run >/dev/null 2>&1; then
-  xvfb-run -a -s "-screen 0 1280x720x24" "${run[@]}"
+  xvfb-run -a -s "-screen 0 1280x720x24 -noreset" "${inner[@]}"
 else
   log "no display and no xvfb-run: OpenGL tests will be skipped (and fail under CI=true)"
-  "${run[@]}"
+  "${inner[@]}"
 fi
 status=$?
 

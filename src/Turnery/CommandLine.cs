@@ -14,6 +14,7 @@ public static class CommandLine
           --data-dir DIR      keep progress, settings and the log in DIR
           --verbose           show the development log on stderr
           --demo-cut          a scripted finger grabs the chisel and carves a groove
+          --demo-paint        a scripted finger paints the piece and stamps decals
           --help              show this help and quit
         """;
 
@@ -51,6 +52,9 @@ public static class CommandLine
                     break;
                 case "--demo-cut":
                     options = options with { DemoCut = true };
+                    break;
+                case "--demo-paint":
+                    options = options with { DemoPaint = true };
                     break;
                 case "--frames":
                     if (!TakeValue(args, ref i, name, inlineValue, out var frames, out error))

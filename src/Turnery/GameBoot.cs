@@ -23,5 +23,7 @@ public static class GameBoot
         ContentFiles.Root = ContentPaths.Data;
         PatternLibrary.Shipped.LoadAll();
         _ = GamePlayScene.Chisels;
+        _ = GamePlayScene.Colors;
+        _ = GamePlayScene.Decals;
     }
 }

@@ -80,6 +80,11 @@ public static class GameLauncher
         {
             new GameObject("Demo cut").AddComponent<DemoCut>().input = input;
         }
+
+        if (options.DemoPaint)
+        {
+            new GameObject("Demo paint").AddComponent<DemoPaint>().input = input;
+        }
     }
 
     private static int RunWindow(HostOptions hostOptions, LaunchOptions options)
@@ -114,7 +119,7 @@ public static class GameLauncher
             using var interrupt = QuitOnInterrupt(host.World);
             GameBoot.RegisterScenes(host.World);
             host.World.Scenes.LoadSceneNow(GameBoot.FirstScene);
-            if (options.DemoCut)
+            if (options.DemoCut || options.DemoPaint)
             {
                 var scripted = new ScriptedInput();
                 host.UseInput(scripted);

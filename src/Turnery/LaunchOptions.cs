@@ -19,4 +19,7 @@ public sealed record LaunchOptions
 
     /// <summary>A scripted finger carves a groove, to look at cutting without a mouse.</summary>
     public bool DemoCut { get; init; }
+
+    /// <summary>A scripted finger paints the piece and stamps decals, to look at painting without a mouse.</summary>
+    public bool DemoPaint { get; init; }
 }

@@ -38,7 +38,9 @@ public sealed unsafe class WindowHost : IDisposable
     /// <exception cref="HostStartException">No display or no OpenGL 3.3 context could be had.</exception>
     public static WindowHost Open(HostOptions options)
     {
-        if (!DisplayProbe.TryFindDisplay(out var problem))
+        // Held until the window exists, so the display never loses its last client in between.
+        using var display = DisplayProbe.Hold(out var problem);
+        if (problem.Length > 0)
         {
             throw new HostStartException($"Cannot open a window: {problem}.");
         }

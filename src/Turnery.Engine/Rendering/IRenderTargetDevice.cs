@@ -11,6 +11,15 @@ public interface IRenderTargetDevice
     /// <summary>Clears the active target.</summary>
     void ClearTarget(Color color, bool depth);
 
+    /// <summary>Copies the whole of one render texture into another on the graphics device.</summary>
+    void CopyTexture(RenderTexture source, RenderTexture destination);
+
+    /// <summary>Binds a material's pass for the immediate draws that follow.</summary>
+    void SetPass(Material material, int pass);
+
+    /// <summary>Draws a mesh at once, with the bound pass, into the active target.</summary>
+    void DrawMeshNow(Mesh mesh, System.Numerics.Matrix4x4 objectToWorld);
+
     /// <summary>The texels of a render texture, bottom row first, four bytes each. Slow: never per frame.</summary>
     byte[] ReadPixels(RenderTexture texture);
 }

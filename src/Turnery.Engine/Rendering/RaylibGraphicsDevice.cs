@@ -30,7 +30,6 @@ internal sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IRe
     private const int FilterNearest = 0x2600;
     private const int FilterLinear = 0x2601;
     private const int FilterMipLinear = 0x2703;
-    private const int Anisotropic = 0x3000;
     private const int WrapRepeat = 0x2901;
     private const int WrapClamp = 0x812F;
 
@@ -47,6 +46,7 @@ internal sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IRe
     private readonly RaylibUiPainter _painter;
     private bool _disposed;
     private RenderTexture? _activeTarget;
+    private Material? _boundPass;
 
     public RaylibGraphicsDevice()
     {
@@ -133,6 +133,35 @@ internal sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IRe
         ApplySampler(color, texture.Filter, texture.Wrap, false);
         gpu.SamplerVersion = texture.SamplerVersion;
         return true;
+    }
+
+    public void CopyTexture(RenderTexture source, RenderTexture destination)
+    {
+        if (source.DeviceHandle is not GpuRenderTexture from || destination.DeviceHandle is not GpuRenderTexture to)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(RaylibNative.ReadFramebuffer, from.Framebuffer);
+        Rlgl.BindFramebuffer(RaylibNative.DrawFramebuffer, to.Framebuffer);
+        RaylibNative.BlitFramebuffer(0, 0, source.Width, source.Height, 0, 0, destination.Width, destination.Height, RaylibNative.ColorBufferBit);
+        RestoreTarget();
+    }
+
+    public void SetPass(Material material, int pass) => _boundPass = material;
+
+    public void DrawMeshNow(Mesh mesh, Matrix4x4 objectToWorld)
+    {
+        if (_boundPass is null)
+        {
+            return;
+        }
+
+        var (width, height) = _activeTarget is { } target ? (target.Width, target.Height) : (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Rlgl.Viewport(0, 0, width, height);
+        DrawMesh(mesh, _boundPass, objectToWorld, Matrix4x4.Identity, Matrix4x4.Identity, Vector3.Zero);
+        RestoreTwoDimensionalState();
     }
 
     public void ClearTarget(Color color, bool depth)
@@ -718,27 +747,40 @@ internal sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IRe
 
         if (gpu.Version != texture.Version || gpu.Id == 0)
         {
-            fixed (byte* p = texture.Pixels)
+            if (texture.GenerateMipmaps)
             {
-                if (gpu.Id == 0)
+                // A new upload with every level, built on the processor (see MipChain).
+                if (gpu.Id != 0)
                 {
-                    gpu.Id = Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+                    Rlgl.UnloadTexture(gpu.Id);
+                }
+
+                var chain = MipChain.Build(texture.Pixels, texture.Width, texture.Height, out var levels);
+                fixed (byte* p = chain)
+                {
+                    gpu.Id = Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, levels);
+                }
+
+                gpu.HasMipmaps = levels > 1;
+            }
+            else
+            {
+                fixed (byte* p = texture.Pixels)
+                {
                     if (gpu.Id == 0)
                     {
-                        throw new GraphicsException($"Texture '{texture.Name}' could not be created on the graphics device.");
+                        gpu.Id = Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
                     }
-                }
-                else
-                {
-                    Rlgl.UpdateTexture(gpu.Id, 0, 0, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, p);
+                    else
+                    {
+                        Rlgl.UpdateTexture(gpu.Id, 0, 0, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, p);
+                    }
                 }
             }
 
-            if (texture.GenerateMipmaps)
+            if (gpu.Id == 0)
             {
-                var mipmaps = 1;
-                Rlgl.GenTextureMipmaps(gpu.Id, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, &mipmaps);
-                gpu.HasMipmaps = mipmaps > 1;
+                throw new GraphicsException($"Texture '{texture.Name}' could not be created on the graphics device.");
             }
 
             gpu.Version = texture.Version;
@@ -768,10 +810,8 @@ internal sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IRe
         };
         Rlgl.TextureParameters(id, MagFilter, mag);
         Rlgl.TextureParameters(id, MinFilter, min);
-        if (filter == FilterMode.Trilinear && hasMipmaps)
-        {
-            Rlgl.TextureParameters(id, Anisotropic, 4);
-        }
+
+        // No anisotropic filtering: with it, Mesa's software rasteriser stalls now and then inside the buffer swap.
     }
 
     private void ReleaseTexture(Texture texture)

@@ -8,11 +8,11 @@ namespace Turnery.Engine.Rendering;
 /// <summary>Draws UI with raylib's 2D batch; turns our bottom-left pixels into raylib's top-left ones.</summary>
 internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
 {
-    private const int SmallSize = 48;
-    private const int LargeSize = 112;
+    // Fonts are rasterised at three sizes and filtered bilinearly, so text is only ever scaled down a little.
+    private static readonly int[] Sizes = [24, 48, 96];
 
     private readonly RaylibGraphicsDevice _device;
-    private readonly Dictionary<Font, (Raylib_cs.Font Small, Raylib_cs.Font Large)> _fonts = new();
+    private readonly Dictionary<Font, Raylib_cs.Font[]> _fonts = new();
 
     public RaylibUiPainter(RaylibGraphicsDevice device)
     {
@@ -80,10 +80,12 @@ internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
 
     public void Dispose()
     {
-        foreach (var (small, large) in _fonts.Values)
+        foreach (var fonts in _fonts.Values)
         {
-            Unload(small);
-            Unload(large);
+            foreach (var font in fonts)
+            {
+                Unload(font);
+            }
         }
 
         _fonts.Clear();
@@ -93,13 +95,27 @@ internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
 
     private Raylib_cs.Font Pick(Font font, float size)
     {
-        if (!_fonts.TryGetValue(font, out var pair))
+        if (!_fonts.TryGetValue(font, out var loaded))
         {
-            pair = (Load(font.Path, SmallSize), Load(font.Path, LargeSize));
-            _fonts[font] = pair;
+            loaded = new Raylib_cs.Font[Sizes.Length];
+            for (var i = 0; i < Sizes.Length; i++)
+            {
+                loaded[i] = Load(font.Path, Sizes[i]);
+            }
+
+            _fonts[font] = loaded;
         }
 
-        return size > SmallSize * 1.25f ? pair.Large : pair.Small;
+        // The smallest rasterisation at least as large as the text, so glyphs are only ever scaled down a little.
+        for (var i = 0; i < Sizes.Length; i++)
+        {
+            if (Sizes[i] >= size * 0.9f)
+            {
+                return loaded[i];
+            }
+        }
+
+        return loaded[^1];
     }
 
     private static Raylib_cs.Font Load(string? path, int size)
@@ -116,8 +132,7 @@ internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
             return Raylib.GetFontDefault();
         }
 
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
     }
 

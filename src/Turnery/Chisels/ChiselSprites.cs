@@ -4,20 +4,19 @@ using Turnery.Engine.Rendering;
 
 namespace Turnery.Chisels;
 
-/// <summary>The chisels' pictures as sprites: each look of each kind, and the chisel bar's icons. Made once.</summary>
+/// <summary>The chisels' pictures as sprites: each look of each kind (pivoted at the cutting end) and the bar's icons. Made once.</summary>
 public static class ChiselSprites
 {
     private static readonly Dictionary<(ChiselKind, int), Sprite> Looks = new();
     private static readonly Dictionary<ChiselKind, Sprite> Icons = new();
 
-    public static int LookCount => 1;
+    public static int LookCount => ChiselArt.LookCount;
 
-    /// <summary>Look <paramref name="look"/> of a kind, pivoted at its cutting end.</summary>
     public static Sprite Look(ChiselKind kind, int look)
     {
         if (!Looks.TryGetValue((kind, look), out var sprite))
         {
-            sprite = ChiselFactory.LookSprite(PlainChiselPicture.Create((int)kind), $"{kind} look {look}");
+            sprite = ChiselFactory.LookSprite(ChiselArt.Sprite((int)kind, look));
             Looks[(kind, look)] = sprite;
         }
 
@@ -31,7 +30,7 @@ public static class ChiselSprites
     {
         if (!Icons.TryGetValue(kind, out var sprite))
         {
-            sprite = new Sprite(PlainChiselPicture.Create((int)kind), $"{kind} icon");
+            sprite = new Sprite(ChiselArt.ButtonIcon((int)kind));
             Icons[kind] = sprite;
         }
 

@@ -7,6 +7,7 @@ public static class GameShaders
 {
     private static Shader? _wood;
     private static Shader? _litColor;
+    private static Shader? _brush;
 
     /// <summary>The blank: wood grain, paint over it by the paint's alpha, lit.</summary>
     public static Shader Wood => _wood ??= Shader.FromFiles(ContentPaths.Shaders, "Wood", "Lit.vert", "Wood.frag");
@@ -14,11 +15,15 @@ public static class GameShaders
     /// <summary>Props: colour × texture, lit, with a highlight.</summary>
     public static Shader LitColor => _litColor ??= Shader.FromFiles(ContentPaths.Shaders, "LitColor", "Lit.vert", "LitColor.frag");
 
+    /// <summary>The brush's texture-space pass.</summary>
+    public static Shader Brush => _brush ??= Shader.FromFiles(ContentPaths.Shaders, "Brush", "Brush.vert", "Brush.frag");
+
     /// <summary>Every shader the game draws with, to compile at start-up.</summary>
     public static IEnumerable<Shader> All()
     {
         yield return Wood;
         yield return LitColor;
+        yield return Brush;
         yield return BuiltinShaders.Unlit;
     }
 }

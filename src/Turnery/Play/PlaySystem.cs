@@ -1,5 +1,6 @@
 using Turnery.Engine;
 using Turnery.Engine.Scene;
+using Turnery.Painting;
 using Turnery.Turning;
 
 namespace Turnery.Play;
@@ -83,6 +84,22 @@ public sealed class PlaySystem : Component, IUpdatable
             case null:
                 next = StartLevel();
                 break;
+            case TurningState:
+                next = new ColorPaintingState(this)
+                {
+                    target = targetGo?.GetComponent<PaintingController>(),
+                    painter = painterGo?.GetComponent<Painter>(),
+                    targetTransform = targetGo?.Transform,
+                };
+                break;
+            case ColorPaintingState:
+                next = new DecalPaintingState(this)
+                {
+                    target = targetGo?.GetComponent<PaintingController>(),
+                    painter = painterGo?.GetComponent<Painter>(),
+                    targetTransform = targetGo?.Transform,
+                };
+                break;
         }
 
         if (next is not null)
@@ -138,10 +155,20 @@ public sealed class PlaySystem : Component, IUpdatable
         {
             blank.Position = spawn.Position;
             blank.Rotation = spawn.Rotation;
+
+            // The evaluation leaves the piece smaller; a new level's blank starts at its spawn size.
+            blank.LocalScale = spawn.LocalScale;
         }
 
         targetGo.GetComponent<TurningController>()?.ResetState();
+        targetGo.GetComponent<PaintingController>()?.ResetState();
         targetGo.SetActive(true);
+        var painter = painterGo?.GetComponent<Painter>();
+        if (painter is not null)
+        {
+            painter.brushTexture = startValueCache.painterTexture;
+        }
+
         if (patternProjGo_1 is not null)
         {
             patternProjGo_1.Transform.Rotation = blank.Rotation;

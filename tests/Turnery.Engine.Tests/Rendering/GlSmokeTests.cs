@@ -9,7 +9,7 @@ namespace Turnery.Engine.Tests.Rendering;
 public sealed class GlSmokeTests
 {
     [GlFact]
-    public void A_lit_box_drawn_into_a_render_texture_covers_the_middle_and_not_the_corners()
+    public void A_lit_box_drawn_into_a_render_texture_covers_the_middle_and_not_the_corners() => GlContext.Run(() =>
     {
         var host = GlContext.Host;
         using var world = new World(graphics: host.Graphics) { ScreenSize = new Vector2(64, 64) };
@@ -32,7 +32,7 @@ public sealed class GlSmokeTests
         Assert.Equal(64 * 64 * 4, pixels.Length);
         Assert.Equal(new byte[] { 255, 0, 0, 255 }, Pixel(pixels, 32, 32));
         Assert.Equal(new byte[] { 0, 0, 255, 255 }, Pixel(pixels, 1, 1));
-    }
+    });
 
     private static byte[] Pixel(byte[] pixels, int x, int y) => pixels.AsSpan((y * 64 + x) * 4, 4).ToArray();
 }

@@ -10,7 +10,7 @@ namespace Turnery.Tests.Hosting;
 public sealed class BlankRenderTests
 {
     [GlFact]
-    public void The_lathe_scene_draws_a_wooden_blank_into_an_offscreen_target()
+    public void The_lathe_scene_draws_a_wooden_blank_into_an_offscreen_target() => GlContext.Run(() =>
     {
         var host = GlContext.Host;
         using var world = new World(graphics: host.Graphics) { ScreenSize = new Vector2(320, 180) };
@@ -35,5 +35,5 @@ public sealed class BlankRenderTests
         }
 
         Assert.True(distinct.Count > 50, "the frame is nearly one colour");
-    }
+    });
 }

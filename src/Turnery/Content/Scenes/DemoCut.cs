@@ -23,14 +23,17 @@ public sealed class DemoCut : Component
         }
     }
 
-    private IEnumerator Carve(ScriptedInput finger)
+    private IEnumerator Carve(ScriptedInput finger) => Carve(finger, grooveRadius);
+
+    /// <summary>Grabs the chisel on the lathe and carves a groove, a step and a parting cut, through the real input path.</summary>
+    public static IEnumerator Carve(ScriptedInput finger, float grooveRadius)
     {
         for (var i = 0; i < 10; i++)
         {
             yield return null;
         }
 
-        var chisel = GameObject.World.FindComponent<TurningChisel>();
+        var chisel = World.Current.FindComponent<TurningChisel>();
         var camera = Camera.Main;
         if (chisel is null || camera is null)
         {
@@ -63,6 +66,9 @@ public sealed class DemoCut : Component
                 yield return null;
             }
         }
+
+        finger.Release();
+        yield return null;
     }
 
     private static Vector3 LimitStep(Vector3 v, float max) => v.Length() > max ? Vector3.Normalize(v) * max : v;

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Turnery.Chisels;
+using Turnery.Content.Art;
+using Turnery.Engine.Animation;
+using Turnery.Painting;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Ui;
@@ -14,8 +17,17 @@ public static class GamePlayScene
     public const string Name = "GamePlay";
 
     private static ChiselTable? _chisels;
+    private static ColorTable? _colors;
+    private static DecalTable? _decals;
 
     public static ChiselTable Chisels => _chisels ??= ChiselTable.LoadShipped();
+
+    public static ColorTable Colors => _colors ??= PaletteFiles.LoadColors();
+
+    public static DecalTable Decals => _decals ??= PaletteFiles.LoadDecals();
+
+    /// <summary>Edge of the brush in screen pixels.</summary>
+    public const float BrushSize = 72f;
 
     public static void Build()
     {
@@ -28,6 +40,13 @@ public static class GamePlayScene
         chiselSpawn.Transform.LocalPosition = LatheScene.ChiselSpawn;
         var blank = LatheScene.CreateBlank(spin: false);
         var controller = blank.GetComponent<TurningController>()!;
+        blank.AddComponent<PaintingController>();
+        var animator = blank.AddComponent<Animator>();
+        animator.AddState(BlankAnimations.CreateTurningToPainting());
+        animator.AddState(BlankAnimations.CreatePaintingToEvaluating());
+        animator.Enabled = false;
+        blank.AddComponent<AnimationControllerProxy>();
+        var brush = CreateBrush();
         var sideView = LatheScene.CreateSideView(controller);
         var guide = Silhouette("Pattern guide", Vector3.Zero, new Color(1f, 1f, 1f, 0.2f), 2990, onTop: true);
         var small = Silhouette("Pattern on side view", LatheScene.SideViewPosition, new Color(0.16f, 0.46f, 0.44f, 0.55f), 2960, onTop: false);
@@ -35,6 +54,7 @@ public static class GamePlayScene
         var cache = new GameObject("Level start values").AddComponent<LevelStartValueCache>();
         cache.targetSpawnTransform = blankSpawn.Transform;
         cache.chiselSpawnTransform = chiselSpawn.Transform;
+        cache.painterTexture = BrushArt.SoftRound();
 
         var hud = BuildHud();
         var play = new GameObject("PlaySystem").AddComponent<PlaySystem>();
@@ -44,7 +64,17 @@ public static class GamePlayScene
         play.patternProjGo_2 = small;
         play.targetProjGo = sideView;
         play.targetGo = blank;
+        play.painterGo = brush;
         _ = hud;
+    }
+
+    public static GameObject CreateBrush()
+    {
+        var go = new GameObject("Brush");
+        var painter = go.AddComponent<Painter>();
+        painter.uvSpaceMaterial = new Material(GameShaders.Brush, "Brush") { DoubleSided = true, DepthTest = false, DepthWrite = false };
+        painter.brushSize = BrushSize;
+        return go;
     }
 
     /// <summary>A level manager for a play scene started without the boot scene.</summary>
@@ -76,6 +106,27 @@ public static class GamePlayScene
         return go;
     }
 
+    /// <summary>A card of buttons in rows, each a tile (the tinted layout image) with an icon as its first child.</summary>
+    private static GameObject PaletteGrid(GameObject group, string name, int count, int columns, float cell)
+    {
+        const float gap = 8f;
+        const float pad = 16f;
+        var rows = (count + columns - 1) / columns;
+        var size = new Vector2(columns * cell + (columns - 1) * gap + 2 * pad, rows * cell + (rows - 1) * gap + 2 * pad);
+        var bar = UiFactory.Panel(group, name, UiFactory.BottomLeft, Vector2.Zero, size);
+        for (var i = 0; i < count; i++)
+        {
+            var (row, column) = (i / columns, i % columns);
+            var position = new Vector2(pad + column * (cell + gap), -pad - row * (cell + gap));
+            var tile = UiFactory.Panel(bar.GameObject, name + " " + i, UiFactory.TopLeft, position, new Vector2(cell, cell), new Color(1f, 1f, 1f, 1f), 16f);
+            tile.OutlineColor = new Color(0.45f, 0.3f, 0.18f, 0.35f);
+            tile.GameObject.AddComponent<Button>();
+            UiFactory.Picture(tile.GameObject, "Icon", null, UiFactory.Center, Vector2.Zero, new Vector2(cell - 12f, cell - 12f));
+        }
+
+        return bar.GameObject;
+    }
+
     private static CanvasController BuildHud()
     {
         var canvas = UiFactory.Canvas("HUD");
@@ -101,11 +152,24 @@ public static class GamePlayScene
         group.RoundedChisel = ChiselSprites.AllLooks(ChiselKind.Rounded);
         group.TriangleChisel = ChiselSprites.AllLooks(ChiselKind.Triangle);
 
-        var reset = UiFactory.TextButton(canvas, "Reset", "Reset", UiFactory.BottomRight, new Vector2(-24f, 24f), new Vector2(170f, 72f), UiStyle.Orange);
+        var colorTools = UiFactory.Group(canvas, "Colour tools", UiFactory.BottomLeft, new Vector2(24f, 20f), new Vector2(504f, 184f), active: false);
+        var colorBar = PaletteGrid(colorTools, "Colour bar", Colors.Count, 6, 72f);
+        colorBar.AddComponent<ColorPaintButtonGroup>().colorTable = Colors;
+
+        var decalTools = UiFactory.Group(canvas, "Decal tools", UiFactory.BottomLeft, new Vector2(24f, 20f), new Vector2(484f, 208f), active: false);
+        var decalBar = PaletteGrid(decalTools, "Decal bar", Decals.Count, 5, 84f);
+        decalBar.AddComponent<DecalPaintButtonGroup>().decalTable = Decals;
+
+        var next = UiFactory.TextButton(canvas, "Next", "Next", UiFactory.BottomRight, new Vector2(-24f, 24f), new Vector2(200f, 84f), UiStyle.Orange, UiSprites.Icon(IconKind.Next), 34f);
+        next.onClick.AddListener(() => PlaySystem.Registered?.CreateOrChangeToNextState());
+        var reset = UiFactory.IconButton(canvas, "Reset", UiSprites.Icon(IconKind.Reset), UiFactory.BottomRight, new Vector2(-240f, 24f), 84f, UiStyle.Teal);
         reset.onClick.AddListener(() => PlaySystem.Registered?.ResetState());
 
         var controller = canvas.AddComponent<CanvasController>();
         controller.turningToolsGroup = turningTools;
+        controller.colorPaintingToolsGroup = colorTools;
+        controller.decalPaintingToolsGroup = decalTools;
+        controller.nextStateButton = next.GameObject;
         controller.resetStateButton = reset.GameObject;
         return controller;
     }

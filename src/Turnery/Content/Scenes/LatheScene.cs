@@ -54,13 +54,8 @@ public static class LatheScene
 
     public static GameObject CreateChisel(TurningController blank, int kind = 0)
     {
-        Vector2[] outline = kind switch
-        {
-            1 => ChiselOutlines.Rounded(),
-            2 => ChiselOutlines.Triangle(),
-            _ => ChiselOutlines.Square(),
-        };
-        var template = ChiselFactory.CreateTemplate("Chisel " + kind, outline, ChiselFactory.LookSprite(PlainChiselPicture.Create(kind)));
+        var chiselKind = (Chisels.ChiselKind)kind;
+        var template = ChiselFactory.CreateTemplate("Chisel " + kind, Chisels.ChiselTableFile.Outline(chiselKind), Chisels.ChiselSprites.Look(chiselKind, 0));
         var chisel = GameObject.Instantiate(template, ChiselSpawn, System.Numerics.Quaternion.Identity);
         chisel.GetComponent<TurningChisel>()!.Subject = blank;
         return chisel;
@@ -68,12 +63,6 @@ public static class LatheScene
 
     public static GameObject CreateSideView(TurningController blank)
     {
-        var card = new GameObject("Side view card");
-        card.Transform.LocalPosition = SideViewPosition + new Vector3(0f, 0f, 0.05f);
-        card.AddComponent<MeshFilter>().SharedMesh = MeshShapes.RoundedRect(2.5f, 1.35f, 0.22f);
-        var cardMaterial = new Material(BuiltinShaders.Unlit, "Card") { Color = new Color(1f, 1f, 1f, 0.55f), Blend = BlendMode.AlphaBlend, RenderQueue = 2900, DepthWrite = false };
-        card.AddComponent<MeshRenderer>().SharedMaterial = cardMaterial;
-
         var view = new GameObject("Side view");
         view.Transform.LocalPosition = SideViewPosition;
         view.Transform.LocalScale = new Vector3(SideViewScale, SideViewScale, 1f);
@@ -81,6 +70,14 @@ public static class LatheScene
         var material = new Material(BuiltinShaders.Unlit, "Side view") { Color = new Color(0.78f, 0.55f, 0.33f), DoubleSided = true, RenderQueue = 2950 };
         view.AddComponent<MeshRenderer>().SharedMaterial = material;
         view.AddComponent<TurningMeshProjectionBuilder>().controller = blank;
+
+        // The card behind is the view's child, so it shows and hides with it; its scale undoes the view's.
+        var card = new GameObject("Side view card", view.Transform);
+        card.Transform.LocalPosition = new Vector3(0f, 0f, 0.05f);
+        card.Transform.LocalScale = new Vector3(1f / SideViewScale, 1f / SideViewScale, 1f);
+        card.AddComponent<MeshFilter>().SharedMesh = MeshShapes.RoundedRect(2.5f, 1.35f, 0.22f);
+        var cardMaterial = new Material(BuiltinShaders.Unlit, "Card") { Color = new Color(1f, 1f, 1f, 0.55f), Blend = BlendMode.AlphaBlend, RenderQueue = 2900, DepthWrite = false };
+        card.AddComponent<MeshRenderer>().SharedMaterial = cardMaterial;
         return view;
     }
 

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Turnery.Engine;
+using Turnery.Engine.Rendering;
+using Turnery.Engine.Scene;
+
+namespace Turnery.Painting;
+
+/// <summary>The blank's paint: a square render texture laid over it through the mesh's first texture coordinates.</summary>
+/// <remarks>
+/// A stroke draws the blank's mesh in texture space into the stroke target, reading the paint from
+/// <see cref="mainTexture"/>, then the whole stroke target is copied into <see cref="mainTexture"/> on the
+/// device. Nothing painted ever travels to main memory. Without a graphics device (headless) the textures
+/// are never created and every operation does nothing.
+/// </remarks>
+public sealed class PaintingController : Component
+{
+    /// <summary>The cleared paint: white with alpha 0, so the wood shows.</summary>
+    public static readonly Color Cleared = new(1f, 1f, 1f, 0f);
+
+    /// <summary>The paint texture, shown as "_PaintTex" and read by the brush as "_MainTex". Owned here.</summary>
+    public RenderTexture? mainTexture;
+
+    /// <summary>Width and height in texels of every texture made here.</summary>
+    public int textureSize = 1024;
+
+    /// <summary>The blank's mesh, which its builder refills in place.</summary>
+    public Mesh? mesh;
+
+    /// <summary>The stroke target: every stroke and clear draws here first. Owned here.</summary>
+    public RenderTexture? targetTexture1;
+
+    /// <summary>A new render texture of the controller's form: square, RGBA8, no depth, repeat.</summary>
+    public RenderTexture? CreateTexture(string name)
+    {
+        var texture = new RenderTexture(name, textureSize, textureSize, depth: false) { Wrap = WrapMode.Repeat, Filter = FilterMode.Bilinear };
+        if (!Graphics.CanRenderToTextures)
+        {
+            return texture;
+        }
+
+        if (!Graphics.Create(texture))
+        {
+            Log.Error($"The paint texture '{name}' ({textureSize}×{textureSize}) could not be created on the graphics device; painting is off.");
+        }
+
+        return texture;
+    }
+
+    /// <summary>Clears the paint to white with alpha 0.</summary>
+    public void ResetState()
+    {
+        if (targetTexture1 is not { IsCreated: true } || mainTexture is not { IsCreated: true })
+        {
+            return;
+        }
+
+        var previous = Graphics.ActiveTarget;
+        Graphics.ActiveTarget = targetTexture1;
+        Graphics.Clear(Cleared, depth: true);
+        Graphics.ActiveTarget = previous;
+        Graphics.CopyTexture(targetTexture1, mainTexture);
+    }
+
+    /// <summary>One stroke: the mesh drawn with the pass the brush bound into the stroke target, then copied into the paint.</summary>
+    public void RenderUVSpace(Material uvSpaceMaterial)
+    {
+        if (mesh is null || targetTexture1 is not { IsCreated: true } || mainTexture is not { IsCreated: true })
+        {
+            return;
+        }
+
+        var previous = Graphics.ActiveTarget;
+        Graphics.ActiveTarget = targetTexture1;
+        Graphics.DrawMeshNow(mesh, Matrix4x4.Identity);
+        Graphics.ActiveTarget = previous;
+        Graphics.CopyTexture(targetTexture1, mainTexture);
+    }
+
+    /// <summary>A new texture holding a copy of the paint; the caller owns it (release it, or hand it back with <see cref="SetTexture"/>).</summary>
+    public RenderTexture? GetCopyTexture()
+    {
+        var copy = CreateTexture("Paint copy");
+        if (copy is { IsCreated: true } && mainTexture is { IsCreated: true })
+        {
+            Graphics.CopyTexture(mainTexture, copy);
+        }
+
+        return copy;
+    }
+
+    /// <summary>Adopts <paramref name="texture"/> as the paint; a texture not on the device, or the paint itself, changes nothing.</summary>
+    public void SetTexture(RenderTexture? texture)
+    {
+        if (texture is not { IsCreated: true } || texture == mainTexture)
+        {
+            return;
+        }
+
+        if (mainTexture is { IsCreated: true })
+        {
+            mainTexture.Dispose();
+        }
+
+        mainTexture = texture;
+        GetComponent<MeshRenderer>()?.Material?.SetTexture("_PaintTex", mainTexture);
+    }
+
+    protected override void Awake()
+    {
+        mainTexture = CreateTexture("Paint");
+        targetTexture1 = CreateTexture("Stroke target");
+        ResetState();
+    }
+
+    protected override void Start()
+    {
+        mesh = GetComponent<MeshFilter>()?.SharedMesh;
+        if (mainTexture is { IsCreated: true })
+        {
+            GetComponent<MeshRenderer>()?.Material?.SetTexture("_PaintTex", mainTexture);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        mainTexture?.Dispose();
+        targetTexture1?.Dispose();
+    }
+}

@@ -1,0 +1,151 @@
+using System.Numerics;
+using Turnery.Content;
+using Turnery.Content.Scenes;
+using Turnery.Engine.Input;
+using Turnery.Engine.Rendering;
+using Turnery.Engine.Scene;
+using Turnery.Painting;
+using Turnery.Testing;
+using Turnery.Turning;
+using Xunit;
+
+namespace Turnery.Tests.Painting;
+
+/// <summary>The paint pipeline on a hidden window: a lit blank, its paint textures and the brush.</summary>
+public sealed class PaintPipelineTests
+{
+    private const int Size = 256;
+    private World _world;
+    private PaintingController _paint;
+    private Painter _brush;
+    private Camera _camera;
+
+    private void Within(Action test) => GlContext.Run(() =>
+    {
+        Setup();
+        try
+        {
+            test();
+        }
+        finally
+        {
+            TearDown();
+        }
+    });
+
+    private void Setup()
+    {
+        var host = GlContext.Host;
+        _world = new World(graphics: host.Graphics) { ScreenSize = new Vector2(640, 360) };
+        var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cam.Transform.LocalPosition = new Vector3(0f, 0f, -11f);
+        _camera = cam.AddComponent<Camera>();
+        _camera.FieldOfView = 38f;
+        var blank = LatheScene.CreateBlank(spin: false);
+        _paint = blank.AddComponent<PaintingController>();
+        _paint.textureSize = Size;
+        _world.Step(1f / 60f);
+
+        // The controller made its textures at its default size while being added; make them again at the test's size.
+        _paint.mainTexture!.Dispose();
+        _paint.targetTexture1!.Dispose();
+        _paint.mainTexture = _paint.CreateTexture("Paint");
+        _paint.targetTexture1 = _paint.CreateTexture("Stroke target");
+        _paint.ResetState();
+        _paint.mesh = blank.GetComponent<MeshFilter>()!.SharedMesh;
+
+        var brushObject = new GameObject("Brush");
+        _brush = brushObject.AddComponent<Painter>();
+        _brush.uvSpaceMaterial = new Material(GameShaders.Brush, "Brush") { DoubleSided = true, DepthTest = false, DepthWrite = false };
+        _brush.brushTexture = Texture2D.Solid("tip", Color.White);
+        _brush.color = new Color(1f, 0f, 0f, 1f);
+        _brush.subject = _paint;
+        _world.Step(1f / 60f);
+    }
+
+    private IRenderTargetDevice Device => (IRenderTargetDevice)GlContext.Host.Graphics;
+
+    private void TearDown() => _world.Dispose();
+
+    [GlFact]
+    public void Both_textures_start_white_with_alpha_zero() => Within(() =>
+    {
+        Assert.All(Texels(_paint.mainTexture!), t => Assert.Equal((255, 255, 255, 0), t));
+        Assert.All(Texels(_paint.targetTexture1!), t => Assert.Equal((255, 255, 255, 0), t));
+    });
+
+    [GlFact]
+    public void A_stroke_at_a_surface_point_paints_around_its_texture_coordinates_and_nothing_off_the_mesh() => Within(() =>
+    {
+        // The front of the blank at x = 1: ring angle 180°, so u = (1 + 3) / 6 × 0.8 + 0.1 and v = 0.4.
+        StrokeAt(new Vector3(1f, 0f, -1.3f));
+        var texels = Texels(_paint.mainTexture!);
+        var centre = At(texels, (4f / 6f * 0.8f + 0.1f), 0.4f);
+        Assert.Equal((255, 0, 0, 255), centre);
+
+        Assert.Equal((255, 255, 255, 0), At(texels, 0.05f, 0.05f));
+        Assert.Equal((255, 255, 255, 0), At(texels, 0.5f, 0.95f));
+        Assert.Equal((255, 255, 255, 0), At(texels, (4f / 6f * 0.8f + 0.1f), 0.79f));
+        Assert.Equal((255, 255, 255, 0), At(texels, 0.15f, 0.4f));
+    });
+
+    [GlFact]
+    public void A_copy_does_not_change_with_later_strokes_and_an_uncreated_texture_is_not_adopted() => Within(() =>
+    {
+        var copy = _paint.GetCopyTexture()!;
+        StrokeAt(new Vector3(0f, 0f, -1.3f));
+        Assert.All(Texels(copy), t => Assert.Equal((255, 255, 255, 0), t));
+
+        var paint = _paint.mainTexture;
+        _paint.SetTexture(new RenderTexture("never made", Size, Size));
+        Assert.Same(paint, _paint.mainTexture);
+        _paint.SetTexture(paint);
+        Assert.True(paint!.IsCreated);
+
+        _paint.SetTexture(copy);
+        Assert.Same(copy, _paint.mainTexture);
+        Assert.False(paint.IsCreated);
+        Assert.Same(copy, _paint.GetComponent<MeshRenderer>()!.Material!.GetTexture("_PaintTex"));
+    });
+
+    [GlFact]
+    public void A_stroke_leaves_the_render_target_that_was_active_active() => Within(() =>
+    {
+        using var other = new RenderTexture("other", 32, 32);
+        Assert.True(Graphics.Create(other));
+        Graphics.ActiveTarget = other;
+        StrokeAt(new Vector3(0.5f, 0f, -1.3f));
+        Assert.Same(other, Graphics.ActiveTarget);
+        Graphics.ActiveTarget = null;
+        _paint.ResetState();
+        Assert.All(Texels(_paint.mainTexture!), t => Assert.Equal((255, 255, 255, 0), t));
+    });
+
+    private void StrokeAt(Vector3 surfacePoint)
+    {
+        var screen = _camera.WorldToScreenPoint(surfacePoint);
+        var input = (ScriptedInput)_world.Input.Source;
+        input.MoveTo(new Vector2(screen.X, screen.Y));
+        _world.Step(1f / 60f);
+        _brush.Paint();
+    }
+
+    private (int, int, int, int)[] Texels(RenderTexture texture)
+    {
+        var pixels = Device.ReadPixels(texture);
+        var result = new (int, int, int, int)[pixels.Length / 4];
+        for (var i = 0; i < result.Length; i++)
+        {
+            result[i] = (pixels[i * 4], pixels[i * 4 + 1], pixels[i * 4 + 2], pixels[i * 4 + 3]);
+        }
+
+        return result;
+    }
+
+    private static (int, int, int, int) At((int, int, int, int)[] texels, float u, float v)
+    {
+        var x = Math.Clamp((int)(u * Size), 0, Size - 1);
+        var y = Math.Clamp((int)(v * Size), 0, Size - 1);
+        return texels[y * Size + x];
+    }
+}
