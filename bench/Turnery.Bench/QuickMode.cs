@@ -23,6 +23,7 @@ internal static class QuickMode
             Console.WriteLine(QuickTimer.Line($"rebuild-{points}", rebuild, write, $"write-{points}"));
         }
 
+        Console.WriteLine(PaintFrameBenchmark.Run());
         return 0;
     }
 }

@@ -22,6 +22,9 @@ public sealed class HostOptions
 
     public bool Resizable { get; init; } = true;
 
+    /// <summary>4× multisampling: on, off, or (none) only where the renderer is not a software rasteriser.</summary>
+    public bool? Multisampling { get; init; }
+
     /// <summary>Frames per second the window aims at; the game's per-frame limits assume 60.</summary>
     public int TargetFps { get; init; } = 60;
 }

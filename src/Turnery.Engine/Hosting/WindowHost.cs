@@ -46,7 +46,38 @@ public sealed unsafe class WindowHost : IDisposable
         }
 
         Raylib.SetTraceLogCallback(&OnTraceLog);
-        var flags = ConfigFlags.Msaa4xHint;
+        var multisampling = options.Multisampling ?? false;
+        InitWindow(options, multisampling);
+
+        // Multisampling costs a software rasteriser a whole frame budget's worth; elsewhere it is nearly free.
+        if (options.Multisampling is null && !IsSoftwareRenderer(GlNative.GetText(GlNative.Renderer)))
+        {
+            Raylib.CloseWindow();
+            InitWindow(options, multisampling: true);
+        }
+
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(640, 360);
+        if (options.TargetFps > 0)
+        {
+            Raylib.SetTargetFPS(options.TargetFps);
+        }
+
+        return new WindowHost(options, new RaylibGraphicsDevice());
+    }
+
+    /// <summary>True for renderers that draw on the processor (Mesa's llvmpipe and softpipe, SwiftShader, GDI).</summary>
+    internal static bool IsSoftwareRenderer(string renderer) =>
+        renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) ||
+        renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase) ||
+        renderer.Contains("swrast", StringComparison.OrdinalIgnoreCase) ||
+        renderer.Contains("SwiftShader", StringComparison.OrdinalIgnoreCase) ||
+        renderer.Contains("Software Rasterizer", StringComparison.OrdinalIgnoreCase) ||
+        renderer.Contains("GDI Generic", StringComparison.OrdinalIgnoreCase);
+
+    private static void InitWindow(HostOptions options, bool multisampling)
+    {
+        var flags = multisampling ? ConfigFlags.Msaa4xHint : (ConfigFlags)0;
         if (options.Resizable)
         {
             flags |= ConfigFlags.ResizableWindow;
@@ -63,15 +94,6 @@ public sealed unsafe class WindowHost : IDisposable
         {
             throw new HostStartException("Cannot open a window: no OpenGL 3.3 context could be created (see turnery.log); try xvfb-run, or use --headless.");
         }
-
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(640, 360);
-        if (options.TargetFps > 0)
-        {
-            Raylib.SetTargetFPS(options.TargetFps);
-        }
-
-        return new WindowHost(options, new RaylibGraphicsDevice());
     }
 
     /// <summary>Compiles a shader now, so that a broken one stops the start with a clear message.</summary>

@@ -32,6 +32,14 @@ internal static partial class GlNative
     [LibraryImport(Library, EntryPoint = "glDrawElements")]
     public static partial void DrawElements(int mode, int count, int type, nint indices);
 
+    public const int ClipDistance0 = 0x3000;
+
+    [LibraryImport(Library, EntryPoint = "glEnable")]
+    public static partial void Enable(int capability);
+
+    [LibraryImport(Library, EntryPoint = "glDisable")]
+    public static partial void Disable(int capability);
+
     [LibraryImport(Library, EntryPoint = "glGetString")]
     public static partial nint GetString(int name);
 

@@ -27,6 +27,9 @@ public sealed class Material
 
     public bool DepthTest { get; set; } = true;
 
+    /// <summary>How many of the shader's clip distances (gl_ClipDistance) to switch on while drawing.</summary>
+    public int ClipDistances { get; set; }
+
     /// <summary>Lower draws first; transparent materials want a higher queue.</summary>
     public int RenderQueue { get; set; } = 2000;
 
@@ -92,6 +95,7 @@ public sealed class Material
             DepthWrite = DepthWrite,
             DepthTest = DepthTest,
             RenderQueue = RenderQueue,
+            ClipDistances = ClipDistances,
         };
         foreach (var (key, value) in _values)
         {

@@ -258,9 +258,19 @@ internal sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IRe
         Rlgl.EnableShader(shader.Id);
         SetBuiltins(shader, model, view, projection, viewPosition, mesh.HasColors);
         BindMaterial(shader, material);
+        var clip = Math.Clamp(material.ClipDistances, 0, 8);
+        for (var i = 0; i < clip; i++)
+        {
+            GlNative.Enable(GlNative.ClipDistance0 + i);
+        }
+
         Rlgl.EnableVertexArray(gpuMesh.Vao);
         GlNative.DrawElements(GlNative.Triangles, mesh.IndexCount, GlNative.UnsignedInt, 0);
         Rlgl.DisableVertexArray();
+        for (var i = 0; i < clip; i++)
+        {
+            GlNative.Disable(GlNative.ClipDistance0 + i);
+        }
         UnbindTextures(material);
         Rlgl.DisableShader();
     }

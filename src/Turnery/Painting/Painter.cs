@@ -63,6 +63,10 @@ public sealed class Painter : Component
         m.SetMatrix("_PMatrix", camera.ProjectionMatrix);
         m.SetVector("_BrushUVRect", rect);
         m.SetVector("_BrushUVClamp", clamp);
+
+        // Room around the square for the clip distances, which follow screen positions only per vertex.
+        var margin = MathF.Max(6f, 0.5f * size);
+        m.SetVector("_BrushMargin", new Vector4(margin / screen.X, margin / screen.Y, 0f, 0f));
         m.SetColor("_BrushColor", color);
         m.SetTexture("_MainTex", subject.mainTexture);
 

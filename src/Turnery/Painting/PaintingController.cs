@@ -103,6 +103,12 @@ public sealed class PaintingController : Component
 
         mainTexture = texture;
         GetComponent<MeshRenderer>()?.Material?.SetTexture("_PaintTex", mainTexture);
+
+        // Strokes rewrite only the texels under the brush, so the stroke target must hold the new paint too.
+        if (targetTexture1 is { IsCreated: true })
+        {
+            Graphics.CopyTexture(mainTexture, targetTexture1);
+        }
     }
 
     protected override void Awake()

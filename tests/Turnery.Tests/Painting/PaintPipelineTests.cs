@@ -1,4 +1,5 @@
 using System.Numerics;
+using Turnery.Content.Art;
 using Turnery.Content;
 using Turnery.Content.Scenes;
 using Turnery.Engine.Input;
@@ -56,7 +57,7 @@ public sealed class PaintPipelineTests
 
         var brushObject = new GameObject("Brush");
         _brush = brushObject.AddComponent<Painter>();
-        _brush.uvSpaceMaterial = new Material(GameShaders.Brush, "Brush") { DoubleSided = true, DepthTest = false, DepthWrite = false };
+        _brush.uvSpaceMaterial = GameMaterials.Brush();
         _brush.brushTexture = Texture2D.Solid("tip", Color.White);
         _brush.color = new Color(1f, 0f, 0f, 1f);
         _brush.subject = _paint;

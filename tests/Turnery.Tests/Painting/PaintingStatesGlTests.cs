@@ -102,6 +102,31 @@ public sealed class PaintingStatesGlTests
     });
 
     [GlFact]
+    public void A_painting_frame_logic_and_drawing_allocates_nothing() => Within(() =>
+    {
+        using var screen = new RenderTexture("screen", 640, 360, depth: true);
+        Assert.True(Graphics.Create(screen));
+        Finger.Press(FrontPixel(0.2f));
+        for (var i = 0; i < 30; i++)
+        {
+            Step();
+            GlContext.Host.RenderTo(_world, screen);
+        }
+
+        var strokes = _painter.Strokes;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 60; i++)
+        {
+            Step();
+            GlContext.Host.RenderTo(_world, screen);
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(strokes + 60, _painter.Strokes);
+        Assert.Equal(0, allocated);
+    });
+
+    [GlFact]
     public void A_colour_reset_clears_all_paint() => Within(() =>
     {
         Finger.Press(FrontPixel(0.5f));

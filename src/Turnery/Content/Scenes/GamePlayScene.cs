@@ -72,7 +72,7 @@ public static class GamePlayScene
     {
         var go = new GameObject("Brush");
         var painter = go.AddComponent<Painter>();
-        painter.uvSpaceMaterial = new Material(GameShaders.Brush, "Brush") { DoubleSided = true, DepthTest = false, DepthWrite = false };
+        painter.uvSpaceMaterial = GameMaterials.Brush();
         painter.brushSize = BrushSize;
         return go;
     }

@@ -1,6 +1,7 @@
 #version 330
 // Lays the brush over the previous paint where this texel's surface point lies inside the brush square
-// on screen and faces the camera; everywhere else writes the previous paint unchanged.
+// on screen and faces the camera. Every other texel is left alone: the stroke target already holds the
+// previous paint there.
 in vec2 fragTexCoord;
 in vec4 fragClip;
 in vec3 fragViewNormal;
@@ -15,13 +16,12 @@ out vec4 finalColor;
 
 void main()
 {
-    vec4 previous = texture(_MainTex, fragTexCoord);
-    finalColor = previous;
-    if (fragClip.w <= 0.0 || fragViewNormal.z >= 0.0) return;
+    if (fragClip.w <= 0.0 || fragViewNormal.z >= 0.0) discard;
     vec2 screen = fragClip.xy / fragClip.w * 0.5 + 0.5;
-    if (screen.x < _BrushUVClamp.x || screen.y < _BrushUVClamp.y || screen.x > _BrushUVClamp.z || screen.y > _BrushUVClamp.w) return;
-    vec2 brushUv = (screen - _BrushUVRect.xy) / _BrushUVRect.zw;
-    vec4 brush = texture(_BrushTex, brushUv) * _BrushColor;
+    if (screen.x < _BrushUVClamp.x || screen.y < _BrushUVClamp.y || screen.x > _BrushUVClamp.z || screen.y > _BrushUVClamp.w) discard;
+    vec4 brush = texture(_BrushTex, (screen - _BrushUVRect.xy) / _BrushUVRect.zw) * _BrushColor;
+    if (brush.a <= 0.0) discard;
+    vec4 previous = texture(_MainTex, fragTexCoord);
     float a = brush.a;
     // Straight alpha over: the paint takes the brush's colour by its coverage and becomes at least as opaque.
     vec3 rgb = previous.a <= 0.0 ? brush.rgb : mix(previous.rgb, brush.rgb, a);
