@@ -87,6 +87,8 @@ public sealed class World : IDisposable
 
     public UiSystem Ui { get; }
 
+    public Tween.TweenRunner Tweens { get; } = new();
+
     /// <summary>Screen size in pixels; the host keeps it up to date with the window.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
@@ -124,6 +126,7 @@ public sealed class World : IDisposable
         StepPhysics();
         RunUpdates();
         Guard(_resumeRoutines);
+        Tweens.Advance(Clock.DeltaTime);
         RunLateUpdates();
         ProcessDestroys();
         Scenes.ProcessPendingLoad();
