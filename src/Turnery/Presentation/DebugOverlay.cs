@@ -35,7 +35,12 @@ public sealed class DebugOverlay : Component, IUpdatable
     private const float CubeEdge = 46f;
     private const float CubeLift = 8f;
 
+    /// <summary>The right edge of the HUD's level card (canvas units from the left), which the strip keeps clear of.</summary>
+    private const float HudCardRight = 354f;
+    private const float Gap = 12f;
+
     private GameObject _canvas = null!;
+    private RectTransform _strip = null!;
     private Image _pad = null!;
     private GameObject _cube = null!;
     private Vector3 _placedPosition;
@@ -67,7 +72,7 @@ public sealed class DebugOverlay : Component, IUpdatable
         GameObject.World.DebugDraw.Enabled = shown;
         if (shown)
         {
-            PlaceCube();
+            LayOut();
         }
     }
 
@@ -80,7 +85,7 @@ public sealed class DebugOverlay : Component, IUpdatable
 
         if (Shown)
         {
-            PlaceCube();
+            LayOut();
         }
     }
 
@@ -96,11 +101,12 @@ public sealed class DebugOverlay : Component, IUpdatable
         _canvas = UiFactory.Canvas("Debug canvas", CanvasOrder);
         _canvas.Transform.SetParent(Transform, worldPositionStays: false);
         var strip = UiFactory.Group(_canvas, "Debug strip", UiFactory.Top, new Vector2(0f, -22f), StripSize);
+        _strip = strip.GetComponent<RectTransform>()!;
 
         var card = UiFactory.Panel(strip, "Debug info", UiFactory.Left, Vector2.Zero, new Vector2(StripSize.X - PadSize.X - 12f, StripSize.Y));
         var inner = card.RectTransform.SizeDelta.X - 36f;
         UiFactory.Label(card.GameObject, "Title", "Debug", UiFactory.TopLeft, new Vector2(18f, -8f), new Vector2(160f, 30f), 24f, UiStyle.Teal, TextAlignment.Left);
-        var rate = UiFactory.Label(card.GameObject, "Frame rate", FrameRateText.LabelFor(0), UiFactory.TopRight, new Vector2(-18f, -10f), new Vector2(120f, 28f), 20f, UiStyle.Ink, TextAlignment.Right);
+        var rate = UiFactory.Label(card.GameObject, "Frame rate", "-- fps", UiFactory.TopRight, new Vector2(-18f, -10f), new Vector2(120f, 28f), 20f, UiStyle.Ink, TextAlignment.Right);
         FrameRate = rate.GameObject.AddComponent<FrameRateText>();
         var device = UiFactory.Label(card.GameObject, "Graphics device", string.Empty, UiFactory.TopLeft, new Vector2(18f, -42f), new Vector2(inner, 40f), 16f, UiStyle.Ink, TextAlignment.Left);
         DeviceView = device.GameObject.AddComponent<TextShowGraphicPlatform>();
@@ -121,6 +127,22 @@ public sealed class DebugOverlay : Component, IUpdatable
         _cube.AddComponent<MeshFilter>().SharedMesh = MeshShapes.RoundedBox(Vector3.One, Vector3.Zero, 0.16f, 4, "Rotation test");
         _cube.AddComponent<MeshRenderer>().SharedMaterial = GameMaterials.Lit(Color.White, 0.2f, 20f, GameMaterials.WoodGrain);
         Cube = _cube.AddComponent<RotationTest>();
+    }
+
+    private void LayOut()
+    {
+        // Centred at the top, but in a window narrower than 16:9 moved right so the level card stays readable.
+        var width = GameObject.World.Ui.CanvasRect.Width;
+        var left = width / 2f - StripSize.X / 2f;
+        var shift = MathF.Max(0f, HudCardRight + Gap - left);
+        shift = MathF.Min(shift, MathF.Max(0f, width / 2f - StripSize.X / 2f - Gap));
+        var position = new Vector2(shift, -22f);
+        if (_strip.AnchoredPosition != position)
+        {
+            _strip.AnchoredPosition = position;
+        }
+
+        PlaceCube();
     }
 
     /// <summary>Keeps the cube behind the pad, at the pad's size on screen, as the window changes.</summary>
