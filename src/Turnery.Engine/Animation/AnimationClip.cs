@@ -4,7 +4,11 @@ using Turnery.Engine.Scene;
 namespace Turnery.Engine.Animation;
 
 /// <summary>A keyframed transform animation: position, rotation and scale channels eased between keys.</summary>
-/// <remarks>A channel is animated only if some key sets it; the others leave the transform as they find it.</remarks>
+/// <remarks>
+/// A channel is animated only if some key sets it; the others leave the transform as they find it. A rotation
+/// channel whose first key comes after time 0 turns from the rotation the transform had when the clip started,
+/// so a spinning piece is brought to a pose without a jump.
+/// </remarks>
 public sealed class AnimationClip
 {
     private readonly TransformKey[] _keys;
@@ -36,7 +40,10 @@ public sealed class AnimationClip
     public bool AnimatesScale { get; }
 
     /// <summary>Applies the clip at time <paramref name="t"/> (held at the ends) to a transform.</summary>
-    public void Apply(Transform transform, float t)
+    public void Apply(Transform transform, float t) => Apply(transform, t, transform.LocalRotation);
+
+    /// <summary>Applies the clip at time <paramref name="t"/>; <paramref name="startRotation"/> is the rotation it started from.</summary>
+    public void Apply(Transform transform, float t, Quaternion startRotation)
     {
         if (AnimatesPosition)
         {
@@ -45,13 +52,34 @@ public sealed class AnimationClip
 
         if (AnimatesRotation)
         {
-            transform.LocalRotation = Scene.Transform.Euler(Sample(t, static k => k.Rotation));
+            transform.LocalRotation = SampleRotation(t, startRotation);
         }
 
         if (AnimatesScale)
         {
             transform.LocalScale = Sample(t, static k => k.Scale);
         }
+    }
+
+    private Quaternion SampleRotation(float t, Quaternion startRotation)
+    {
+        foreach (var key in _keys)
+        {
+            if (key.Rotation is not { } first)
+            {
+                continue;
+            }
+
+            if (key.Time <= 0f || t >= key.Time)
+            {
+                break;
+            }
+
+            var f = t / key.Time;
+            return Quaternion.Slerp(startRotation, Scene.Transform.Euler(first), f * f * (3f - 2f * f));
+        }
+
+        return Scene.Transform.Euler(Sample(t, static k => k.Rotation));
     }
 
     public Vector3 Sample(float t, Func<TransformKey, Vector3?> channel)

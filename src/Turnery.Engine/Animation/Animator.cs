@@ -11,6 +11,7 @@ public sealed class Animator : Component, ILateUpdatable
     private readonly Dictionary<string, AnimationClip> _states = new(StringComparer.Ordinal);
     private AnimationClip? _current;
     private float _time;
+    private System.Numerics.Quaternion _startRotation = System.Numerics.Quaternion.Identity;
 
     public IReadOnlyDictionary<string, AnimationClip> States => _states;
 
@@ -34,7 +35,8 @@ public sealed class Animator : Component, ILateUpdatable
 
         _current = clip;
         _time = 0f;
-        clip.Apply(Transform, 0f);
+        _startRotation = Transform.LocalRotation;
+        clip.Apply(Transform, 0f, _startRotation);
     }
 
     /// <summary>The length in seconds of the current state of a layer (only "Base Layer" exists); 0 without one.</summary>
@@ -49,6 +51,6 @@ public sealed class Animator : Component, ILateUpdatable
         }
 
         _time = MathF.Min(_time + GameTime.DeltaTime, _current.Length);
-        _current.Apply(Transform, _time);
+        _current.Apply(Transform, _time, _startRotation);
     }
 }
