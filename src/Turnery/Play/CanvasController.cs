@@ -17,6 +17,7 @@ public sealed class CanvasController : Component
     public GameObject? nextStateButton;
     public GameObject? resetStateButton;
     public GameObject? resultText;
+    public EvaluatingPanel? evaluatingPanel;
     public GameObject? tryAgain;
     public Text? moneyText;
 
@@ -28,6 +29,7 @@ public sealed class CanvasController : Component
         nextStateButton?.SetActive(true);
         resetStateButton?.SetActive(true);
         resultText?.SetActive(false);
+        evaluatingPanel?.GameObject.SetActive(false);
         tryAgain?.SetActive(false);
     }
 
@@ -54,6 +56,14 @@ public sealed class CanvasController : Component
         bus.RegisterEvent(GUIEventID.ExitColorPainting, _ => EnableStateButtons(false));
         bus.RegisterEvent(GUIEventID.ExitDecalPainting, _ => EnableStateButtons(false));
         bus.RegisterEvent(GUIEventID.StartEvaluating, _ => resultText?.SetActive(true));
+        bus.RegisterEvent(GUIEventID.StartEvaluating, param =>
+        {
+            if (evaluatingPanel is not null)
+            {
+                evaluatingPanel.GameObject.SetActive(true);
+                evaluatingPanel.StartEvaluating(param is float accuracy ? accuracy : 0f);
+            }
+        });
         bus.RegisterEvent(GUIEventID.UpdateMoney, param =>
         {
             if (moneyText is not null)

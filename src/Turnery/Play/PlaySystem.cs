@@ -1,6 +1,8 @@
+using System.Globalization;
 using Turnery.Engine;
 using Turnery.Engine.Scene;
 using Turnery.Painting;
+using Turnery.Room;
 using Turnery.Turning;
 
 namespace Turnery.Play;
@@ -100,6 +102,17 @@ public sealed class PlaySystem : Component, IUpdatable
                     targetTransform = targetGo?.Transform,
                 };
                 break;
+            case DecalPaintingState:
+                next = new EvaluatingState(this)
+                {
+                    target = targetGo,
+                    patternProjectionGo = patternProjGo_2,
+                };
+                PayCustomer();
+                break;
+            case EvaluatingState evaluating:
+                LeaveEvaluation(evaluating);
+                return;
         }
 
         if (next is not null)
@@ -108,8 +121,30 @@ public sealed class PlaySystem : Component, IUpdatable
         }
     }
 
-    /// <summary>Resets the current state (the reset button).</summary>
-    public void ResetState() => currentState?.Reset();
+    /// <summary>
+    /// Resets the current state (the reset button). After an evaluation it replays the level just judged:
+    /// a pass gives back the level it advanced.
+    /// </summary>
+    public void ResetState()
+    {
+        switch (currentState)
+        {
+            case null:
+                return;
+            case EvaluatingState evaluating:
+                if (evaluating.PlayerPassed && LevelManager.Instance is { } levels)
+                {
+                    levels.PlayerData.levelIndex--;
+                    levels.PlayerData.Save();
+                }
+
+                LeaveEvaluation(evaluating);
+                return;
+            default:
+                currentState.Reset();
+                return;
+        }
+    }
 
     protected override void Awake()
     {
@@ -131,6 +166,25 @@ public sealed class PlaySystem : Component, IUpdatable
         {
             instance = null;
         }
+    }
+
+    /// <summary>The last offer's price goes into the money as the piece is handed over.</summary>
+    private void PayCustomer()
+    {
+        var money = Wallet.Add(Math.Max(0, CustomerOffer.y));
+        Log.Info("Money: " + money.ToString(CultureInfo.InvariantCulture));
+        if (m_Text is not null)
+        {
+            m_Text.text = money.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>Ends the evaluation and starts a level: the next one after a pass, the same one after a failure.</summary>
+    private void LeaveEvaluation(EvaluatingState evaluating)
+    {
+        evaluating.Exit();
+        currentState = null;
+        CreateOrChangeToNextState();
     }
 
     private TurningState? StartLevel()

@@ -15,6 +15,16 @@ internal sealed class AdsFixture : IDisposable
 
     public static readonly NetworkSimulation NoFill = Fills with { FillRate = 0f };
 
+    /// <summary>A network that fills, fills nothing, is closed early by the player, or fails on showing.</summary>
+    public static NetworkSimulation Behaviour(string name) => name switch
+    {
+        "fills" => Fills,
+        "no fill" => NoFill,
+        "closed early" => Fills with { ClosedEarly = true },
+        "error" => Fills with { ShowError = true },
+        _ => throw new ArgumentOutOfRangeException(nameof(name), name, null),
+    };
+
     public AdsFixture(AdSimulation? simulation = null, Action<GameObject>? beforeStart = null)
     {
         Host = new HeadlessHost();

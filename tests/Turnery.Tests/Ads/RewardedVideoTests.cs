@@ -20,7 +20,7 @@ public sealed class RewardedVideoTests
     public void A_request_goes_to_the_first_network_else_the_third_and_is_answered_once_by_its_outcome(
         string zephyl, string orvalo, string servedBy, string answers)
     {
-        using var ads = new AdsFixture(AdsFixture.Simulation(zephyl: Behaviour(zephyl), orvalo: Behaviour(orvalo)));
+        using var ads = new AdsFixture(AdsFixture.Simulation(zephyl: AdsFixture.Behaviour(zephyl), orvalo: AdsFixture.Behaviour(orvalo)));
         ads.WaitForLoads();
         var got = new List<bool>();
 
@@ -159,13 +159,4 @@ public sealed class RewardedVideoTests
 
         Assert.Equal(new[] { true }, got);
     }
-
-    private static NetworkSimulation Behaviour(string name) => name switch
-    {
-        "fills" => AdsFixture.Fills,
-        "no fill" => AdsFixture.NoFill,
-        "closed early" => AdsFixture.Fills with { ClosedEarly = true },
-        "error" => AdsFixture.Fills with { ShowError = true },
-        _ => throw new ArgumentOutOfRangeException(nameof(name), name, null),
-    };
 }

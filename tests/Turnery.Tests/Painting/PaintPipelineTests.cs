@@ -16,10 +16,10 @@ namespace Turnery.Tests.Painting;
 public sealed class PaintPipelineTests
 {
     private const int Size = 256;
-    private World _world;
-    private PaintingController _paint;
-    private Painter _brush;
-    private Camera _camera;
+    private World _world = null!;
+    private PaintingController _paint = null!;
+    private Painter _brush = null!;
+    private Camera _camera = null!;
 
     private void Within(Action test) => GlContext.Run(() =>
     {

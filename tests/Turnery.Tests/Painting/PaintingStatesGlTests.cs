@@ -15,10 +15,10 @@ namespace Turnery.Tests.Painting;
 public sealed class PaintingStatesGlTests
 {
     private string _folder = Directory.CreateTempSubdirectory("turnery-paintstates-").FullName;
-    private World _world;
-    private PlaySystem _play;
-    private Painter _painter;
-    private PaintingController _paint;
+    private World _world = null!;
+    private PlaySystem _play = null!;
+    private Painter _painter = null!;
+    private PaintingController _paint = null!;
 
     private void Within(Action test) => GlContext.Run(() =>
     {

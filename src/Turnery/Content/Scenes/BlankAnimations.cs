@@ -3,7 +3,7 @@ using Turnery.Engine.Animation;
 
 namespace Turnery.Content.Scenes;
 
-/// <summary>The blank's two transitions, keyframed here. They move and scale the blank; its spin is the play states' own.</summary>
+/// <summary>The blank's two transitions, keyframed here. They move and scale the blank; its spin is the play states' own, until the judged piece is brought square to the camera.</summary>
 public static class BlankAnimations
 {
     public const string TurningToPainting = "TurningToPainting";
@@ -17,6 +17,9 @@ public static class BlankAnimations
 
     public const float EvaluatingScale = 0.62f;
 
+    /// <summary>The judged piece stops square to the camera, so the pattern beside it, turned like it, faces the player.</summary>
+    public static readonly Vector3 EvaluatingRotation = Vector3.Zero;
+
     public static AnimationClip CreateTurningToPainting() => new(
         TurningToPainting,
         new TransformKey(0f, Vector3.Zero, Scale: Vector3.One),
@@ -27,5 +30,5 @@ public static class BlankAnimations
         PaintingToEvaluating,
         new TransformKey(0f, PaintingPosition, Scale: Vector3.One),
         new TransformKey(0.45f, new Vector3(1.2f, 0.8f, -1.4f), Scale: new Vector3(0.8f)),
-        new TransformKey(1.1f, EvaluatingPosition, Scale: new Vector3(EvaluatingScale)));
+        new TransformKey(1.1f, EvaluatingPosition, EvaluatingRotation, new Vector3(EvaluatingScale)));
 }

@@ -65,7 +65,7 @@ public static class GamePlayScene
         play.targetProjGo = sideView;
         play.targetGo = blank;
         play.painterGo = brush;
-        _ = hud;
+        play.m_Text = hud.moneyText;
     }
 
     public static GameObject CreateBrush()
@@ -165,12 +165,58 @@ public static class GamePlayScene
         var reset = UiFactory.IconButton(canvas, "Reset", UiSprites.Icon(IconKind.Reset), UiFactory.BottomRight, new Vector2(-240f, 24f), 84f, UiStyle.Teal);
         reset.onClick.AddListener(() => PlaySystem.Registered?.ResetState());
 
+        var money = UiFactory.MoneyLabel(canvas, "Money", UiFactory.TopRight, new Vector2(-24f, -22f), Wallet.Balance);
+        var captionCard = UiFactory.Panel(canvas, "Result caption", UiFactory.Top, new Vector2(0f, -112f), new Vector2(640f, 64f), UiStyle.Card, 32f);
+        var caption = UiFactory.Label(captionCard.GameObject, "Text", ResultCaption.Judging, UiFactory.Center, new Vector2(0f, 1f), new Vector2(600f, 54f), 34f, UiStyle.Ink);
+        var verdict = captionCard.GameObject.AddComponent<ResultCaption>();
+        verdict.caption = caption;
+        verdict.judgingColor = UiStyle.Ink;
+        verdict.passedColor = UiStyle.Green;
+        verdict.failedColor = UiStyle.Red;
+        captionCard.GameObject.SetActive(false);
+        var panel = BuildResultPanel(canvas, money);
+
+        var tryAgain = UiFactory.TextButton(canvas, "Try again", "Try again", UiFactory.Bottom, new Vector2(0f, 28f), new Vector2(260f, 84f), UiStyle.Teal, UiSprites.Icon(IconKind.Reset), 32f);
+        tryAgain.onClick.AddListener(() => PlaySystem.Registered?.CreateOrChangeToNextState());
+        tryAgain.GameObject.SetActive(false);
+
         var controller = canvas.AddComponent<CanvasController>();
         controller.turningToolsGroup = turningTools;
         controller.colorPaintingToolsGroup = colorTools;
         controller.decalPaintingToolsGroup = decalTools;
         controller.nextStateButton = next.GameObject;
         controller.resetStateButton = reset.GameObject;
+        controller.resultText = captionCard.GameObject;
+        controller.evaluatingPanel = panel;
+        controller.tryAgain = tryAgain.GameObject;
+        controller.moneyText = money;
         return controller;
+    }
+
+    /// <summary>The result card: the accuracy and its bar, the reward, and the button that triples it for a video.</summary>
+    private static EvaluatingPanel BuildResultPanel(GameObject canvas, Text money)
+    {
+        var card = UiFactory.Panel(canvas, "Result panel", UiFactory.Bottom, new Vector2(0f, 128f), new Vector2(420f, 250f));
+        var accuracy = UiFactory.Label(card.GameObject, "Accuracy", "Accuracy: 0%", UiFactory.Top, new Vector2(0f, -16f), new Vector2(380f, 48f), 36f, UiStyle.Ink);
+        UiFactory.Panel(card.GameObject, "Bar track", UiFactory.Top, new Vector2(0f, -72f), new Vector2(360f, 26f), new Color(0.45f, 0.3f, 0.18f, 0.16f), 13f).OutlineWidth = 0f;
+        var fill = UiFactory.Panel(card.GameObject, "Bar", UiFactory.Top, new Vector2(0f, -72f), new Vector2(360f, 26f), UiStyle.Teal, 13f);
+        fill.OutlineWidth = 0f;
+        fill.Type = ImageType.Filled;
+        fill.FillAmount = 0f;
+        fill.RaycastTarget = false;
+
+        UiFactory.Picture(card.GameObject, "Coin", UiSprites.Icon(IconKind.Coin), UiFactory.Top, new Vector2(-92f, -114f), new Vector2(44f, 44f));
+        var reward = UiFactory.Label(card.GameObject, "Reward", "+ $0", UiFactory.Top, new Vector2(44f, -112f), new Vector2(200f, 48f), 36f, UiStyle.Orange, TextAlignment.Left);
+        var claim = UiFactory.TextButton(card.GameObject, "Claim", "Claim x3", UiFactory.Bottom, new Vector2(0f, 18f), new Vector2(260f, 72f), UiStyle.Orange, UiSprites.Icon(IconKind.Video), 30f);
+        claim.GameObject.SetActive(false);
+
+        var panel = card.GameObject.AddComponent<EvaluatingPanel>();
+        panel.accuracyBarImage = fill;
+        panel.accuracyText = accuracy;
+        panel.rewardMoneyText = reward;
+        panel.M_text = money;
+        panel.claimReward = claim;
+        card.GameObject.SetActive(false);
+        return panel;
     }
 }

@@ -99,4 +99,14 @@ public static class UiFactory
         Picture(image.GameObject, "Icon", icon, Center, Vector2.Zero, new Vector2(size * 0.62f, size * 0.62f));
         return button;
     }
+
+    /// <summary>The one money label of the game: a cream pill with a coin and the balance as a plain number.</summary>
+    /// <returns>The number's text, which money code reads and writes.</returns>
+    public static Text MoneyLabel(GameObject parent, string name, Vector2 anchor, Vector2 position, int balance)
+    {
+        var pill = Panel(parent, name, anchor, position, new Vector2(210f, 64f), UiStyle.Card, 32f);
+        Picture(pill.GameObject, "Coin", UiSprites.Icon(Art.IconKind.Coin), Left, new Vector2(10f, 0f), new Vector2(46f, 46f));
+        return Label(pill.GameObject, "Amount", balance.ToString(System.Globalization.CultureInfo.InvariantCulture), Right,
+            new Vector2(-18f, 1f), new Vector2(136f, 52f), 32f, UiStyle.Ink, TextAlignment.Right);
+    }
 }

@@ -1,0 +1,114 @@
+using System.Collections;
+using System.Numerics;
+using Turnery.Engine.Scene;
+using Turnery.Engine.Time;
+
+namespace Turnery.Play;
+
+/// <summary>The last state of a level: the piece is brought beside its pattern, scored, and the level passes or fails.</summary>
+/// <remarks>
+/// A pass advances the stored level index at once, before the player chooses to go on; the play system's
+/// reset undoes it when the player replays the level instead.
+/// </remarks>
+public sealed class EvaluatingState : PlayState
+{
+    /// <summary>An accuracy above this passes the level.</summary>
+    public const float PassAccuracy = 0.2f;
+
+    /// <summary>Seconds between the score and the verdict, while the result panel fills its bar.</summary>
+    public const float VerdictDelay = 1.5f;
+
+    /// <summary>Degrees per second the piece turns once the verdict is out.</summary>
+    public const float ShowcaseSpinSpeed = 40f;
+
+    public GameObject? target;
+
+    public GameObject? patternProjectionGo;
+
+    public bool rotateTarget;
+
+    public EvaluatingState(PlaySystem system)
+        : base(system)
+    {
+    }
+
+    public bool PlayerPassed { get; set; }
+
+    /// <summary>The accuracy this evaluation found; NaN until it is computed.</summary>
+    public float Accuracy { get; private set; } = float.NaN;
+
+    public static bool Passes(float accuracy) => accuracy > PassAccuracy;
+
+    public override void Enter() => system.StartCoroutine(Evaluate());
+
+    public override void Exit()
+    {
+    }
+
+    public override void Update()
+    {
+        if (rotateTarget && target is not null)
+        {
+            target.Transform.Rotate(new Vector3(ShowcaseSpinSpeed * GameTime.DeltaTime, 0f, 0f));
+        }
+    }
+
+    public override void Reset()
+    {
+    }
+
+    private IEnumerator Evaluate()
+    {
+        var proxy = target?.GetComponent<AnimationControllerProxy>();
+        var duration = 0f;
+        if (proxy is not null)
+        {
+            proxy.SetEnabled(true);
+            proxy.Play("PaintingToEvaluating", out duration);
+        }
+
+        yield return new WaitForSeconds(duration);
+        proxy?.SetEnabled(false);
+        var accuracy = AccuracyEvaluator.CalculateAccuracy();
+        Accuracy = accuracy;
+        GUIEventDispatcher.Instance.NotifyEvent(GUIEventID.StartEvaluating, accuracy);
+        ShowPatternBeside();
+        yield return new WaitForSeconds(VerdictDelay);
+
+        rotateTarget = true;
+        if (Passes(accuracy))
+        {
+            PlayerPassed = true;
+            var levels = LevelManager.Instance;
+            if (levels is not null)
+            {
+                levels.PlayerData.levelIndex++;
+                levels.PlayerData.Save();
+            }
+
+            GUIEventDispatcher.Instance.NotifyEvent(GUIEventID.CanRestartOrGoNext);
+        }
+        else
+        {
+            PlayerPassed = false;
+            GUIEventDispatcher.Instance.NotifyEvent(GUIEventID.LetTryAgain);
+        }
+    }
+
+    /// <summary>The pattern full size at the piece's place mirrored across x = 0, turned and scaled like the piece.</summary>
+    private void ShowPatternBeside()
+    {
+        if (patternProjectionGo is null || target is null)
+        {
+            return;
+        }
+
+        patternProjectionGo.SetActive(true);
+        var piece = target.Transform;
+        var position = piece.LocalPosition;
+        var pattern = patternProjectionGo.Transform;
+        pattern.LocalPosition = new Vector3(-position.X, position.Y, position.Z);
+        pattern.LocalRotation = piece.LocalRotation;
+        pattern.LocalScale = piece.LocalScale;
+    }
+}

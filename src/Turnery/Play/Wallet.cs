@@ -1,0 +1,38 @@
+using Turnery.Engine.Storage;
+
+namespace Turnery.Play;
+
+/// <summary>The player's money as the preference store keeps it under "Money".</summary>
+/// <remarks>
+/// Every change reads the stored balance and writes the new one at once, so nothing earned in between is
+/// lost. Sums saturate at the limits of a 32-bit integer instead of wrapping round to a debt.
+/// </remarks>
+public static class Wallet
+{
+    public static int Balance => Preferences.GetInt(PreferenceKeys.Money);
+
+    /// <summary>Adds earnings to the stored balance and returns the new balance.</summary>
+    public static int Add(int amount)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(amount);
+        var balance = SaturatingAdd(Balance, amount);
+        Preferences.SetInt(PreferenceKeys.Money, balance);
+        return balance;
+    }
+
+    /// <summary>Takes <paramref name="price"/> when the stored balance covers it; false, and nothing changes, when not.</summary>
+    public static bool TrySpend(int price)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(price);
+        var balance = Balance;
+        if (balance < price)
+        {
+            return false;
+        }
+
+        Preferences.SetInt(PreferenceKeys.Money, balance - price);
+        return true;
+    }
+
+    public static int SaturatingAdd(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
+}

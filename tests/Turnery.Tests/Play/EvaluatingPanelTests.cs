@@ -1,0 +1,155 @@
+using Turnery.Engine.Hosting;
+using Turnery.Engine.Scene;
+using Turnery.Engine.Storage;
+using Turnery.Engine.Ui;
+using Turnery.Play;
+using Turnery.Tests.Ads;
+using Xunit;
+
+namespace Turnery.Tests.Play;
+
+public sealed class EvaluatingPanelTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("turnery-panel-").FullName;
+
+    public EvaluatingPanelTests()
+    {
+        DataFolder.Use(_folder);
+        Preferences.Open();
+        PlayerData.FilePath = Path.Combine(_folder, PlayerData.FileName);
+    }
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Theory]
+    [InlineData(0.5f, 62, 250)]
+    [InlineData(0.8f, 100, 400)]
+    [InlineData(1f, 125, 500)]
+    [InlineData(0.33f, 41, 165)]
+    public void The_bar_fills_to_the_accuracy_and_counts_up_the_shown_percentage_and_the_reward(float accuracy, int percentage, int reward)
+    {
+        using var host = new HeadlessHost();
+        var panel = Panel();
+        host.Step();
+        panel.StartEvaluating(accuracy);
+        host.Step((int)(accuracy / EvaluatingPanel.FillSpeed * 60f) - 3);
+        Assert.True(panel.IsCounting);
+
+        host.Step(6);
+        Assert.False(panel.IsCounting);
+        Assert.Equal(accuracy, panel.accuracyBarImage!.FillAmount, 3);
+        Assert.Equal($"Accuracy: {percentage}%", panel.accuracyText!.text);
+        Assert.Equal($"+ ${reward}", panel.rewardMoneyText!.text);
+        Assert.Equal(reward, panel.reward);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-0.3f)]
+    public void A_result_of_nothing_clears_the_previous_one_instead_of_showing_and_paying_it(float accuracy)
+    {
+        using var host = new HeadlessHost();
+        var panel = Panel();
+        host.Step();
+        panel.StartEvaluating(0.9f);
+        host.Step(240);
+        Assert.Equal(450, panel.reward);
+
+        panel.StartEvaluating(accuracy);
+        host.Step();
+        Assert.Equal(0, panel.reward);
+        Assert.Equal("Accuracy: 0%", panel.accuracyText!.text);
+        Assert.Equal("+ $0", panel.rewardMoneyText!.text);
+        Assert.Equal(0f, panel.accuracyBarImage!.FillAmount);
+    }
+
+    [Fact]
+    public void A_watched_video_pays_the_reward_three_times_into_the_stored_money_and_saves_progress()
+    {
+        using var ads = new AdsFixture();
+        ads.WaitForLoads();
+        Preferences.SetInt("Money", 1200);
+        new GameObject("Level Manager").AddComponent<LevelManager>();
+        var panel = Panel("1200");
+        ads.Host.Step();
+        Assert.False(File.Exists(PlayerData.FilePath));
+        panel.StartEvaluating(0.5f);
+        ads.StepSeconds(2f);
+
+        panel.claimReward!.Click();
+        Assert.False(panel.claimReward.GameObject.ActiveSelf);
+        ads.StepSeconds(16f);
+
+        Assert.Equal(1950, Preferences.GetInt("Money"));
+        Assert.Equal("1950", panel.M_text!.text);
+        Assert.Equal(750, panel.reward);
+        Assert.True(File.Exists(PlayerData.FilePath));
+
+        // The claim is offered once in the scene's life, and the next result counts its own reward.
+        panel.StartEvaluating(0.2f);
+        ads.StepSeconds(1f);
+        Assert.Equal(100, panel.reward);
+        Assert.False(panel.claimReward.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("no fill")]
+    [InlineData("closed early")]
+    [InlineData("error")]
+    public void A_video_that_is_not_watched_to_the_end_pays_nothing(string behaviour)
+    {
+        var network = AdsFixture.Behaviour(behaviour);
+        using var ads = new AdsFixture(AdsFixture.Simulation(zephyl: network, velmo: network, orvalo: network));
+        ads.WaitForLoads();
+        Preferences.SetInt("Money", 300);
+        var panel = Panel("300");
+        ads.Host.Step();
+        panel.StartEvaluating(0.5f);
+        ads.StepSeconds(2f);
+
+        panel.claimReward!.Click();
+        ads.StepSeconds(20f);
+        Assert.Equal(300, Preferences.GetInt("Money"));
+        Assert.Equal("300", panel.M_text!.text);
+        Assert.False(panel.claimReward.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Without_an_ads_object_a_claim_is_no_video_and_nothing_breaks()
+    {
+        using var host = new HeadlessHost();
+        var panel = Panel();
+        host.Step();
+        panel.StartEvaluating(0.5f);
+        host.Step(120);
+        panel.claimReward!.Click();
+        host.Step(60);
+        Assert.Equal(0, Preferences.GetInt("Money"));
+    }
+
+    private static EvaluatingPanel Panel(string money = "0")
+    {
+        var go = new GameObject("Result panel");
+        go.AddComponent<RectTransform>();
+        var panel = go.AddComponent<EvaluatingPanel>();
+        panel.accuracyBarImage = Child<Image>(go, "Bar");
+        panel.accuracyBarImage.Type = ImageType.Filled;
+        panel.accuracyText = Child<Text>(go, "Accuracy");
+        panel.rewardMoneyText = Child<Text>(go, "Reward");
+        panel.M_text = Child<Text>(go, "Money");
+        panel.M_text.text = money;
+        var claim = new GameObject("Claim", go.Transform);
+        claim.AddComponent<RectTransform>();
+        claim.AddComponent<Image>();
+        panel.claimReward = claim.AddComponent<Button>();
+        claim.SetActive(false);
+        return panel;
+    }
+
+    private static T Child<T>(GameObject parent, string name) where T : Graphic, new()
+    {
+        var go = new GameObject(name, parent.Transform);
+        go.AddComponent<RectTransform>();
+        return go.AddComponent<T>();
+    }
+}

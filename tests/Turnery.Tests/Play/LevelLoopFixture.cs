@@ -1,0 +1,89 @@
+using System.Numerics;
+using Clipper2Lib;
+using Turnery.Content.Scenes;
+using Turnery.Engine.Hosting;
+using Turnery.Engine.Scene;
+using Turnery.Engine.Storage;
+using Turnery.Engine.Ui;
+using Turnery.Play;
+using Turnery.Turning;
+
+namespace Turnery.Tests.Play;
+
+/// <summary>The play scene on the headless host in its own data folder, with a record of the GUI events raised.</summary>
+internal sealed class LevelLoopFixture : IDisposable
+{
+    public LevelLoopFixture()
+    {
+        DataFolder.Use(Folder);
+        Preferences.Open();
+        GameBoot.RegisterScenes(Host.World);
+        Host.World.Scenes.LoadSceneNow(GamePlayScene.Name);
+        foreach (var id in Enum.GetValues<GUIEventID>())
+        {
+            GUIEventDispatcher.Instance.RegisterEvent(id, _ => Events.Add(id));
+        }
+
+        Host.Step(3);
+    }
+
+    public string Folder { get; } = Directory.CreateTempSubdirectory("turnery-loop-").FullName;
+
+    public HeadlessHost Host { get; } = new();
+
+    public List<GUIEventID> Events { get; } = new();
+
+    public PlaySystem Play => PlaySystem.Instance;
+
+    public PlayState? State => Play.GetState();
+
+    public TurningController Blank => Play.targetGo!.GetComponent<TurningController>()!;
+
+    public Button Next => Button("Next");
+
+    public Button Reset => Button("Reset");
+
+    public int StoredLevel => LevelManager.Instance!.PlayerData.levelIndex;
+
+    public Button Button(string name) => Host.World.Find(name)!.GetComponent<Button>()!;
+
+    public void StepSeconds(float seconds) => Host.Step((int)MathF.Ceiling(seconds * 60f));
+
+    /// <summary>Asks for the next state and lets its transition play out.</summary>
+    public void Advance(float seconds = 2f)
+    {
+        Play.CreateOrChangeToNextState();
+        StepSeconds(seconds);
+    }
+
+    /// <summary>From the turning state through to the verdict of the evaluation.</summary>
+    public EvaluatingState Evaluate()
+    {
+        Advance();
+        Advance();
+        Advance(4f);
+        return (EvaluatingState)State!;
+    }
+
+    /// <summary>Gives the blank exactly the current pattern's profile, as a perfect turner would.</summary>
+    public void TurnToPattern()
+    {
+        var pattern = PatternShape.Current!.TransformedPoints;
+        var ring = new Path64 { MathExtension.ToVector2i(new Vector2(pattern[0].X, 0f)) };
+        foreach (var p in pattern)
+        {
+            ring.Add(MathExtension.ToVector2i(new Vector2(p.X, -p.Y)));
+        }
+
+        ring.Add(MathExtension.ToVector2i(new Vector2(pattern[^1].X, 0f)));
+        Blank.polygon = ring;
+        Blank.ExtractEdge();
+        Blank.PostShapeChange();
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Directory.Delete(Folder, recursive: true);
+    }
+}
