@@ -15,6 +15,7 @@ public static class CommandLine
           --verbose           show the development log on stderr
           --demo-cut          a scripted finger grabs the chisel and carves a groove
           --demo-paint        a scripted finger paints the piece and stamps decals
+          --autoplay N        a scripted player plays N levels through the real game, then quits
           --help              show this help and quit
         """;
 
@@ -70,6 +71,20 @@ public static class CommandLine
 
                     options = options with { Frames = n };
                     break;
+                case "--autoplay":
+                    if (!TakeValue(args, ref i, name, inlineValue, out var levels, out error))
+                    {
+                        return false;
+                    }
+
+                    if (!int.TryParse(levels, NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count < 1 || count > 10_000)
+                    {
+                        error = $"--autoplay needs a number of levels from 1 to 10000, not '{levels}'";
+                        return false;
+                    }
+
+                    options = options with { Autoplay = count };
+                    break;
                 case "--seed":
                     if (!TakeValue(args, ref i, name, inlineValue, out var seed, out error))
                     {
@@ -104,6 +119,12 @@ public static class CommandLine
                     error = arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'";
                     return false;
             }
+        }
+
+        if (options.Autoplay is not null && (options.DemoCut || options.DemoPaint))
+        {
+            error = "--autoplay plays by itself; it cannot be used with --demo-cut or --demo-paint";
+            return false;
         }
 
         if (options.Headless && options.ScreenshotPath is not null)

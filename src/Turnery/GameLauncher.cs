@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using Turnery.Ads.Settings;
 using Turnery.Content;
 using Turnery.Content.Scenes;
 using Turnery.Engine.Input;
@@ -8,6 +9,7 @@ using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Storage;
 using Turnery.Play;
+using Turnery.Play.Autoplay;
 
 namespace Turnery;
 
@@ -39,7 +41,7 @@ public static class GameLauncher
         {
             GameBoot.ValidateContent();
         }
-        catch (Exception e) when (e is PatternFileException or ContentFileException)
+        catch (Exception e) when (e is PatternFileException or ContentFileException or AdsSettingsException)
         {
             Console.Error.WriteLine("turnery: " + e.Message);
             Log.CloseFile();
@@ -69,13 +71,26 @@ public static class GameLauncher
         host.World.CatchComponentExceptions = true;
         using var interrupt = QuitOnInterrupt(host.World);
         GameBoot.RegisterScenes(host.World);
+        PrepareBoot(options);
         host.World.Scenes.LoadSceneNow(GameBoot.FirstScene);
         StartDemos(options, host.Input);
         return host.Run();
     }
 
+    /// <summary>The demos work on the lathe at once; everything else opens on the first screen.</summary>
+    private static void PrepareBoot(LaunchOptions options) =>
+        BootScene.NextScene = options.DemoCut || options.DemoPaint ? GamePlayScene.Name : CustomerOfferScene.Name;
+
     private static void StartDemos(LaunchOptions options, ScriptedInput input)
     {
+        if (options.Autoplay is { } levels)
+        {
+            var bot = new GameObject("Autoplay").AddComponent<AutoplayBot>();
+            bot.input = input;
+            bot.levels = levels;
+            bot.report = Console.Out;
+        }
+
         if (options.DemoCut)
         {
             new GameObject("Demo cut").AddComponent<DemoCut>().input = input;
@@ -118,8 +133,9 @@ public static class GameLauncher
             host.World.CatchComponentExceptions = true;
             using var interrupt = QuitOnInterrupt(host.World);
             GameBoot.RegisterScenes(host.World);
+            PrepareBoot(options);
             host.World.Scenes.LoadSceneNow(GameBoot.FirstScene);
-            if (options.DemoCut || options.DemoPaint)
+            if (options.DemoCut || options.DemoPaint || options.Autoplay is not null)
             {
                 var scripted = new ScriptedInput();
                 host.UseInput(scripted);

@@ -25,5 +25,31 @@ public sealed class LevelBadge : Component
         }
     }
 
-    protected override void Awake() => GUIEventDispatcher.Instance.RegisterEvent(GUIEventID.StartLevel, Refresh);
+    /// <summary>Shows the stored level at once, for screens where no level starts.</summary>
+    public bool refreshOnStart;
+
+    private Action<object?>? _listener;
+
+    protected override void Awake()
+    {
+        _listener = Refresh;
+        GUIEventDispatcher.Instance.RegisterEvent(GUIEventID.StartLevel, _listener);
+    }
+
+    protected override void Start()
+    {
+        if (refreshOnStart)
+        {
+            LevelManager.Instance?.Load(true);
+            Refresh();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_listener is not null)
+        {
+            GUIEventDispatcher.Instance.RemoveEvent(GUIEventID.StartLevel, _listener);
+        }
+    }
 }

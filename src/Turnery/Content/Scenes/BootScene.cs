@@ -1,0 +1,60 @@
+using Turnery.Ads;
+using Turnery.Ads.Presentation;
+using Turnery.Ads.Settings;
+using Turnery.Engine;
+using Turnery.Engine.Scene;
+using Turnery.Play;
+
+namespace Turnery.Content.Scenes;
+
+/// <summary>The first scene of a run: makes what lives for the whole run (progress, ads) and goes on to the first screen.</summary>
+public static class BootScene
+{
+    public const string Name = "Boot";
+
+    /// <summary>The advertising settings of the run, read at start-up; without them the run has no ads.</summary>
+    public static AdsSettings? AdsSettings { get; set; }
+
+    /// <summary>Where the boot goes once everything is made.</summary>
+    public static string NextScene { get; set; } = CustomerOfferScene.Name;
+
+    private static GameObject? _adsTemplate;
+    private static AdsSettings? _templateSettings;
+
+    public static void Build()
+    {
+        if (LevelManager.Instance is null || LevelManager.Instance.IsDestroyed)
+        {
+            // Made once per run: the manager keeps itself across scene loads when it starts.
+            LevelManager.Instance = new GameObject("Level Manager").AddComponent<LevelManager>();
+        }
+
+        var boot = new GameObject("Boot");
+        var settings = AdsSettings;
+        if (settings is not null)
+        {
+            boot.AddComponent<Ads.Ads>().m_AdObj = AdsTemplate(settings);
+            if (World.Current.FindComponent<DemoAdOverlay>(includeInactive: true) is null)
+            {
+                DemoAdOverlay.Create();
+            }
+        }
+        else
+        {
+            Log.Info("No advertising settings: this run shows no ads");
+        }
+
+        boot.AddComponent<BootSequence>().nextScene = NextScene;
+    }
+
+    private static GameObject AdsTemplate(AdsSettings settings)
+    {
+        if (_adsTemplate is null || _adsTemplate.IsDestroyed || _templateSettings != settings || _adsTemplate.World != World.Current)
+        {
+            _adsTemplate = AdsObjectTemplate.Create(settings);
+            _templateSettings = settings;
+        }
+
+        return _adsTemplate;
+    }
+}

@@ -1,0 +1,377 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Turnery.Ads;
+using Turnery.Content.Scenes;
+using Turnery.Engine;
+using Turnery.Engine.Input;
+using Turnery.Engine.Rendering;
+using Turnery.Engine.Scene;
+using Turnery.Engine.Ui;
+using Turnery.Room;
+using Turnery.Turning;
+
+namespace Turnery.Play.Autoplay;
+
+/// <summary>
+/// A scripted player: accepts the offer, carves the pattern, paints a stroke and a decal, has the piece
+/// judged, claims the reward and goes on, for a number of levels; then it reports and quits.
+/// </summary>
+/// <remarks>
+/// It plays through the same input path as a player: one scripted finger that presses buttons and drags
+/// the chisel, which follows by at most its step limit. The carving path comes from the level's pattern
+/// (see <see cref="CarvePlan"/>). It only reads the game to know where things are and when they are ready.
+/// </remarks>
+public sealed class AutoplayBot : Component
+{
+    /// <summary>Tip travel per frame; under the chisel's limit while cutting, so the chisel keeps up with the finger.</summary>
+    public const float TravelPerFrame = 0.06f;
+
+    /// <summary>Longest wait for the game to be ready for the next step, in seconds of game time.</summary>
+    public const float Patience = 90f;
+
+    public ScriptedInput? input;
+
+    public int levels = 1;
+
+    /// <summary>Where the progress lines and the summary go.</summary>
+    public TextWriter? report;
+
+    private readonly List<LevelResult> _results = new();
+    private string? _stuck;
+    private Vector2 _finger;
+
+    public IReadOnlyList<LevelResult> Results => _results;
+
+    /// <summary>The summary line: levels played, levels passed, mean accuracy, mean profile error.</summary>
+    public static string Summary(IReadOnlyList<LevelResult> results)
+    {
+        var n = results.Count;
+        var passed = results.Count(r => r.Passed);
+        var accuracy = n == 0 ? 0.0 : results.Average(r => r.Accuracy);
+        var error = n == 0 ? 0.0 : results.Average(r => r.ProfileError);
+        return string.Create(CultureInfo.InvariantCulture, $"autoplay: {n} levels, {passed} passed, mean accuracy {accuracy:0.000}, mean profile error {error:0.000}");
+    }
+
+    protected override void Start()
+    {
+        GameObject.DontDestroyOnLoad(GameObject);
+        if (input is null)
+        {
+            Log.Error("The autoplayer has no scripted input to play with.");
+            GameObject.World.RequestQuit(1);
+            return;
+        }
+
+        StartCoroutine(PlayAll(input));
+    }
+
+    private IEnumerator PlayAll(ScriptedInput finger)
+    {
+        for (var played = 0; played < levels; played++)
+        {
+            yield return ReachTurning(finger);
+            if (_stuck is null)
+            {
+                yield return Carve(finger);
+            }
+
+            if (_stuck is null)
+            {
+                yield return Paint(finger);
+            }
+
+            if (_stuck is null)
+            {
+                yield return Judge(finger, played);
+            }
+
+            if (_stuck is not null)
+            {
+                Write($"autoplay: stopped at level {played + 1}: waited too long for {_stuck}");
+                Write(Summary(_results));
+                GameObject.World.RequestQuit(1);
+                yield break;
+            }
+
+            if (played + 1 < levels)
+            {
+                var passed = _results[^1].Passed;
+                yield return Click(finger, passed ? "Next" : "Try again");
+            }
+        }
+
+        Write(Summary(_results));
+        GameObject.World.RequestQuit(0);
+    }
+
+    /// <summary>Accepts the customer's offer if the offer screen is up, then waits for the lathe to be ready.</summary>
+    private IEnumerator ReachTurning(ScriptedInput finger)
+    {
+        yield return WaitFor(() => World.Current.FindComponent<CustomerOffer>() is not null || TurningReady(), "the offer or the lathe");
+        var offer = World.Current.FindComponent<CustomerOffer>();
+        if (offer?.acceptOffer is { } accept)
+        {
+            // Seen, then accepted: the offer's price is paid when the piece is judged.
+            yield return Seconds(0.6f);
+            yield return Click(finger, accept);
+        }
+
+        yield return WaitFor(TurningReady, "the lathe");
+    }
+
+    private IEnumerator Carve(ScriptedInput finger)
+    {
+        var play = PlaySystem.Registered!;
+        var state = (TurningState)play.GetState()!;
+        var pattern = PatternShape.Current?.TransformedPoints ?? [];
+        var blank = play.targetGo!.GetComponent<TurningController>()!;
+        var chisels = GamePlayScene.Chisels;
+        var outlines = new List<Vector2[]>();
+        for (var i = 0; i < chisels.Count; i++)
+        {
+            var shape = chisels.GetChiselInfoAtIndex(i).prefab.GetComponent<ChiselShape>()!;
+            outlines.Add(shape.points.Select(p => p + shape.offset).ToArray());
+        }
+
+        var tip = Tip(state);
+        var plan = CarvePlan.For(pattern, outlines, blank.height, blank.width / 2f, tip);
+        foreach (var pass in plan.Passes)
+        {
+            if (Chosen(state) != pass.Chisel)
+            {
+                yield return Click(finger, "Chisel " + pass.Chisel.ToString(CultureInfo.InvariantCulture));
+                yield return WaitFor(() => Chosen(state) == pass.Chisel && StartedChisel(state) is not null, "the chisel to change");
+                if (_stuck is not null)
+                {
+                    yield break;
+                }
+            }
+
+            yield return Drive(finger, state, pass.Path);
+        }
+    }
+
+    /// <summary>Grabs the chisel and runs its tip along <paramref name="path"/>, a step of at most <see cref="TravelPerFrame"/> a frame.</summary>
+    private IEnumerator Drive(ScriptedInput finger, TurningState state, IReadOnlyList<Vector2> path)
+    {
+        var chisel = StartedChisel(state)!;
+        _finger = Tip(state);
+        finger.Press(ToScreen(_finger));
+        yield return null;
+
+        var walker = new PathWalker(path);
+        while (walker.Advance(TravelPerFrame, out var target))
+        {
+            if (chisel.IsDestroyed)
+            {
+                break;
+            }
+
+            // Aim from where the chisel is, not where the finger was: a step the drag dropped is made up at once.
+            var at = new Vector2(chisel.Transform.Position.X, chisel.Transform.Position.Y);
+            var step = target - at;
+            var length = step.Length();
+            if (length > TravelPerFrame * 1.25f)
+            {
+                step *= TravelPerFrame * 1.25f / length;
+            }
+
+            _finger += step;
+            finger.MoveTo(ToScreen(_finger));
+            yield return null;
+        }
+
+        finger.Release();
+        yield return null;
+    }
+
+    private IEnumerator Paint(ScriptedInput finger)
+    {
+        var level = LevelManager.Instance?.PlayerData.levelIndex ?? 1;
+        yield return Click(finger, "Next");
+        yield return WaitFor(() => StateReady<ColorPaintingState>(), "colour painting");
+        if (_stuck is not null)
+        {
+            yield break;
+        }
+
+        yield return Click(finger, "Colour bar " + (level % 6).ToString(CultureInfo.InvariantCulture));
+        var piece = PlaySystem.Registered!.targetGo!.Transform.Position;
+        var from = new Vector3(piece.X - 1.7f, piece.Y - 0.15f, piece.Z);
+        var to = new Vector3(piece.X + 1.7f, piece.Y - 0.15f, piece.Z);
+        finger.Press(ToScreen(from));
+        yield return null;
+        const int strokeFrames = 50;
+        for (var i = 1; i <= strokeFrames; i++)
+        {
+            finger.MoveTo(ToScreen(Vector3.Lerp(from, to, i / (float)strokeFrames)));
+            yield return null;
+        }
+
+        finger.Release();
+        yield return null;
+
+        yield return Click(finger, "Next");
+        yield return WaitFor(() => StateReady<DecalPaintingState>(), "decal painting");
+        if (_stuck is not null)
+        {
+            yield break;
+        }
+
+        yield return Click(finger, "Decal bar " + (level % 5).ToString(CultureInfo.InvariantCulture));
+        piece = PlaySystem.Registered!.targetGo!.Transform.Position;
+        finger.Press(ToScreen(new Vector3(piece.X + 0.4f, piece.Y - 0.1f, piece.Z)));
+        yield return null;
+        finger.Release();
+        yield return Seconds(0.3f);
+    }
+
+    private IEnumerator Judge(ScriptedInput finger, int played)
+    {
+        var pattern = PatternShape.Current;
+        var name = pattern?.name ?? "(no pattern)";
+        var level = LevelManager.Instance?.PlayerData.levelIndex ?? 0;
+        yield return Click(finger, "Next");
+        yield return WaitFor(() => PlaySystem.Registered?.GetState() is EvaluatingState { rotateTarget: true }, "the verdict");
+        if (_stuck is not null)
+        {
+            yield break;
+        }
+
+        var evaluation = (EvaluatingState)PlaySystem.Registered!.GetState()!;
+        var turned = PlaySystem.Registered.targetGo?.GetComponent<TurningController>()?.Points ?? [];
+        var error = ToolPath.ProfileError(turned, pattern?.TransformedPoints ?? []);
+        var result = new LevelResult(level, name, evaluation.Accuracy, error, evaluation.PlayerPassed);
+        _results.Add(result);
+
+        // Let the bar finish counting, then watch the video for the tripled reward while the claim is offered.
+        yield return WaitFor(() => BarDone(), "the result bar");
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"autoplay: result shown at frame {Engine.Time.GameTime.FrameCount}"));
+        var claim = GameObject.Find("Claim")?.GetComponent<Button>();
+        if (claim is { Interactable: true })
+        {
+            yield return Click(finger, claim);
+            yield return Seconds(0.1f);
+            yield return WaitFor(() => AdPlatformOf() is not { IsScreenOpen: true }, "the rewarded video");
+            yield return Seconds(0.3f);
+        }
+
+        Write(string.Create(CultureInfo.InvariantCulture,
+            $"autoplay level {played + 1}/{levels}: level {result.Level} {result.Pattern}, accuracy {result.Accuracy:0.000}, profile error {result.ProfileError:0.000}, {(result.Passed ? "passed" : "failed")}, money {Wallet.Balance}"));
+    }
+
+    private static bool BarDone()
+    {
+        var panel = World.Current.FindComponent<EvaluatingPanel>();
+        return panel is null || !panel.IsCounting;
+    }
+
+    private static AdPlatform? AdPlatformOf() => World.Current.FindComponent<AdPlatform>(includeInactive: true);
+
+    private static bool TurningReady() =>
+        PlaySystem.Registered?.GetState() is TurningState state && StartedChisel(state) is not null && NextReady();
+
+    private static bool StateReady<T>() where T : PlayState => PlaySystem.Registered?.GetState() is T && NextReady();
+
+    private static bool NextReady() => GameObject.Find("Next")?.GetComponent<Button>() is { Interactable: true };
+
+    private static TurningChisel? StartedChisel(TurningState state)
+    {
+        var chisel = state.chiselGo?.GetComponent<TurningChisel>();
+        return chisel is { IsDestroyed: false, Drag: not null } ? chisel : null;
+    }
+
+    private static int Chosen(TurningState state)
+    {
+        var bar = World.Current.FindComponent<Chisels.ChiselButtonGroup>();
+        var name = state.chiselGo?.Name;
+        if (bar?.chiselTabel is null || name is null)
+        {
+            return -1;
+        }
+
+        for (var i = 0; i < bar.chiselTabel.Count; i++)
+        {
+            if (bar.chiselTabel.GetChiselInfoAtIndex(i).prefab.Name == name)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private static Vector2 Tip(TurningState state)
+    {
+        var p = state.chiselGo!.Transform.Position;
+        return new Vector2(p.X, p.Y);
+    }
+
+    private static Vector2 ToScreen(Vector2 lathe) => ToScreen(new Vector3(lathe, 0f));
+
+    private static Vector2 ToScreen(Vector3 world)
+    {
+        var s = Camera.Main!.WorldToScreenPoint(world);
+        return new Vector2(s.X, s.Y);
+    }
+
+    private IEnumerator Click(ScriptedInput finger, string buttonName)
+    {
+        Button? button = null;
+        yield return WaitFor(() => (button = GameObject.Find(buttonName)?.GetComponent<Button>()) is { Interactable: true }, "the button '" + buttonName + "'");
+        if (_stuck is null)
+        {
+            yield return Click(finger, button!);
+        }
+    }
+
+    private static IEnumerator Click(ScriptedInput finger, Button button)
+    {
+        var rect = button.GetComponent<RectTransform>()!.Rect;
+        var scale = button.GameObject.World.Ui.Scale;
+        var centre = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f) * scale;
+        finger.Press(centre);
+        yield return null;
+        finger.Release();
+        yield return null;
+    }
+
+    private IEnumerator WaitFor(Func<bool> ready, string what)
+    {
+        var waited = 0f;
+        while (!ready())
+        {
+            if (_stuck is not null)
+            {
+                yield break;
+            }
+
+            waited += Engine.Time.GameTime.UnscaledDeltaTime;
+            if (waited > Patience)
+            {
+                _stuck = what;
+                yield break;
+            }
+
+            yield return null;
+        }
+    }
+
+    private static IEnumerator Seconds(float seconds)
+    {
+        yield return new Engine.Time.WaitForSecondsRealtime(seconds);
+    }
+
+    private void Write(string line)
+    {
+        if (report is null)
+        {
+            Log.Info(line);
+            return;
+        }
+
+        report.WriteLine(line);
+        report.Flush();
+    }
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Turnery.Content.Scenes;
+using Turnery.Engine.Hosting;
+using Turnery.Engine.Scene;
+using Turnery.Engine.Storage;
+using Turnery.Play;
+using Turnery.Play.Autoplay;
+using Turnery.Room;
+using Turnery.Tests.Ads;
+using Turnery.Turning;
+using Xunit;
+
+namespace Turnery.Tests.Play.Autoplay;
+
+public sealed class AutoplayTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("turnery-autoplay-").FullName;
+
+    public AutoplayTests()
+    {
+        DataFolder.Use(_folder);
+        Preferences.Open();
+        CustomerOffer.y = 0;
+    }
+
+    public void Dispose()
+    {
+        BootScene.AdsSettings = null;
+        CustomerOffer.y = 0;
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    [Fact]
+    public void The_bot_plays_three_levels_through_the_real_game_and_the_progress_and_money_are_stored()
+    {
+        BootScene.AdsSettings = AdsFixture.TestSettings(AdsFixture.Simulation() with { RewardedSeconds = 3f, ClosedEarlySeconds = 1f });
+        BootScene.NextScene = CustomerOfferScene.Name;
+        using var host = new HeadlessHost(new HostOptions { Seed = 7 });
+        GameBoot.RegisterScenes(host.World);
+        host.World.Scenes.LoadSceneNow(GameBoot.FirstScene);
+        var report = new StringWriter();
+        var bot = new GameObject("Autoplay").AddComponent<AutoplayBot>();
+        bot.input = host.Input;
+        bot.levels = 3;
+        bot.report = report;
+
+        Assert.True(host.StepUntil(() => host.World.QuitRequested, 20_000), report.ToString());
+        Assert.Equal(0, host.World.ExitCode);
+
+        var lines = report.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(4, lines.Length);
+        Assert.StartsWith("autoplay: 3 levels, 3 passed, mean accuracy 0.", lines[^1]);
+        Assert.All(bot.Results, r => Assert.InRange(r.ProfileError, 0f, 0.05f));
+        Assert.Equal(["Rolling Pin", "Baseball Bat", "Bowling Pin"], bot.Results.Select(r => r.Pattern));
+
+        Assert.Equal("{\"levelIndex\":4,\"moneyScore\":0}", File.ReadAllText(Path.Combine(_folder, PlayerData.FileName)));
+
+        // The offer's price at each of the three evaluations, and the first result's reward three times for the video.
+        var claimed = 3 * EvaluatingPanel.RewardFor(bot.Results[0].Accuracy);
+        Assert.InRange(CustomerOffer.y, 150, 499);
+        Assert.Equal(3 * CustomerOffer.y + claimed, Preferences.GetInt("Money"));
+    }
+
+    [Fact]
+    public void The_summary_line_has_three_decimals()
+    {
+        LevelResult[] results = [new(1, "Vase", 0.75f, 0.01f, true), new(2, "Pawn", 0.1f, 0.6f, false)];
+        Assert.Equal("autoplay: 2 levels, 1 passed, mean accuracy 0.425, mean profile error 0.305", AutoplayBot.Summary(results));
+    }
+
+    [Fact]
+    public void The_planned_tip_path_never_cuts_into_the_pattern_and_leaves_little_above_it()
+    {
+        Vector2[] pattern = [new(-2f, 0.5f), new(-1f, 0.5f), new(-0.99f, 1f), new(0.5f, 0.7f), new(2f, 0.9f)];
+        Vector2[][] outlines = [ChiselOutlines.Square(), ChiselOutlines.Rounded(), ChiselOutlines.Triangle()];
+        var plan = CarvePlan.For(pattern, outlines, 1.3f, 3f, new Vector2(0.6f, -1.45f));
+        Assert.InRange(plan.PredictedError, 0f, 0.01f);
+
+        foreach (var pass in plan.Passes)
+        {
+            var top = ToolPath.TopBoundary(outlines[pass.Chisel], out var half);
+            foreach (var tip in pass.Path)
+            {
+                for (var j = -half; j <= half; j++)
+                {
+                    // The chisel's top at this offset stays outside the pattern's radius there.
+                    var x = tip.X + j * ToolPath.Step;
+                    Assert.True(-tip.Y - top[j + half] >= ToolPath.RadiusAt(pattern, x) - 1e-4f, $"gouge at x = {x}");
+                }
+            }
+        }
+
+        // Roughing passes alternate direction and turn round beyond the blank's ends.
+        var rough = plan.Passes[0].Path;
+        Assert.All(rough, p => Assert.True(p.Y <= 0f));
+        Assert.Contains(rough, p => p.X < -3.3f);
+        Assert.Contains(rough, p => p.X > 3.3f);
+    }
+
+    [Fact]
+    public void The_path_walker_steps_equal_distances_round_corners_and_stops_at_the_end()
+    {
+        var walker = new PathWalker([Vector2.Zero, new(1.25f, 0f), new(1.25f, 1f)]);
+        var points = new List<Vector2>();
+        while (walker.Advance(0.5f, out var p))
+        {
+            points.Add(p);
+        }
+
+        Assert.Equal([new(0.5f, 0f), new(1f, 0f), new(1.25f, 0.25f), new(1.25f, 0.75f), new(1.25f, 1f)], points);
+    }
+
+    [Fact]
+    public void The_profile_error_is_the_mean_radius_difference_over_the_pattern_and_counts_missing_wood()
+    {
+        Vector2[] pattern = [new(0f, 1f), new(2f, 1f)];
+        Assert.Equal(0f, ToolPath.ProfileError(pattern, pattern), 5);
+        Assert.Equal(0.25f, ToolPath.ProfileError([new(-1f, 1.25f), new(3f, 1.25f)], pattern), 4);
+
+        // Half the pattern's length has no wood at all: that half is off by the whole radius.
+        Assert.Equal(0.5f, ToolPath.ProfileError([new(0f, 1f), new(1f, 1f)], pattern), 2);
+    }
+}
