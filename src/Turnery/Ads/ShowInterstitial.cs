@@ -1,4 +1,5 @@
 using Turnery.Engine.Scene;
+using Turnery.Engine.Ui;
 
 namespace Turnery.Ads;
 
@@ -7,8 +8,5 @@ public sealed class ShowInterstitial : Component
 {
     public void OnClick() => AdsManager._INSTANCE?.SHOW_INTERSTITIAL_AD();
 
-    protected override void Start()
-    {
-        // Once the UI has buttons, add OnClick as a click listener of the button on this scene object here.
-    }
+    protected override void Start() => GetComponent<Button>()?.onClick.AddListener(OnClick);
 }

@@ -42,6 +42,21 @@ public sealed class InterstitialTests
     }
 
     [Fact]
+    public void A_button_with_the_interstitial_component_asks_for_one_when_clicked()
+    {
+        using var ads = new AdsFixture();
+        ads.WaitForLoads();
+        var go = new Engine.Scene.GameObject("Show interstitial");
+        var button = go.AddComponent<Engine.Ui.Button>();
+        go.AddComponent<ShowInterstitial>();
+        ads.Host.Step();
+
+        button.Click();
+        Assert.True(ads.Platform.IsScreenOpen);
+        Assert.Equal(AdScreenKind.Interstitial, ads.Presenter.Last!.Kind);
+    }
+
+    [Fact]
     public void After_a_first_network_interstitial_closes_none_is_shown_for_five_seconds()
     {
         using var ads = new AdsFixture();
