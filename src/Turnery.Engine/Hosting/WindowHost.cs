@@ -131,12 +131,15 @@ public sealed unsafe class WindowHost : IDisposable
         return World.ExitCode;
     }
 
-    /// <summary>One frame: game logic, then drawing; saves the frame as PNG when a path is given.</summary>
+    /// <summary>One frame: game logic, then drawing; saves the frame as PNG when a path is given, or when the game quits in it.</summary>
     public void RunFrame(string? screenshotPath = null)
     {
         World.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var dt = FramesRun == 0 ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
         World.Step(dt);
+
+        // A game that ends itself (the autoplayer's last level) still leaves its last frame behind.
+        screenshotPath ??= World.QuitRequested ? Options.ScreenshotPath : null;
         Raylib.BeginDrawing();
         _device.Render(World);
         if (screenshotPath is not null && !_device.SaveScreenshot(screenshotPath))

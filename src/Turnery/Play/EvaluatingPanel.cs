@@ -99,6 +99,10 @@ public sealed class EvaluatingPanel : Component
         Log.Info("nnn");
         reward = (int)Math.Clamp((long)reward * ClaimFactor, 0, int.MaxValue);
         Log.Info("Cash:" + reward.ToString(CultureInfo.InvariantCulture));
+        if (rewardMoneyText is not null)
+        {
+            rewardMoneyText.text = "+ $" + reward.ToString(CultureInfo.InvariantCulture);
+        }
 
         // Added to the stored money, not to the label's number: money stored meanwhile must not be lost.
         var money = Wallet.Add(reward);

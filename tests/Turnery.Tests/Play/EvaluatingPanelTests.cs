@@ -83,6 +83,7 @@ public sealed class EvaluatingPanelTests : IDisposable
         Assert.Equal(1950, Preferences.GetInt("Money"));
         Assert.Equal("1950", panel.M_text!.text);
         Assert.Equal(750, panel.reward);
+        Assert.Equal("+ $750", panel.rewardMoneyText!.text);
         Assert.True(File.Exists(PlayerData.FilePath));
 
         // The claim is offered once in the scene's life, and the next result counts its own reward.
