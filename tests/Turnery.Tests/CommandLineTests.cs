@@ -18,6 +18,9 @@ public sealed class CommandLineTests
         Assert.True(CommandLine.TryParse(["--screenshot", "shot.png", "--help"], out o, out _));
         Assert.Equal("shot.png", o.ScreenshotPath);
         Assert.True(o.Help);
+
+        Assert.True(CommandLine.TryParse(["--autoplay=20", "--headless"], out o, out _));
+        Assert.Equal(20, o.Autoplay);
     }
 
     [Theory]
@@ -31,6 +34,9 @@ public sealed class CommandLineTests
     [InlineData("--data-dir needs a value", "--data-dir", "--headless")]
     [InlineData("--data-dir needs a value that is not empty", "--data-dir=")]
     [InlineData("--screenshot needs a window; it cannot be used with --headless", "--headless", "--screenshot", "a.png")]
+    [InlineData("--autoplay needs a number of levels from 1 to 10000, not '0'", "--autoplay", "0")]
+    [InlineData("--autoplay needs a number of levels from 1 to 10000, not 'all'", "--autoplay=all")]
+    [InlineData("--autoplay plays by itself; it cannot be used with --demo-cut or --demo-paint", "--autoplay", "3", "--demo-cut")]
     public void A_bad_command_line_names_its_problem(string expected, params string[] args)
     {
         Assert.False(CommandLine.TryParse(args, out _, out var error));
