@@ -89,7 +89,8 @@ public sealed class RoomCameraRig : Component, ILateUpdatable
 
         if (_target >= 0 && _elapsed < FlightSeconds)
         {
-            _elapsed = MathF.Min(FlightSeconds, _elapsed + GameTime.DeltaTime);
+            // Sixty steps of 1/60 s add up to a hair under a second: the last hair counts as arrived.
+            _elapsed = _elapsed + GameTime.DeltaTime >= FlightSeconds - 1e-4f ? FlightSeconds : _elapsed + GameTime.DeltaTime;
             var t = Tween.Apply(Ease.InOutSine, _elapsed / FlightSeconds);
             var pose = Poses[_target].Transform;
             var position = Vector3.Lerp(_fromPosition, pose.Position, t) + Vector3.UnitY * (arcHeight * MathF.Sin(MathF.PI * t));
