@@ -25,8 +25,9 @@ public static class RoomLayout
     /// <summary>Builds the shell and every item (inactive, at <see cref="HiddenScale"/>) under <paramref name="parent"/>.</summary>
     public static RoomPieces Build(Transform? parent = null)
     {
-        var shell = RoomShell.Build(parent);
-        var root = new GameObject("Room items", parent);
+        var room = new GameObject("Room", parent);
+        var shell = RoomShell.Build(room.Transform);
+        var root = new GameObject("Room items", room.Transform);
         var t = root.Transform;
         var slots = new GameObject[SlotCount];
         slots[0] = new GameObject("Spare slot 0", t);
@@ -61,6 +62,7 @@ public static class RoomLayout
             slots[i].SetActive(false);
         }
 
+        room.AddComponent<MeshOwner>().AdoptHierarchy();
         return new RoomPieces(shell, slots, scales);
     }
 
@@ -69,13 +71,13 @@ public static class RoomLayout
     [
         ("Room overview", OverviewEye, OverviewLook),
         CloseUp("Bed", new(-4.4f, 0.9f, 3.0f), 38f, 34f, 7f),
-        CloseUp("Drawer", new(-2.9f, 0.9f, 4.3f), 28f, 26f, 4.2f),
-        CloseUp("Table", new(-5.2f, 1.1f, -0.7f), 72f, 30f, 5.6f),
+        CloseUp("Drawer", new(-2.9f, 0.9f, 4.3f), 12f, 24f, 4.2f),
+        CloseUp("Table", new(-5.2f, 1.1f, -0.7f), 84f, 30f, 5.6f),
         CloseUp("Window", new(-5.8f, 2.6f, -0.7f), 78f, 14f, 6.2f),
         CloseUp("Painting", new(-4.4f, 2.9f, 4.9f), 16f, 10f, 4.8f),
-        CloseUp("Shelf", new(4.4f, 1.6f, 4.5f), 22f, 14f, 6.4f),
+        CloseUp("Shelf", new(3.9f, 1.6f, 4.5f), 10f, 14f, 5.8f),
         CloseUp("Plant", new(-1.35f, 1.3f, 4.2f), 26f, 20f, 5.4f),
-        CloseUp("Dustbin", new(-5.2f, 0.5f, 1.1f), 50f, 30f, 3.6f),
+        CloseUp("Dustbin", new(-5.2f, 0.5f, 1.1f), 95f, 35f, 3.8f),
         CloseUp("Couch", new(0.9f, 0.9f, 1.6f), 104f, 34f, 6.0f),
         CloseUp("Table2", new(0.9f, 1.3f, 4.5f), 22f, 14f, 5.6f),
         CloseUp("Lamp", new(2.8f, 1.9f, 4.2f), 24f, 14f, 5.6f),
