@@ -1,5 +1,6 @@
 using System.Numerics;
 using Turnery.Engine.Scene;
+using Turnery.Room;
 
 namespace Turnery.Content.Art.Room;
 
@@ -11,8 +12,6 @@ namespace Turnery.Content.Art.Room;
 /// </remarks>
 public static class RoomLayout
 {
-    public const int SlotCount = 20;
-
     /// <summary>Scale an item waits at before it is bought, so that it visibly grows in.</summary>
     public static readonly Vector3 HiddenScale = new(0.05f);
 
@@ -29,7 +28,7 @@ public static class RoomLayout
         var shell = RoomShell.Build(room.Transform);
         var root = new GameObject("Room items", room.Transform);
         var t = root.Transform;
-        var slots = new GameObject[SlotCount];
+        var slots = new GameObject[RoomCatalogue.SlotCount];
         slots[0] = new GameObject("Spare slot 0", t);
         slots[14] = new GameObject("Spare slot 14", t);
 
@@ -54,8 +53,8 @@ public static class RoomLayout
         slots[16] = ShelfGroupProps.Toy1(t, Bookcase + new Vector3(-0.3f, ShelfGroupProps.ShelfBoards[3], -0.02f), 0f);
         slots[17] = ShelfGroupProps.Toy2(t, Bookcase + new Vector3(-0.42f, ShelfGroupProps.ShelfBoards[1], -0.02f), 0f);
 
-        var scales = new Vector3[SlotCount];
-        for (var i = 0; i < SlotCount; i++)
+        var scales = new Vector3[RoomCatalogue.SlotCount];
+        for (var i = 0; i < RoomCatalogue.SlotCount; i++)
         {
             scales[i] = Vector3.One;
             slots[i].Transform.LocalScale = HiddenScale;
