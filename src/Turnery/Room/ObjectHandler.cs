@@ -1,0 +1,228 @@
+using System.Collections;
+using System.Numerics;
+using Turnery.Engine;
+using Turnery.Engine.Scene;
+using Turnery.Engine.Storage;
+using Turnery.Engine.Time;
+using Turnery.Engine.Tween;
+using Turnery.Engine.Ui;
+using Turnery.Play;
+
+namespace Turnery.Room;
+
+/// <summary>The room's three buy buttons and the switching on of the items they buy.</summary>
+/// <remarks>
+/// A press pays and stores the purchase at once (money and the item's flag), so leaving the room in the
+/// middle of the camera's flight loses nothing; the item appears 1.5 s later, when the camera is there, and
+/// grows for a second. While a group's purchase is under way its button ignores further presses.
+/// </remarks>
+public sealed class ObjectHandler : Component
+{
+    /// <summary>Seconds an item takes to grow to its size.</summary>
+    public const float GrowSeconds = 1f;
+
+    /// <summary>One scene object per room slot; an item is in the room when its object is active.</summary>
+    public List<GameObject> RoomItems = new();
+
+    /// <summary>Each group's target scales by position in the group (the shelf group skips index 4).</summary>
+    public List<Vector3> TableVectors = new();
+    public List<Vector3> ShelfVectors = new();
+    public List<Vector3> BedVectors = new();
+
+    public Text? Table_Coin;
+    public Text? Bed_Coins;
+    public Text? Shelf_Coin;
+
+    /// <summary>The balance label, written from the stored money.</summary>
+    public Text? GameCoin;
+
+    /// <summary>Camera slot of a group's next item, set by some purchases; the camera manager picks an icon by it.</summary>
+    public int Number;
+
+    /// <summary>The notice shown when the money does not reach the price.</summary>
+    public GameObject? Panel;
+
+    public static ObjectHandler? _Instance;
+
+    private readonly RoomItem?[] _pending = new RoomItem?[3];
+
+    public void Bed_btn() => Buy(RoomGroup.Bed);
+
+    public void Table_btn() => Buy(RoomGroup.Table);
+
+    public void Shelf_btn2() => Buy(RoomGroup.Shelf);
+
+    /// <summary>Switches the bed group's item on.</summary>
+    public void ActivateList_0() => SwitchOn(RoomGroup.Bed);
+
+    /// <summary>Switches the shelf group's item on.</summary>
+    public void ActivateList_1() => SwitchOn(RoomGroup.Shelf);
+
+    /// <summary>Switches the table group's item on.</summary>
+    public void ActivateList_2() => SwitchOn(RoomGroup.Table);
+
+    /// <summary>Waits, then sends the camera back to the overview.</summary>
+    public IEnumerator DelayAction(float Interval)
+    {
+        yield return new WaitForSeconds(Interval);
+        CameraManager.Get()?.DeActivateCamera();
+    }
+
+    /// <summary>Whether a purchase of the group is between its press and the camera's return.</summary>
+    public bool IsPending(RoomGroup group) => _pending[(int)group] is not null;
+
+    /// <summary>Bought: its flag is stored, or its object is already in the room.</summary>
+    public bool IsBought(RoomItem item) => RoomFlags.IsBought(item.Key) || SlotObject(item.Slot) is { ActiveInHierarchy: true };
+
+    /// <summary>Writes the balance label from the stored money.</summary>
+    public void ShowBalance()
+    {
+        if (GameCoin is not null)
+        {
+            GameCoin.text = MoneyText.Format(Preferences.GetInt(PreferenceKeys.Money));
+        }
+    }
+
+    /// <summary>Writes every buy button's price and icon from what is bought.</summary>
+    public void ShowButtons()
+    {
+        var cameras = CameraManager.Get();
+        var sprites = cameras?.BtnSprite ?? [];
+        RoomButtons.Show(RoomGroup.Bed, IsBought, Bed_Coins, cameras?.InterriorImage, sprites);
+        RoomButtons.Show(RoomGroup.Table, IsBought, Table_Coin, cameras?.TableImage, sprites);
+        RoomButtons.Show(RoomGroup.Shelf, IsBought, Shelf_Coin, cameras?.ShelfImage, sprites);
+    }
+
+    protected override void Start()
+    {
+        _Instance = this;
+        ShowBalance();
+    }
+
+    private void Buy(RoomGroup group)
+    {
+        if (IsPending(group))
+        {
+            Log.Info($"The {group} button waits for its purchase to finish.");
+            return;
+        }
+
+        var item = RoomCatalogue.NextToBuy(group, IsBought);
+        if (item is null)
+        {
+            return;
+        }
+
+        var label = PriceLabel(group);
+        var price = item.IsFree ? 0 : MoneyText.ParseOrZero(label?.text);
+        var balance = Preferences.GetInt(PreferenceKeys.Money);
+        if (balance < price)
+        {
+            Panel?.SetActive(true);
+            return;
+        }
+
+        // Paid and stored together, before any animation.
+        if (!item.IsFree)
+        {
+            Preferences.SetInt(PreferenceKeys.Money, balance - price);
+        }
+
+        Preferences.SetInt(item.Key, RoomFlags.Bought);
+        ShowBalance();
+        Log.Info(MoneyText.Format(Preferences.GetInt(PreferenceKeys.Money)));
+        if (item.Number is { } number)
+        {
+            Number = number;
+        }
+
+        _pending[(int)group] = item;
+        var cameras = CameraManager.Get();
+        if (cameras is null || cameras.IsDestroyed)
+        {
+            SwitchOn(group);
+        }
+        else
+        {
+            cameras.ActivateCamera(item.Camera, item.CameraSlot);
+        }
+
+        if (label is not null && RoomCatalogue.After(item) is { } next)
+        {
+            label.text = RoomCatalogue.PriceText(group, next);
+        }
+    }
+
+    private void SwitchOn(RoomGroup group)
+    {
+        // The item of the purchase under way; called on its own, the group's first item not yet in the room.
+        var item = _pending[(int)group];
+        if (item is null)
+        {
+            foreach (var candidate in RoomCatalogue.Group(group))
+            {
+                if (SlotObject(candidate.Slot) is not { ActiveInHierarchy: true })
+                {
+                    item = candidate;
+                    break;
+                }
+            }
+        }
+
+        if (item is null)
+        {
+            return;
+        }
+
+        Preferences.SetInt(item.Key, RoomFlags.Bought);
+        var target = SlotObject(item.Slot);
+        if (target is null)
+        {
+            Log.Warn($"The room has no object in slot {item.Slot} for '{item.Key}'.");
+        }
+        else
+        {
+            target.SetActive(true);
+            Tweens.ScaleTo(target.Transform, TargetScale(item), GrowSeconds, ease: Ease.OutBack);
+        }
+
+        StartCoroutine(Finish(item, GrowSeconds));
+    }
+
+    private IEnumerator Finish(RoomItem item, float interval)
+    {
+        yield return DelayAction(interval);
+        if (_pending[(int)item.Group] == item)
+        {
+            _pending[(int)item.Group] = null;
+        }
+
+        ShowButtons();
+    }
+
+    private Vector3 TargetScale(RoomItem item)
+    {
+        var scales = item.Group switch
+        {
+            RoomGroup.Bed => BedVectors,
+            RoomGroup.Table => TableVectors,
+            _ => ShelfVectors,
+        };
+        if (item.ScaleIndex < scales.Count)
+        {
+            return scales[item.ScaleIndex];
+        }
+
+        Log.Warn($"The {item.Group} group has no scale at {item.ScaleIndex} for '{item.Key}'; it grows to full size.");
+        return Vector3.One;
+    }
+
+    private Text? PriceLabel(RoomGroup group) => group switch
+    {
+        RoomGroup.Bed => Bed_Coins,
+        RoomGroup.Table => Table_Coin,
+        _ => Shelf_Coin,
+    };
+
+    private GameObject? SlotObject(int slot) => slot < RoomItems.Count ? RoomItems[slot] : null;
+}
