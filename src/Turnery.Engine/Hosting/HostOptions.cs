@@ -1,7 +1,7 @@
 namespace Turnery.Engine.Hosting;
 
 /// <summary>How a host runs: window or not, for how many frames, and what to leave behind.</summary>
-public sealed class HostOptions
+public sealed record HostOptions
 {
     public string Title { get; init; } = "Turnery";
 

@@ -9,7 +9,7 @@ using Turnery.Engine.Scene;
 namespace Turnery.Engine.Hosting;
 
 /// <summary>Runs the game in a native window with OpenGL 3.3: 1280 × 720 at first, resizable, 60 frames a second.</summary>
-public sealed unsafe class WindowHost : IDisposable
+public sealed unsafe class WindowHost : IDisposable, IGameWindow
 {
     private readonly RaylibGraphicsDevice _device;
     private readonly RaylibInputSource _windowInput = new();
@@ -23,7 +23,14 @@ public sealed unsafe class WindowHost : IDisposable
         {
             ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()),
         };
+        World.Window = this;
+        WindowedSize = (options.Width, options.Height);
     }
+
+    /// <summary>The size of the window the last time it was not fullscreen, in pixels: what a next start should open with.</summary>
+    public (int Width, int Height) WindowedSize { get; private set; }
+
+    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     public HostOptions Options { get; }
 
@@ -135,6 +142,11 @@ public sealed unsafe class WindowHost : IDisposable
     public void RunFrame(string? screenshotPath = null)
     {
         World.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (!IsFullscreen)
+        {
+            WindowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+
         var dt = FramesRun == 0 ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
         World.Step(dt);
 

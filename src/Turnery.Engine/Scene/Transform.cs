@@ -93,6 +93,20 @@ public sealed class Transform
 
     public Transform GetChild(int index) => _children[index];
 
+    /// <summary>The first direct child of that name, active or not; none when there is none.</summary>
+    public Transform? Find(string name)
+    {
+        for (var i = 0; i < _children.Count; i++)
+        {
+            if (_children[i].GameObject.Name == name)
+            {
+                return _children[i];
+            }
+        }
+
+        return null;
+    }
+
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {
         if (parent == Parent)

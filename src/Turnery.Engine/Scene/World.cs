@@ -95,6 +95,9 @@ public sealed class World : IDisposable
     /// <summary>Log component exceptions and go on, instead of letting them end the frame.</summary>
     public bool CatchComponentExceptions { get; set; }
 
+    /// <summary>The window the world is shown in; none on the headless host.</summary>
+    public Hosting.IGameWindow? Window { get; set; }
+
     public bool QuitRequested { get; private set; }
 
     public int ExitCode { get; private set; }
