@@ -18,6 +18,8 @@ public static class GameBoot
         world.Scenes.Register(CustomerOfferScene.Name, CustomerOfferScene.Build);
         world.Scenes.Register(LatheScene.Name, LatheScene.Build);
         world.Scenes.Register(GamePlayScene.Name, GamePlayScene.Build);
+        world.Scenes.Register(ChiselsSelectionScene.Name, ChiselsSelectionScene.Build);
+        world.Scenes.Register(RoomScene.Name, RoomScene.Build);
     }
 
     /// <summary>

@@ -107,7 +107,8 @@ public static class GameLauncher
         WindowHost host;
         try
         {
-            host = WindowHost.Open(hostOptions);
+            var (width, height) = WindowPreferences.Load();
+            host = WindowHost.Open(hostOptions with { Width = width, Height = height });
         }
         catch (HostStartException e)
         {
@@ -142,7 +143,9 @@ public static class GameLauncher
                 StartDemos(options, scripted);
             }
 
-            return host.Run();
+            var exit = host.Run();
+            WindowPreferences.Save(host.WindowedSize);
+            return exit;
         }
     }
 

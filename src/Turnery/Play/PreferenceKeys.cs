@@ -34,5 +34,10 @@ public static class PreferenceKeys
     /// <summary>One more room item's flag that no purchase writes.</summary>
     public const string ShelfToy = "ShelfToy";
 
+    /// <summary>The window's size when the game last ended, in pixels; absent before the first windowed run.</summary>
+    public const string WindowWidth = "WindowWidth";
+
+    public const string WindowHeight = "WindowHeight";
+
     public static string BuyChisels(int look) => BuyChiselsPrefix + look.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

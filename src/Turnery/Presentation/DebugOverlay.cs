@@ -37,6 +37,9 @@ public sealed class DebugOverlay : Component, IUpdatable
 
     /// <summary>The right edge of the HUD's level card (canvas units from the left), which the strip keeps clear of.</summary>
     private const float HudCardRight = 354f;
+
+    /// <summary>Below the demo banner strip, which also sits at the top centre.</summary>
+    private const float StripTop = -76f;
     private const float Gap = 12f;
 
     private GameObject _canvas = null!;
@@ -100,7 +103,7 @@ public sealed class DebugOverlay : Component, IUpdatable
     {
         _canvas = UiFactory.Canvas("Debug canvas", CanvasOrder);
         _canvas.Transform.SetParent(Transform, worldPositionStays: false);
-        var strip = UiFactory.Group(_canvas, "Debug strip", UiFactory.Top, new Vector2(0f, -22f), StripSize);
+        var strip = UiFactory.Group(_canvas, "Debug strip", UiFactory.Top, new Vector2(0f, StripTop), StripSize);
         _strip = strip.GetComponent<RectTransform>()!;
 
         var card = UiFactory.Panel(strip, "Debug info", UiFactory.Left, Vector2.Zero, new Vector2(StripSize.X - PadSize.X - 12f, StripSize.Y));
@@ -136,7 +139,7 @@ public sealed class DebugOverlay : Component, IUpdatable
         var left = width / 2f - StripSize.X / 2f;
         var shift = MathF.Max(0f, HudCardRight + Gap - left);
         shift = MathF.Min(shift, MathF.Max(0f, width / 2f - StripSize.X / 2f - Gap));
-        var position = new Vector2(shift, -22f);
+        var position = new Vector2(shift, StripTop);
         if (_strip.AnchoredPosition != position)
         {
             _strip.AnchoredPosition = position;

@@ -90,7 +90,7 @@ public sealed class DebugOverlayTests : IDisposable
     {
         _scene.Camera();
         var hud = Content.Scenes.UiFactory.Canvas("HUD", 10);
-        var button = Content.Scenes.UiFactory.TextButton(hud, "Under", "Under", Content.Scenes.UiFactory.Top, new Vector2(0f, -22f), new Vector2(200f, 80f), Content.Scenes.UiStyle.Teal);
+        var button = Content.Scenes.UiFactory.TextButton(hud, "Under", "Under", Content.Scenes.UiFactory.Top, new Vector2(0f, -100f), new Vector2(200f, 80f), Content.Scenes.UiStyle.Teal);
         var overlay = DebugOverlay.Create();
         var point = button.GetComponent<Image>()!.Rect.Center * _scene.World.Ui.Scale;
         _scene.Host.Step();

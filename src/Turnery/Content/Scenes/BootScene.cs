@@ -4,6 +4,7 @@ using Turnery.Ads.Settings;
 using Turnery.Engine;
 using Turnery.Engine.Scene;
 using Turnery.Play;
+using Turnery.Presentation;
 
 namespace Turnery.Content.Scenes;
 
@@ -42,6 +43,13 @@ public static class BootScene
         else
         {
             Log.Info("No advertising settings: this run shows no ads");
+        }
+
+        if (World.Current.FindComponent<FullscreenKey>(includeInactive: true) is null)
+        {
+            var keys = new GameObject("Window keys");
+            keys.AddComponent<FullscreenKey>();
+            GameObject.DontDestroyOnLoad(keys);
         }
 
         boot.AddComponent<BootSequence>().nextScene = NextScene;

@@ -7,6 +7,8 @@ using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Ui;
 
+using Turnery.Room;
+
 namespace Turnery.Content.Scenes;
 
 /// <summary>
@@ -51,6 +53,9 @@ public static class ChiselsSelectionScene
         BuildPriceTag(canvas, shop);
         BuildLookCard(canvas, shop);
         BuildNotice(canvas, shop);
+        var backKey = canvas.AddComponent<BackKey>();
+        backKey.scene = ChiselHandler.HomeScene;
+        backKey.dialog = shop.panel;
         handlerObject.SetActive(true);
     }
 
@@ -60,13 +65,10 @@ public static class ChiselsSelectionScene
     /// </summary>
     public static CashDisplay MoneyCard(GameObject parent, Vector2 anchor, Vector2 position)
     {
-        var card = UiFactory.Panel(parent, "Money card", anchor, position, new Vector2(270f, 84f));
-        UiFactory.Picture(card.GameObject, "Coin", UiSprites.Icon(IconKind.Coin), UiFactory.Left, new Vector2(14f, 0f), new Vector2(58f, 58f));
-        var label = UiFactory.Label(card.GameObject, "Money", "0", UiFactory.Left, new Vector2(82f, 1f), new Vector2(100f, 56f), 36f, UiStyle.Ink, TextAlignment.Left);
-        var cash = label.GameObject.AddComponent<CashDisplay>();
+        CashDisplay? cash = null;
+        var label = UiFactory.MoneyLabel(parent, "Money card", anchor, position, 0, () => cash?.ChiselsStore());
+        cash = label.GameObject.AddComponent<CashDisplay>();
         cash.m_Text = label;
-        var store = UiFactory.IconButton(card.GameObject, "Shop", UiSprites.Icon(IconKind.Shop), UiFactory.Right, new Vector2(-12f, 0f), 62f, UiStyle.Orange);
-        store.onClick.AddListener(cash.ChiselsStore);
         return cash;
     }
 

@@ -13,6 +13,9 @@ public static class CustomerOfferScene
 {
     public const string Name = "Offer";
 
+    /// <summary>Where Esc goes from the offer: the catalogue the player came from.</summary>
+    public const string BackScene = "Levels";
+
     private static Sprite[]? _portraits;
 
     /// <summary>Every customer's portrait, made once for the run.</summary>
@@ -30,7 +33,7 @@ public static class CustomerOfferScene
         shade.AddComponent<RectTransform>().Stretch();
         shade.AddComponent<Image>().Color = new Color(0.2f, 0.12f, 0.06f, 0.35f);
 
-        UiFactory.MoneyLabel(canvas, "Money", UiFactory.TopRight, new Vector2(-24f, -22f), Wallet.Balance);
+        UiFactory.MoneyLabel(canvas, "Money card", UiFactory.TopRight, new Vector2(-24f, -22f), Wallet.Balance, () => SceneLoading.Load(Chisels.CashDisplay.ShopScene));
 
         var panel = UiFactory.Panel(canvas, "Offer panel", UiFactory.Center, new Vector2(0f, 10f), new Vector2(780f, 420f));
         var frame = UiFactory.Panel(panel.GameObject, "Portrait frame", UiFactory.Left, new Vector2(34f, 0f), new Vector2(300f, 300f), Color.White, 150f);
@@ -62,5 +65,6 @@ public static class CustomerOfferScene
         offer.acceptOffer = accept;
         offer.rejectOffer = reject;
         offer.customerName = name;
+        canvas.AddComponent<BackKey>().scene = BackScene;
     }
 }

@@ -7,6 +7,8 @@ using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Ui;
 using Turnery.Play;
+using Turnery.Presentation;
+using Turnery.Room;
 using Turnery.Turning;
 
 namespace Turnery.Content.Scenes;
@@ -32,6 +34,7 @@ public static class GamePlayScene
     public static void Build()
     {
         LatheScene.SetUpView();
+        BackgroundPlane.Create();
         LatheProps.Build();
         EnsureLevelManager();
 
@@ -66,6 +69,7 @@ public static class GamePlayScene
         play.targetGo = blank;
         play.painterGo = brush;
         play.m_Text = hud.moneyText;
+        DebugOverlay.Create();
     }
 
     public static GameObject CreateBrush()
@@ -160,12 +164,18 @@ public static class GamePlayScene
         var decalBar = PaletteGrid(decalTools, "Decal bar", Decals.Count, 5, 84f);
         decalBar.AddComponent<DecalPaintButtonGroup>().decalTable = Decals;
 
+        var locks = canvas.AddComponent<ColorAndArtHandler>();
+        var colorLocks = LockLastFour(colorBar, "Colour bar", Colors.Count, "Colour lock", locks.Checking_object_for_Ad);
+        (locks.Color1, locks.Color2, locks.Color3, locks.Color4) = (colorLocks[0], colorLocks[1], colorLocks[2], colorLocks[3]);
+        var artLocks = LockLastFour(decalBar, "Decal bar", Decals.Count, "Decal lock", locks.ArtButton);
+        (locks.Art1, locks.Art2, locks.Art3, locks.Art4) = (artLocks[0], artLocks[1], artLocks[2], artLocks[3]);
+
         var next = UiFactory.TextButton(canvas, "Next", "Next", UiFactory.BottomRight, new Vector2(-24f, 24f), new Vector2(200f, 84f), UiStyle.Orange, UiSprites.Icon(IconKind.Next), 34f);
         next.onClick.AddListener(() => PlaySystem.Registered?.CreateOrChangeToNextState());
         var reset = UiFactory.IconButton(canvas, "Reset", UiSprites.Icon(IconKind.Reset), UiFactory.BottomRight, new Vector2(-240f, 24f), 84f, UiStyle.Teal);
         reset.onClick.AddListener(() => PlaySystem.Registered?.ResetState());
 
-        var money = UiFactory.MoneyLabel(canvas, "Money", UiFactory.TopRight, new Vector2(-24f, -22f), Wallet.Balance);
+        var money = UiFactory.MoneyLabel(canvas, "Money card", UiFactory.TopRight, new Vector2(-24f, -22f), Wallet.Balance);
         var captionCard = UiFactory.Panel(canvas, "Result caption", UiFactory.Top, new Vector2(0f, -112f), new Vector2(640f, 64f), UiStyle.Card, 32f);
         var caption = UiFactory.Label(captionCard.GameObject, "Text", ResultCaption.Judging, UiFactory.Center, new Vector2(0f, 1f), new Vector2(600f, 54f), 34f, UiStyle.Ink);
         var verdict = captionCard.GameObject.AddComponent<ResultCaption>();
@@ -180,6 +190,8 @@ public static class GamePlayScene
         tryAgain.onClick.AddListener(() => PlaySystem.Registered?.CreateOrChangeToNextState());
         tryAgain.GameObject.SetActive(false);
 
+        PauseMenuBuilder.Build(UiFactory.Canvas("Pause", 500), "Paused", "Resume", withHome: true);
+
         var controller = canvas.AddComponent<CanvasController>();
         controller.turningToolsGroup = turningTools;
         controller.colorPaintingToolsGroup = colorTools;
@@ -191,6 +203,32 @@ public static class GamePlayScene
         controller.tryAgain = tryAgain.GameObject;
         controller.moneyText = money;
         return controller;
+    }
+
+    /// <summary>Lock buttons over the last four tiles of a palette: each asks for a video that unlocks the tile under it.</summary>
+    private static GameObject?[] LockLastFour(GameObject bar, string tilePrefix, int count, string lockPrefix, Action onPress)
+    {
+        var locks = new GameObject?[4];
+        for (var k = 0; k < 4; k++)
+        {
+            var tile = bar.Transform.Find(tilePrefix + " " + (count - 4 + k).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            if (tile is null)
+            {
+                continue;
+            }
+
+            var cover = UiFactory.Panel(tile.GameObject, lockPrefix + " " + (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), UiFactory.Center, Vector2.Zero, Vector2.Zero, new Color(0.27f, 0.19f, 0.13f, 0.72f), 16f);
+            cover.GetComponent<RectTransform>()!.Stretch();
+            cover.OutlineWidth = 0f;
+            UiFactory.Picture(cover.GameObject, "Lock", UiSprites.Icon(IconKind.Lock), UiFactory.Center, new Vector2(0f, 4f), new Vector2(34f, 34f));
+            var badge = UiFactory.Panel(cover.GameObject, "Video", UiFactory.BottomRight, new Vector2(-3f, 3f), new Vector2(26f, 20f), UiStyle.Orange, 6f);
+            badge.OutlineWidth = 0f;
+            UiFactory.Picture(badge.GameObject, "Icon", UiSprites.Icon(IconKind.Video), UiFactory.Center, Vector2.Zero, new Vector2(18f, 18f));
+            cover.GameObject.AddComponent<Button>().onClick.AddListener(onPress);
+            locks[k] = cover.GameObject;
+        }
+
+        return locks;
     }
 
     /// <summary>The result card: the accuracy and its bar, the reward, and the button that triples it for a video.</summary>

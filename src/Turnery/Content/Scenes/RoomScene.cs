@@ -39,6 +39,9 @@ public static class RoomScene
         handler.Shelf_Coin = ui.ShelfPrice;
         handler.GameCoin = ui.Balance;
         handler.Panel = ui.Panel;
+        var back = manager.AddComponent<BackKey>();
+        back.scene = BackTarget;
+        back.dialog = ui.Panel;
 
         var cameraManager = manager.AddComponent<CameraManager>();
         cameraManager.BtnSprite.AddRange(sprites);
@@ -129,9 +132,7 @@ public static class RoomScene
         var back = UiFactory.IconButton(canvas, "Back", UiSprites.Icon(IconKind.Back), UiFactory.TopLeft, new Vector2(24f, -24f), 84f, UiStyle.Teal);
         back.onClick.AddListener(BackButton);
 
-        var balanceCard = UiFactory.Panel(canvas, "Balance", UiFactory.TopRight, new Vector2(-24f, -24f), new Vector2(250f, 84f));
-        UiFactory.Picture(balanceCard.GameObject, "Coin", UiSprites.Icon(IconKind.Coin), UiFactory.Left, new Vector2(14f, 0f), new Vector2(60f, 60f));
-        var balance = UiFactory.Label(balanceCard.GameObject, "Money", "0", UiFactory.Right, new Vector2(-22f, 2f), new Vector2(150f, 60f), 38f, UiStyle.Ink, TextAlignment.Right);
+        var balance = UiFactory.MoneyLabel(canvas, "Balance", UiFactory.TopRight, new Vector2(-24f, -24f), 0);
 
         var row = UiFactory.Group(canvas, "Buy buttons", UiFactory.Bottom, new Vector2(0f, 22f), new Vector2(600f, 196f));
         var (bedButton, bedIcon, bedPrice) = BuyButton(row, "Bed", -210f, MoneyText.Format(RoomCatalogue.Group(RoomGroup.Bed)[0].Price));

@@ -100,13 +100,21 @@ public static class UiFactory
         return button;
     }
 
-    /// <summary>The one money label of the game: a cream pill with a coin and the balance as a plain number.</summary>
-    /// <returns>The number's text, which money code reads and writes.</returns>
-    public static Text MoneyLabel(GameObject parent, string name, Vector2 anchor, Vector2 position, int balance)
+    /// <summary>The one money label of the game: a cream card with a coin and the balance as a plain number, and a shop button when given.</summary>
+    /// <returns>The number's text (named "Money"), which money code reads and writes.</returns>
+    public static Text MoneyLabel(GameObject parent, string name, Vector2 anchor, Vector2 position, int balance, Action? openShop = null)
     {
-        var pill = Panel(parent, name, anchor, position, new Vector2(210f, 64f), UiStyle.Card, 32f);
-        Picture(pill.GameObject, "Coin", UiSprites.Icon(Art.IconKind.Coin), Left, new Vector2(10f, 0f), new Vector2(46f, 46f));
-        return Label(pill.GameObject, "Amount", balance.ToString(System.Globalization.CultureInfo.InvariantCulture), Right,
-            new Vector2(-18f, 1f), new Vector2(136f, 52f), 32f, UiStyle.Ink, TextAlignment.Right);
+        var width = openShop is null ? 250f : 320f;
+        var card = Panel(parent, name, anchor, position, new Vector2(width, 84f));
+        Picture(card.GameObject, "Coin", UiSprites.Icon(Art.IconKind.Coin), Left, new Vector2(14f, 0f), new Vector2(58f, 58f));
+        var right = openShop is null ? -22f : -88f;
+        var label = Label(card.GameObject, "Money", balance.ToString(System.Globalization.CultureInfo.InvariantCulture), Right,
+            new Vector2(right, 2f), new Vector2(width - 110f + (openShop is null ? 0f : -66f), 60f), 38f, UiStyle.Ink, TextAlignment.Right);
+        if (openShop is not null)
+        {
+            IconButton(card.GameObject, "Shop", UiSprites.Icon(Art.IconKind.Shop), Right, new Vector2(-12f, 0f), 62f, UiStyle.Orange).onClick.AddListener(openShop);
+        }
+
+        return label;
     }
 }

@@ -1,0 +1,143 @@
+using System.Numerics;
+using Turnery.Content.Scenes;
+using Turnery.Engine.Hosting;
+using Turnery.Engine.Input;
+using Turnery.Engine.Scene;
+using Turnery.Engine.Storage;
+using Turnery.Engine.Time;
+using Turnery.Play;
+using Turnery.Presentation;
+using Turnery.Room;
+using Turnery.Turning;
+using Xunit;
+
+namespace Turnery.Tests.Room;
+
+public sealed class DesktopKeysTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("turnery-keys-").FullName;
+    private readonly HeadlessHost _host = new();
+
+    public DesktopKeysTests()
+    {
+        DataFolder.Use(_folder);
+        Preferences.Open();
+        GameBoot.RegisterScenes(_host.World);
+        if (!_host.World.Scenes.IsRegistered("Home"))
+        {
+            _host.World.Scenes.Register("Home", () => new GameObject("Home screen"));
+        }
+    }
+
+    public void Dispose()
+    {
+        TouchUtility.Enabled = true;
+        _host.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    [Fact]
+    public void Esc_in_play_stops_the_game_under_a_menu_and_esc_again_resumes_it()
+    {
+        _host.World.Scenes.LoadSceneNow(GamePlayScene.Name);
+        _host.Step(3);
+        var blank = PlaySystem.Instance.targetGo!.Transform;
+        var menu = _host.World.FindComponent<PauseMenu>()!;
+
+        Esc();
+        Assert.True(menu.IsOpen);
+        Assert.Equal(0f, GameTime.TimeScale);
+        Assert.False(TouchUtility.Enabled);
+        var rotation = blank.LocalRotation;
+        _host.Step(30);
+        Assert.Equal(rotation, blank.LocalRotation);
+        Assert.True(_host.World.Ui.IsPointerOver(new Vector2(640f, 360f)));
+
+        Esc();
+        Assert.False(menu.IsOpen);
+        Assert.Equal(1f, GameTime.TimeScale);
+        Assert.True(TouchUtility.Enabled);
+        _host.Step(2);
+        Assert.NotEqual(rotation, blank.LocalRotation);
+    }
+
+    [Fact]
+    public void The_menus_home_button_leaves_the_level_running_again_and_quit_ends_the_game()
+    {
+        _host.World.Scenes.LoadSceneNow(GamePlayScene.Name);
+        _host.Step(3);
+        Esc();
+        _host.World.Find("Home")!.GetComponent<Engine.Ui.Button>()!.Click();
+        _host.Step(2);
+        Assert.Equal("Home", _host.World.Scenes.ActiveScene);
+        Assert.Equal(1f, GameTime.TimeScale);
+        Assert.True(TouchUtility.Enabled);
+
+        _host.World.Scenes.LoadSceneNow(GamePlayScene.Name);
+        _host.Step(3);
+        Esc();
+        _host.World.Find("Quit")!.GetComponent<Engine.Ui.Button>()!.Click();
+        Assert.True(_host.World.QuitRequested);
+        Assert.Equal(0, _host.World.ExitCode);
+    }
+
+    [Fact]
+    public void Esc_in_a_menu_screen_first_closes_its_notice_then_goes_back()
+    {
+        _host.World.Scenes.LoadSceneNow(ChiselsSelectionScene.Name);
+        _host.Step(2);
+        var notice = _host.World.FindComponent<BackKey>()!.dialog!;
+        notice.SetActive(true);
+
+        Esc();
+        Assert.False(notice.ActiveSelf);
+        Assert.Equal(ChiselsSelectionScene.Name, _host.World.Scenes.ActiveScene);
+        Esc();
+        _host.Step();
+        Assert.Equal("Home", _host.World.Scenes.ActiveScene);
+    }
+
+    [Fact]
+    public void F11_switches_the_window_to_fullscreen_and_back()
+    {
+        var window = new FakeWindow();
+        _host.World.Window = window;
+        new GameObject("keys").AddComponent<FullscreenKey>();
+        _host.Step();
+        _host.Input.PressKey(Key.F11);
+        _host.Step();
+        Assert.True(window.IsFullscreen);
+        _host.Input.PressKey(Key.F11);
+        _host.Step();
+        Assert.False(window.IsFullscreen);
+    }
+
+    [Theory]
+    [InlineData(1600, 900, 1600, 900)]
+    [InlineData(100, 900, 1280, 720)]
+    [InlineData(1600, 90000, 1280, 720)]
+    public void The_window_opens_at_the_size_it_had_within_sane_bounds(int width, int height, int openWidth, int openHeight)
+    {
+        Assert.Equal((1280, 720), WindowPreferences.Load());
+        Preferences.SetInt(PreferenceKeys.WindowWidth, width);
+        Preferences.SetInt(PreferenceKeys.WindowHeight, height);
+        Assert.Equal((openWidth, openHeight), WindowPreferences.Load());
+
+        WindowPreferences.Save((1440, 810));
+        Preferences.Open();
+        Assert.Equal((1440, 810), WindowPreferences.Load());
+    }
+
+    private void Esc()
+    {
+        _host.Input.PressKey(Key.Escape);
+        _host.Step();
+    }
+
+    private sealed class FakeWindow : IGameWindow
+    {
+        public bool IsFullscreen { get; private set; }
+
+        public void ToggleFullscreen() => IsFullscreen = !IsFullscreen;
+    }
+}
