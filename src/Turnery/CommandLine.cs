@@ -16,6 +16,7 @@ public static class CommandLine
           --demo-cut          a scripted finger grabs the chisel and carves a groove
           --demo-paint        a scripted finger paints the piece and stamps decals
           --autoplay N        a scripted player plays N levels through the real game, then quits
+          --scene NAME        open that screen after the start instead of the first one
           --help              show this help and quit
         """;
 
@@ -106,6 +107,14 @@ public static class CommandLine
                     }
 
                     options = options with { ScreenshotPath = file };
+                    break;
+                case "--scene":
+                    if (!TakeValue(args, ref i, name, inlineValue, out var scene, out error))
+                    {
+                        return false;
+                    }
+
+                    options = options with { Scene = scene };
                     break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, name, inlineValue, out var directory, out error))

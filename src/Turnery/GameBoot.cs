@@ -1,8 +1,8 @@
-using Turnery.Content.Scenes;
+using Turnery.Ads.Settings;
 using Turnery.Content;
+using Turnery.Content.Scenes;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Storage;
-using Turnery.Ads.Settings;
 using Turnery.Play;
 
 namespace Turnery;
@@ -12,14 +12,29 @@ public static class GameBoot
 {
     public const string FirstScene = BootScene.Name;
 
+    /// <summary>The screen the boot goes on to.</summary>
+    public const string FirstScreen = CustomerOfferScene.Name;
+
+    /// <summary>Every screen after the boot, with its builder.</summary>
+    private static readonly (string Name, Action Build)[] Screens =
+    [
+        (CustomerOfferScene.Name, CustomerOfferScene.Build),
+        (GamePlayScene.Name, GamePlayScene.Build),
+        (ChiselsSelectionScene.Name, ChiselsSelectionScene.Build),
+        (RoomScene.Name, RoomScene.Build),
+        (LatheScene.Name, LatheScene.Build),
+    ];
+
+    /// <summary>Every screen a player can be on, by name.</summary>
+    public static IEnumerable<string> SceneNames => Screens.Select(s => s.Name);
+
     public static void RegisterScenes(World world)
     {
         world.Scenes.Register(BootScene.Name, BootScene.Build);
-        world.Scenes.Register(CustomerOfferScene.Name, CustomerOfferScene.Build);
-        world.Scenes.Register(LatheScene.Name, LatheScene.Build);
-        world.Scenes.Register(GamePlayScene.Name, GamePlayScene.Build);
-        world.Scenes.Register(ChiselsSelectionScene.Name, ChiselsSelectionScene.Build);
-        world.Scenes.Register(RoomScene.Name, RoomScene.Build);
+        foreach (var (name, build) in Screens)
+        {
+            world.Scenes.Register(name, build);
+        }
     }
 
     /// <summary>

@@ -48,6 +48,13 @@ public static class GameLauncher
             return 1;
         }
 
+        if (options.Scene is { } scene && !GameBoot.SceneNames.Contains(scene, StringComparer.Ordinal))
+        {
+            Console.Error.WriteLine($"turnery: there is no screen named '{scene}'; the screens are {string.Join(", ", GameBoot.SceneNames)}");
+            Log.CloseFile();
+            return 2;
+        }
+
         var hostOptions = new HostOptions
         {
             Frames = options.Frames,
@@ -77,9 +84,9 @@ public static class GameLauncher
         return host.Run();
     }
 
-    /// <summary>The demos work on the lathe at once; everything else opens on the first screen.</summary>
+    /// <summary>The demos work on the lathe at once; <c>--scene</c> names a screen; everything else opens on the first screen.</summary>
     private static void PrepareBoot(LaunchOptions options) =>
-        BootScene.NextScene = options.DemoCut || options.DemoPaint ? GamePlayScene.Name : CustomerOfferScene.Name;
+        BootScene.NextScene = options.Scene ?? (options.DemoCut || options.DemoPaint ? GamePlayScene.Name : GameBoot.FirstScreen);
 
     private static void StartDemos(LaunchOptions options, ScriptedInput input)
     {
@@ -91,14 +98,19 @@ public static class GameLauncher
             bot.report = Console.Out;
         }
 
+        // Made in the boot scene: kept, so they play on in the scene the boot goes to.
         if (options.DemoCut)
         {
-            new GameObject("Demo cut").AddComponent<DemoCut>().input = input;
+            var demo = new GameObject("Demo cut");
+            demo.AddComponent<DemoCut>().input = input;
+            GameObject.DontDestroyOnLoad(demo);
         }
 
         if (options.DemoPaint)
         {
-            new GameObject("Demo paint").AddComponent<DemoPaint>().input = input;
+            var demo = new GameObject("Demo paint");
+            demo.AddComponent<DemoPaint>().input = input;
+            GameObject.DontDestroyOnLoad(demo);
         }
     }
 

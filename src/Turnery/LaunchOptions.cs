@@ -23,6 +23,9 @@ public sealed record LaunchOptions
     /// <summary>A scripted finger paints the piece and stamps decals, to look at painting without a mouse.</summary>
     public bool DemoPaint { get; init; }
 
+    /// <summary>The screen to open after the boot instead of the first one; checked against the registered scenes.</summary>
+    public string? Scene { get; init; }
+
     /// <summary>Levels a scripted player plays through the real game before the game quits; none without the option.</summary>
     public int? Autoplay { get; init; }
 }

@@ -19,8 +19,9 @@ public sealed class CommandLineTests
         Assert.Equal("shot.png", o.ScreenshotPath);
         Assert.True(o.Help);
 
-        Assert.True(CommandLine.TryParse(["--autoplay=20", "--headless"], out o, out _));
+        Assert.True(CommandLine.TryParse(["--autoplay=20", "--headless", "--scene", "Room"], out o, out _));
         Assert.Equal(20, o.Autoplay);
+        Assert.Equal("Room", o.Scene);
     }
 
     [Theory]

@@ -38,8 +38,8 @@ public sealed class DebugOverlay : Component, IUpdatable
     /// <summary>The right edge of the HUD's level card (canvas units from the left), which the strip keeps clear of.</summary>
     private const float HudCardRight = 354f;
 
-    /// <summary>Below the demo banner strip, which also sits at the top centre.</summary>
-    private const float StripTop = -76f;
+    /// <summary>Below the demo banner strip and the side view's card, which share the top of the screen.</summary>
+    private const float StripTop = -160f;
     private const float Gap = 12f;
 
     private GameObject _canvas = null!;

@@ -90,7 +90,7 @@ public sealed class DebugOverlayTests : IDisposable
     {
         _scene.Camera();
         var hud = Content.Scenes.UiFactory.Canvas("HUD", 10);
-        var button = Content.Scenes.UiFactory.TextButton(hud, "Under", "Under", Content.Scenes.UiFactory.Top, new Vector2(0f, -100f), new Vector2(200f, 80f), Content.Scenes.UiStyle.Teal);
+        var button = Content.Scenes.UiFactory.TextButton(hud, "Under", "Under", Content.Scenes.UiFactory.Top, new Vector2(0f, -180f), new Vector2(200f, 80f), Content.Scenes.UiStyle.Teal);
         var overlay = DebugOverlay.Create();
         var point = button.GetComponent<Image>()!.Rect.Center * _scene.World.Ui.Scale;
         _scene.Host.Step();
@@ -115,8 +115,8 @@ public sealed class DebugOverlayTests : IDisposable
         var strip = overlay.Canvas.Transform.GetChild(0).GameObject.GetComponent<RectTransform>()!.Rect;
         Assert.True(strip.X >= 24f + 330f, $"strip starts at {strip.X}");
 
-        // The side view's card is in the 3D view, whose size goes with the height: about 290 units right of the centre.
-        Assert.True(strip.Max.X <= width / 2f + 290f, $"strip ends at {strip.Max.X}");
+        // Below the demo banner and the side view's card, which both sit in the top 150 units.
+        Assert.True(strip.Max.Y <= 720f - 150f, $"strip reaches up to {strip.Max.Y}");
     }
 
     private void PressF3()

@@ -60,11 +60,11 @@ public sealed class DemoAdOverlay : Component, IAdPresenter, IUpdatable
             _ => (UiFactory.Top, new Vector2(0f, -8f)),
         };
 
-        // Points of the standard strip are drawn a little larger, so its text stays readable on a desktop.
-        var strip = UiFactory.Panel(GameObject, "Banner " + network, anchor, offset, new Vector2(size.Width * 1.25f, size.Height * 1.1f), new Color(0.16f, 0.2f, 0.26f, 0.94f), 10f);
+        // One canvas unit per point: the strip keeps clear of the HUD's cards at the top of the play screen.
+        var strip = UiFactory.Panel(GameObject, "Banner " + network, anchor, offset, new Vector2(size.Width, size.Height * 1.1f), new Color(0.16f, 0.2f, 0.26f, 0.94f), 10f);
         strip.RaycastTarget = true;
         Badge(strip.GameObject, UiFactory.Left, new Vector2(10f, 0f));
-        UiFactory.Label(strip.GameObject, "Text", "Your ad here - " + network, UiFactory.Right, new Vector2(-12f, 1f), new Vector2(size.Width * 1.25f - 140f, 40f), 20f, new Color(0.9f, 0.93f, 0.96f), TextAlignment.Right);
+        UiFactory.Label(strip.GameObject, "Text", network + " banner", UiFactory.Right, new Vector2(-12f, 1f), new Vector2(size.Width - 140f, 40f), 20f, new Color(0.9f, 0.93f, 0.96f), TextAlignment.Right);
         _banners[(int)network] = strip.GameObject;
     }
 

@@ -28,12 +28,20 @@ public sealed class DemoCut : Component
     /// <summary>Grabs the chisel on the lathe and carves a groove, a step and a parting cut, through the real input path.</summary>
     public static IEnumerator Carve(ScriptedInput finger, float grooveRadius)
     {
+        // Until the chisel is on the lathe and has settled (the boot scene comes first).
+        TurningChisel? chisel = null;
+        for (var i = 0; i < 600 && chisel is null; i++)
+        {
+            yield return null;
+            chisel = World.Current.FindComponent<TurningChisel>();
+        }
+
         for (var i = 0; i < 10; i++)
         {
             yield return null;
         }
 
-        var chisel = World.Current.FindComponent<TurningChisel>();
+        chisel = World.Current.FindComponent<TurningChisel>();
         var camera = Camera.Main;
         if (chisel is null || camera is null)
         {

@@ -47,8 +47,8 @@ public static class LatheScene
     /// <summary>Where the chisel waits: on the tool rest, its tip just below the blank.</summary>
     public static readonly Vector3 ChiselSpawn = new(0.6f, -1.45f, 0f);
 
-    /// <summary>The side view's place in the top right corner, drawn at the pattern silhouette's scale.</summary>
-    public static readonly Vector3 SideViewPosition = new(4.35f, 2.35f, 0f);
+    /// <summary>The side view's place at the top, right of centre and left of the money card, drawn at the pattern silhouette's scale.</summary>
+    public static readonly Vector3 SideViewPosition = new(2.55f, 2.35f, 0f);
 
     public const float SideViewScale = 0.3365404f;
 
