@@ -1,0 +1,82 @@
+using System.Numerics;
+using Turnery.Content.Art;
+using Turnery.Engine.Rendering;
+using Turnery.Engine.Scene;
+using Turnery.Room;
+
+namespace Turnery.Content.Scenes;
+
+/// <summary>
+/// The title screen: the workshop's lathe holding a finished piece (it changes on every visit), the title card,
+/// the money card, the way to the levels, the chisel shop and the room, and the free-coins offer.
+/// </summary>
+public static class HomeScene
+{
+    public const string Name = StoreLoader.HomeScene;
+
+    public const string RoomScene = "Room";
+
+    /// <summary>How much of its height the piece's reflection on the front of the lathe bed keeps.</summary>
+    private const float ReflectionSquash = 0.3f;
+
+    public static void Build()
+    {
+        LatheScene.SetUpView();
+        LatheProps.Build();
+        var featured = BuildFeaturedPiece();
+
+        var canvas = UiFactory.Canvas("Home UI");
+        BuildTitle(canvas);
+        var cash = ChiselsSelectionScene.MoneyCard(canvas, UiFactory.TopRight, new Vector2(-24f, -22f));
+        featured.m_Text = cash.m_Text;
+
+        var play = UiFactory.TextButton(canvas, "Play", "Play", UiFactory.Bottom, new Vector2(0f, 26f), new Vector2(300f, 100f), UiStyle.Orange, UiSprites.Icon(IconKind.Play), 44f);
+        var toLevels = play.GameObject.AddComponent<SceneLoader>();
+        toLevels.ImageChanger = featured;
+        toLevels.sceneToLoad = LevelsScene.Name;
+
+        var chisels = UiFactory.TextButton(canvas, "Chisels", "Chisels", UiFactory.Bottom, new Vector2(-300f, 34f), new Vector2(240f, 84f), UiStyle.Teal, new Sprite(MenuIconArt.Chisel()), 32f);
+        chisels.GameObject.AddComponent<SceneLoader>().sceneToLoad = ChiselsSelectionScene.Name;
+        var room = UiFactory.TextButton(canvas, "Room", "Room", UiFactory.Bottom, new Vector2(300f, 34f), new Vector2(240f, 84f), UiStyle.Teal, UiSprites.Icon(IconKind.Room), 32f);
+        room.GameObject.AddComponent<SceneLoader>().sceneToLoad = RoomScene;
+
+        var open = MoneyOfferPanel.OpenButton(canvas, UiFactory.TopRight, new Vector2(-24f, -120f), new Vector2(270f, 70f));
+        var (panel, watch, close) = MoneyOfferPanel.Build(canvas, open);
+        var offer = open.GameObject.AddComponent<AdHandler>();
+        offer._Money = cash.m_Text;
+        offer.panel = panel;
+        watch.onClick.AddListener(offer.Ad_Cash);
+        close.onClick.AddListener(offer.Close);
+    }
+
+    private static void BuildTitle(GameObject canvas)
+    {
+        var card = UiFactory.Panel(canvas, "Title card", UiFactory.TopLeft, new Vector2(24f, -22f), new Vector2(400f, 132f));
+        var title = UiFactory.Label(card.GameObject, "Title", "Turnery", UiFactory.Top, new Vector2(0f, -10f), new Vector2(360f, 80f), 70f, UiStyle.Teal);
+        title.ShadowColor = new Color(1f, 1f, 1f, 0.6f);
+        UiFactory.Label(card.GameObject, "Subtitle", "Wood turning workshop", UiFactory.Bottom, new Vector2(0f, 14f), new Vector2(360f, 32f), 24f, UiStyle.InkSoft);
+    }
+
+    /// <summary>The piece between the lathe's centres, where the blank turns, and its dim reflection in the bed's front.</summary>
+    private static NewPattern BuildFeaturedPiece()
+    {
+        var root = new GameObject("Featured piece");
+        var pattern = root.AddComponent<NewPattern>();
+        pattern.Shapes.AddRange(PieceSprites.Shipped);
+
+        var piece = new GameObject("Piece", root.Transform).AddComponent<SpriteRenderer>();
+        piece.SortingOrder = 1;
+
+        // Flipped and squashed onto the front face of the bed, its top edge on the bed's top edge.
+        var reflection = new GameObject("Reflection", root.Transform);
+        var faceTop = LatheProps.BedTop - 0.03f;
+        reflection.Transform.LocalPosition = new Vector3(0f, faceTop - PieceArt.HalfHeight * ReflectionSquash, -0.62f);
+        reflection.Transform.LocalScale = new Vector3(1f, -ReflectionSquash, 1f);
+        var mirrored = reflection.AddComponent<SpriteRenderer>();
+        mirrored.Color = new Color(1f, 0.85f, 0.7f, 0.28f);
+
+        pattern.Upper_image = piece;
+        pattern.Lower_image = mirrored;
+        return pattern;
+    }
+}
