@@ -13,11 +13,13 @@ public static class GameBoot
     public const string FirstScene = BootScene.Name;
 
     /// <summary>The screen the boot goes on to.</summary>
-    public const string FirstScreen = CustomerOfferScene.Name;
+    public const string FirstScreen = HomeScene.Name;
 
     /// <summary>Every screen after the boot, with its builder.</summary>
     private static readonly (string Name, Action Build)[] Screens =
     [
+        (HomeScene.Name, HomeScene.Build),
+        (LevelsScene.Name, LevelsScene.Build),
         (CustomerOfferScene.Name, CustomerOfferScene.Build),
         (GamePlayScene.Name, GamePlayScene.Build),
         (ChiselsSelectionScene.Name, ChiselsSelectionScene.Build),

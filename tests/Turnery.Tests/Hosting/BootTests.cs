@@ -28,32 +28,91 @@ public sealed class BootTests : IDisposable
     }
 
     [Fact]
-    public void The_boot_makes_the_level_manager_and_the_ads_once_and_both_outlive_the_scenes_after_it()
+    public void The_boot_makes_the_level_manager_and_the_ads_once_opens_on_home_and_a_walk_through_every_screen_logs_no_problem()
     {
-        BootScene.AdsSettings = AdsFixture.TestSettings(AdsFixture.Simulation());
-        BootScene.NextScene = CustomerOfferScene.Name;
-        using var host = new HeadlessHost();
-        GameBoot.RegisterScenes(host.World);
-        host.World.Scenes.LoadSceneNow(GameBoot.FirstScene);
-        host.Step(3);
-        Assert.Equal(CustomerOfferScene.Name, host.World.Scenes.ActiveScene);
-        var levels = LevelManager.Instance;
-        var ads = AdsManager._INSTANCE;
-        Assert.NotNull(levels);
-        Assert.NotNull(ads);
+        var problems = new List<string>();
+        Action<LogLevel, string> listen = (level, message) =>
+        {
+            if (level != LogLevel.Info)
+            {
+                problems.Add(message);
+            }
+        };
+        Log.AddListener(listen);
+        try
+        {
+            BootScene.AdsSettings = AdsFixture.TestSettings(AdsFixture.Simulation());
+            BootScene.NextScene = GameBoot.FirstScreen;
+            using var host = new HeadlessHost();
+            GameBoot.RegisterScenes(host.World);
+            host.World.Scenes.LoadSceneNow(GameBoot.FirstScene);
+            host.Step(3);
+            Assert.Equal(HomeScene.Name, host.World.Scenes.ActiveScene);
+            var levels = LevelManager.Instance;
+            var ads = AdsManager._INSTANCE;
+            Assert.NotNull(levels);
+            Assert.NotNull(ads);
 
-        host.World.FindComponent<CustomerOffer>()!.acceptOffer!.Click();
-        host.Step(3);
-        Assert.Equal(GamePlayScene.Name, host.World.Scenes.ActiveScene);
-        SceneLoading.Load(GameBoot.FirstScene);
-        host.Step(4);
+            // Home, the catalogue, the offer, a level, and home again through the Esc menu.
+            Walk(host, "Play", LevelsScene.Name);
+            Walk(host, "Play level", CustomerOfferScene.Name);
+            host.World.FindComponent<CustomerOffer>()!.acceptOffer!.Click();
+            host.Step(3);
+            Assert.Equal(GamePlayScene.Name, host.World.Scenes.ActiveScene);
+            PlaySystem.Instance.CreateOrChangeToNextState();
+            host.Step(120);
+            Esc(host);
+            Walk(host, "Home", HomeScene.Name);
 
-        Assert.Same(levels, LevelManager.Instance);
-        Assert.Same(ads, AdsManager._INSTANCE);
-        var found = new List<GameObject>();
-        host.World.FindAll(o => o.GetComponent<LevelManager>() is not null || o.Name == Turnery.Ads.AdsObjectTemplate.Name, found);
-        Assert.Equal(2, found.Count);
-        Assert.Single(CountOverlays(host));
+            // The shop and the room, each left by Esc; the catalogue left by its home button; the offer by Esc.
+            Walk(host, "Chisels", ChiselsSelectionScene.Name);
+            Esc(host);
+            Assert.Equal(HomeScene.Name, host.World.Scenes.ActiveScene);
+            Walk(host, "Room", RoomScene.Name);
+            host.Step(30);
+            Esc(host);
+            Assert.Equal(HomeScene.Name, host.World.Scenes.ActiveScene);
+            Walk(host, "Play", LevelsScene.Name);
+            Walk(host, "Home", HomeScene.Name);
+            Walk(host, "Play", LevelsScene.Name);
+            Walk(host, "Play level", CustomerOfferScene.Name);
+            Esc(host);
+            Assert.Equal(LevelsScene.Name, host.World.Scenes.ActiveScene);
+
+            // Booting again in the same run makes nothing twice.
+            SceneLoading.Load(GameBoot.FirstScene);
+            host.Step(4);
+            Assert.Same(levels, LevelManager.Instance);
+            Assert.Same(ads, AdsManager._INSTANCE);
+            var found = new List<GameObject>();
+            host.World.FindAll(o => o.GetComponent<LevelManager>() is not null || o.Name == AdsObjectTemplate.Name, found);
+            Assert.Equal(2, found.Count);
+            Assert.Single(CountOverlays(host));
+
+            // Esc on the title screen asks before leaving; Stay keeps the game running.
+            Esc(host);
+            host.World.Find("Resume")!.GetComponent<Engine.Ui.Button>()!.Click();
+            Assert.False(host.World.QuitRequested);
+        }
+        finally
+        {
+            Log.RemoveListener(listen);
+        }
+
+        Assert.Empty(problems);
+    }
+
+    private static void Walk(HeadlessHost host, string button, string scene)
+    {
+        host.World.Find(button)!.GetComponent<Engine.Ui.Button>()!.Click();
+        host.Step(3);
+        Assert.Equal(scene, host.World.Scenes.ActiveScene);
+    }
+
+    private static void Esc(HeadlessHost host)
+    {
+        host.Input.PressKey(Engine.Input.Key.Escape);
+        host.Step(3);
     }
 
     [Fact]

@@ -71,7 +71,7 @@ public sealed class MenuScenesTests : IDisposable
         Assert.Equal(LevelsScene.Name, _f.World.Scenes.ActiveScene);
         Assert.Equal("Chess Pawn", catalogue.Shape!.Sprite!.Name);
         Assert.Equal("Chess Pawn", catalogue.ShapeName!.text);
-        Assert.Equal("730", Label("Amount").text);
+        Assert.Equal("730", Label("Money").text);
 
         Press("Browse");
         Assert.Equal("Candlestick", catalogue.ShapeName.text);

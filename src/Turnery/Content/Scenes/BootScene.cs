@@ -17,7 +17,7 @@ public static class BootScene
     public static AdsSettings? AdsSettings { get; set; }
 
     /// <summary>Where the boot goes once everything is made.</summary>
-    public static string NextScene { get; set; } = CustomerOfferScene.Name;
+    public static string NextScene { get; set; } = HomeScene.Name;
 
     private static GameObject? _adsTemplate;
     private static AdsSettings? _templateSettings;

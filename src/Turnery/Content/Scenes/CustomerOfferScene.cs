@@ -14,7 +14,7 @@ public static class CustomerOfferScene
     public const string Name = "Offer";
 
     /// <summary>Where Esc goes from the offer: the catalogue the player came from.</summary>
-    public const string BackScene = "Levels";
+    public const string BackScene = LevelsScene.Name;
 
     private static Sprite[]? _portraits;
 

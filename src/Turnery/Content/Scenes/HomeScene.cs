@@ -27,6 +27,8 @@ public static class HomeScene
 
         var canvas = UiFactory.Canvas("Home UI");
         BuildTitle(canvas);
+        PauseMenuBuilder.Build(UiFactory.Canvas("Leave", 500), "Leave the workshop?", "Stay", withHome: false);
+        Presentation.DebugOverlay.Create();
         var cash = ChiselsSelectionScene.MoneyCard(canvas, UiFactory.TopRight, new Vector2(-24f, -22f));
         featured.m_Text = cash.m_Text;
 

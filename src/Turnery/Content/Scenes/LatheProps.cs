@@ -57,6 +57,8 @@ public static class LatheProps
         Part(root, "Banjo", MeshShapes.RoundedBox(new Vector3(1.2f, 0.35f, 1.4f), new Vector3(0.6f, BedTop + 0.17f, 0.35f), 0.1f), bodyDark);
         Part(root, "Rest post", MeshShapes.FrustumY(BedTop + 0.3f, 0.16f, -1.75f, 0.16f, 20, true, 0.6f, 0.45f), steel);
         Part(root, "Rest bar", MeshShapes.RoundedBox(new Vector3(4.2f, 0.16f, 0.3f), new Vector3(0.6f, -1.7f, 0.45f), 0.06f), steel);
+        // Each visit of a lathe screen builds its own props; they are released with the screen.
+        root.AddComponent<Art.Room.MeshOwner>().AdoptHierarchy();
         return root;
     }
 

@@ -21,6 +21,7 @@ public static class LevelsScene
         LatheProps.Build();
 
         var canvas = UiFactory.Canvas("Levels UI");
+        canvas.AddComponent<BackKey>().scene = HomeScene.Name;
         var shade = new GameObject("Shade", canvas.Transform);
         shade.AddComponent<RectTransform>().Stretch();
         shade.AddComponent<Image>().Color = new Color(0.2f, 0.12f, 0.06f, 0.35f);
@@ -47,7 +48,7 @@ public static class LevelsScene
     /// <summary>The money pill, filled from the store when it is made.</summary>
     private static Text MoneyLabel(GameObject canvas)
     {
-        var label = UiFactory.MoneyLabel(canvas, "Money", UiFactory.TopRight, new Vector2(-24f, -22f), 0);
+        var label = UiFactory.MoneyLabel(canvas, "Money card", UiFactory.TopRight, new Vector2(-24f, -22f), 0);
         var pill = label.Transform.Parent!.GameObject;
         pill.SetActive(false);
         pill.AddComponent<ScoreHandler>().GameCoin = label;

@@ -30,6 +30,11 @@ public sealed class AutoplayBot : Component
     /// <summary>Longest wait for the game to be ready for the next step, in seconds of game time.</summary>
     public const float Patience = 90f;
 
+    /// <summary>The buttons that lead from the title screen to the offer.</summary>
+    public const string PlayButton = "Play";
+
+    public const string PlayLevelButton = "Play level";
+
     public ScriptedInput? input;
 
     public int levels = 1;
@@ -105,20 +110,38 @@ public sealed class AutoplayBot : Component
         GameObject.World.RequestQuit(0);
     }
 
-    /// <summary>Accepts the customer's offer if the offer screen is up, then waits for the lathe to be ready.</summary>
+    /// <summary>From wherever the game is, through the menus and the customer's offer to a lathe ready for turning.</summary>
     private IEnumerator ReachTurning(ScriptedInput finger)
     {
-        yield return WaitFor(() => World.Current.FindComponent<CustomerOffer>() is not null || TurningReady(), "the offer or the lathe");
-        var offer = World.Current.FindComponent<CustomerOffer>();
-        if (offer?.acceptOffer is { } accept)
+        for (var step = 0; step < 8 && !TurningReady(); step++)
         {
-            // Seen, then accepted: the offer's price is paid when the piece is judged.
-            yield return Seconds(0.6f);
-            yield return Click(finger, accept);
+            yield return WaitFor(() => TurningReady() || Offer() is not null || ReadyButton(PlayLevelButton) is not null || ReadyButton(PlayButton) is not null, "a way to the lathe");
+            if (_stuck is not null || TurningReady())
+            {
+                yield break;
+            }
+
+            if (Offer()?.acceptOffer is { } accept)
+            {
+                // Seen, then accepted: the offer's price is paid when the piece is judged.
+                yield return Seconds(0.6f);
+                yield return Click(finger, accept);
+            }
+            else
+            {
+                yield return Click(finger, ReadyButton(PlayLevelButton) ?? ReadyButton(PlayButton)!);
+            }
+
+            // The next screen is built at the end of the frame of the click.
+            yield return Seconds(0.2f);
         }
 
         yield return WaitFor(TurningReady, "the lathe");
     }
+
+    private static CustomerOffer? Offer() => World.Current.FindComponent<CustomerOffer>();
+
+    private static Button? ReadyButton(string name) => GameObject.Find(name)?.GetComponent<Button>() is { Interactable: true } button ? button : null;
 
     private IEnumerator Carve(ScriptedInput finger)
     {

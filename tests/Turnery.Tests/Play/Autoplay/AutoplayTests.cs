@@ -34,7 +34,7 @@ public sealed class AutoplayTests : IDisposable
     public void The_bot_plays_three_levels_through_the_real_game_and_the_progress_and_money_are_stored()
     {
         BootScene.AdsSettings = AdsFixture.TestSettings(AdsFixture.Simulation() with { RewardedSeconds = 3f, ClosedEarlySeconds = 1f });
-        BootScene.NextScene = CustomerOfferScene.Name;
+        BootScene.NextScene = GameBoot.FirstScreen;
         using var host = new HeadlessHost(new HostOptions { Seed = 7 });
         GameBoot.RegisterScenes(host.World);
         host.World.Scenes.LoadSceneNow(GameBoot.FirstScene);
