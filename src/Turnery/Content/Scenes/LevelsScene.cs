@@ -36,7 +36,7 @@ public static class LevelsScene
         BuildCatalogue(canvas);
         BuildLevelCard(canvas);
 
-        var open = MoneyOfferPanel.OpenButton(canvas, UiFactory.TopRight, new Vector2(-24f, -100f), new Vector2(240f, 64f));
+        var open = MoneyOfferPanel.OpenButton(canvas, UiFactory.TopRight, new Vector2(-24f, -118f), new Vector2(240f, 64f));
         var (panel, watch, close) = MoneyOfferPanel.Build(canvas, open);
         var offer = open.GameObject.AddComponent<Adhandler>();
         offer._Money = money;
