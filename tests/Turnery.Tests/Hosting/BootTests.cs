@@ -76,6 +76,9 @@ public sealed class BootTests : IDisposable
             Walk(host, "Home", HomeScene.Name);
             Walk(host, "Play", LevelsScene.Name);
             Walk(host, "Play level", CustomerOfferScene.Name);
+
+            // Starting an order may bring a paced interstitial, which keeps Esc until it closes.
+            Assert.True(host.StepUntil(() => host.World.FindComponent<AdPlatform>() is not { IsScreenOpen: true }, 600));
             Esc(host);
             Assert.Equal(LevelsScene.Name, host.World.Scenes.ActiveScene);
 

@@ -53,6 +53,7 @@ public static class ChiselsSelectionScene
         BuildPriceTag(canvas, shop);
         BuildLookCard(canvas, shop);
         BuildNotice(canvas, shop);
+        canvas.AddComponent<Ads.ShowBanner>();
         var backKey = canvas.AddComponent<BackKey>();
         backKey.scene = ChiselHandler.HomeScene;
         backKey.dialog = shop.panel;

@@ -66,6 +66,7 @@ public static class CustomerOfferScene
         offer.rejectOffer = reject;
         offer.customerName = name;
         canvas.AddComponent<BackKey>().scene = BackScene;
+        canvas.AddComponent<Ads.ShowBanner>();
         UiFactory.IconButton(canvas, "Back", UiSprites.Icon(IconKind.Back), UiFactory.TopLeft, new Vector2(24f, -22f), 84f, UiStyle.Teal)
             .onClick.AddListener(() => SceneLoading.Load(BackScene));
     }

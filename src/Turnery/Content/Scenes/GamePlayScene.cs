@@ -192,6 +192,8 @@ public static class GamePlayScene
 
         PauseMenuBuilder.Build(UiFactory.Canvas("Pause", 500), "Paused", "Resume", withHome: true);
 
+        // No banner while the player works on a piece.
+        canvas.AddComponent<Ads.HideBanner>();
         var controller = canvas.AddComponent<CanvasController>();
         controller.turningToolsGroup = turningTools;
         controller.colorPaintingToolsGroup = colorTools;

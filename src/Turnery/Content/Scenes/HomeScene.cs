@@ -26,6 +26,10 @@ public static class HomeScene
         var featured = BuildFeaturedPiece();
 
         var canvas = UiFactory.Canvas("Home UI");
+        canvas.AddComponent<Ads.ShowBanner>();
+
+        // The authored flight path of the workshop's bird, for a later flying visitor.
+        Presentation.BirdFlightPath.Place();
         BuildTitle(canvas);
         PauseMenuBuilder.Build(UiFactory.Canvas("Leave", 500), "Leave the workshop?", "Stay", withHome: false);
         Presentation.DebugOverlay.Create();

@@ -22,6 +22,7 @@ public static class LevelsScene
 
         var canvas = UiFactory.Canvas("Levels UI");
         canvas.AddComponent<BackKey>().scene = HomeScene.Name;
+        canvas.AddComponent<Ads.ShowBanner>();
         var shade = new GameObject("Shade", canvas.Transform);
         shade.AddComponent<RectTransform>().Stretch();
         shade.AddComponent<Image>().Color = new Color(0.2f, 0.12f, 0.06f, 0.35f);
@@ -89,5 +90,8 @@ public static class LevelsScene
         var play = UiFactory.TextButton(card.GameObject, "Play level", "Play level 1", UiFactory.Bottom, new Vector2(0f, 26f), new Vector2(340f, 92f), UiStyle.Orange, UiSprites.Icon(IconKind.Play), 34f);
         progress.playCaption = play.GameObject.GetComponentInChildren<Text>();
         play.GameObject.AddComponent<SceneLoader>().sceneToLoad = CustomerOfferScene.Name;
+
+        // Starting an order may show a paced interstitial.
+        play.GameObject.AddComponent<Ads.ShowInterstitial>();
     }
 }

@@ -39,6 +39,7 @@ public static class RoomScene
         handler.Shelf_Coin = ui.ShelfPrice;
         handler.GameCoin = ui.Balance;
         handler.Panel = ui.Panel;
+        manager.AddComponent<Ads.HideBanner>();
         var back = manager.AddComponent<BackKey>();
         back.scene = BackTarget;
         back.dialog = ui.Panel;

@@ -351,6 +351,12 @@ public sealed class AutoplayBot : Component
 
     private static IEnumerator Click(ScriptedInput finger, Button button)
     {
+        // A full-screen ad takes every press until it closes by itself.
+        while (AdPlatformOf() is { IsScreenOpen: true })
+        {
+            yield return null;
+        }
+
         var rect = button.GetComponent<RectTransform>()!.Rect;
         var scale = button.GameObject.World.Ui.Scale;
         var centre = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f) * scale;
