@@ -337,68 +337,41 @@ public sealed class World : IDisposable
         }
     }
 
-    private void RunUpdates()
+    private void RunUpdates() => RunEach(_updatables, static c => ((IUpdatable)c).Update());
+
+    private void RunLateUpdates() => RunEach(_lateUpdatables, static c => ((ILateUpdatable)c).LateUpdate());
+
+    /// <summary>One step of every live, enabled component of a list; the static steps make this allocate nothing.</summary>
+    private void RunEach(List<Component> components, Action<Component> step)
     {
-        var count = _updatables.Count;
+        var count = components.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = _updatables[i];
+            var c = components[i];
             if (c.Destroyed)
             {
                 _removedUpdatables = true;
                 continue;
             }
 
-            if (c.IsActiveAndEnabled && !c.GameObject.PendingDestroy)
+            if (!c.IsActiveAndEnabled || c.GameObject.PendingDestroy)
             {
-                if (CatchComponentExceptions)
-                {
-                    try
-                    {
-                        ((IUpdatable)c).Update();
-                    }
-                    catch (Exception e)
-                    {
-                        ReportException(c, e);
-                    }
-                }
-                else
-                {
-                    ((IUpdatable)c).Update();
-                }
-            }
-        }
-    }
-
-    private void RunLateUpdates()
-    {
-        var count = _lateUpdatables.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var c = _lateUpdatables[i];
-            if (c.Destroyed)
-            {
-                _removedUpdatables = true;
                 continue;
             }
 
-            if (c.IsActiveAndEnabled && !c.GameObject.PendingDestroy)
+            if (!CatchComponentExceptions)
             {
-                if (CatchComponentExceptions)
-                {
-                    try
-                    {
-                        ((ILateUpdatable)c).LateUpdate();
-                    }
-                    catch (Exception e)
-                    {
-                        ReportException(c, e);
-                    }
-                }
-                else
-                {
-                    ((ILateUpdatable)c).LateUpdate();
-                }
+                step(c);
+                continue;
+            }
+
+            try
+            {
+                step(c);
+            }
+            catch (Exception e)
+            {
+                ReportException(c, e);
             }
         }
     }

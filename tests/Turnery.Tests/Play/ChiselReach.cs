@@ -70,30 +70,6 @@ internal static class ChiselReach
     }
 
     /// <summary>The profile's radius at x by straight segments, <paramref name="outside"/> beyond its ends.</summary>
-    public static float RadiusAt(Vector2[] profile, float x, float outside)
-    {
-        if (x < profile[0].X || x > profile[^1].X)
-        {
-            return outside;
-        }
-
-        var lo = 0;
-        var hi = profile.Length - 1;
-        while (hi - lo > 1)
-        {
-            var mid = (lo + hi) / 2;
-            if (profile[mid].X <= x)
-            {
-                lo = mid;
-            }
-            else
-            {
-                hi = mid;
-            }
-        }
-
-        var a = profile[lo];
-        var b = profile[hi];
-        return a.Y + (b.Y - a.Y) * ((x - a.X) / (b.X - a.X));
-    }
+    public static float RadiusAt(Vector2[] profile, float x, float outside) =>
+        x < profile[0].X || x > profile[^1].X ? outside : Turnery.Play.Autoplay.ToolPath.RadiusAt(profile, x);
 }
