@@ -15,9 +15,7 @@ public static class BedGroupProps
         var wood = Props.Lit(P.LightWood, 0.15f, 24f);
         var dark = Props.Lit(P.Wood, 0.15f, 24f);
         Props.Shadow(root, new Vector2(3.7f, 4.7f), new Vector2(0f, 0.1f), 0.45f);
-        Props.Part(root, "Legs", MeshShapes.Combine("Legs",
-            Props.Post(-1.0f, -1.45f, 0f, 0.3f, 0.09f, 0.07f), Props.Post(1.0f, -1.45f, 0f, 0.3f, 0.09f, 0.07f),
-            Props.Post(-1.0f, 1.45f, 0f, 0.3f, 0.09f, 0.07f), Props.Post(1.0f, 1.45f, 0f, 0.3f, 0.09f, 0.07f)), dark);
+        Props.Part(root, "Legs", Props.FourLegs(1.0f, 1.45f, 0.3f, 0.3f, 0.09f, 0.07f), dark);
         Props.Part(root, "Frame", Props.Box(new Vector3(2.3f, 0.4f, 3.3f), new Vector3(0f, 0.48f, 0f), 0.1f), wood);
         Props.Part(root, "Mattress", Props.Box(new Vector3(2.12f, 0.42f, 3.1f), new Vector3(0f, 0.86f, 0.02f), 0.16f), Props.Lit(P.White, 0.05f, 10f));
         var duvet = Props.Lit(P.TealLight, 0.06f, 10f);
@@ -41,9 +39,7 @@ public static class BedGroupProps
         var front = Props.Lit(P.LightWood, 0.15f, 24f);
         var brass = Props.Lit(P.Brass, 0.7f, 50f);
         Props.Shadow(root, new Vector2(1.8f, 1.6f), default, 0.42f);
-        Props.Part(root, "Legs", MeshShapes.Combine("Legs",
-            Props.Post(-0.36f, -0.28f, 0f, 0.14f, 0.05f, 0.05f), Props.Post(0.36f, -0.28f, 0f, 0.14f, 0.05f, 0.05f),
-            Props.Post(-0.36f, 0.28f, 0f, 0.14f, 0.05f, 0.05f), Props.Post(0.36f, 0.28f, 0f, 0.14f, 0.05f, 0.05f)), wood);
+        Props.Part(root, "Legs", Props.FourLegs(0.36f, 0.28f, 0.14f, 0.14f, 0.05f, 0.05f), wood);
         Props.Part(root, "Body", Props.Box(new Vector3(0.95f, 0.9f, 0.78f), new Vector3(0f, 0.59f, 0f), 0.07f), wood);
         Props.Part(root, "Top", Props.Box(new Vector3(1.02f, 0.08f, 0.84f), new Vector3(0f, 1.06f, 0f), 0.04f), front);
         for (var i = 0; i < 2; i++)
@@ -102,9 +98,7 @@ public static class BedGroupProps
         var wood = Props.Lit(P.Wood, 0.15f, 24f);
         var cushion = Props.Lit(P.Mustard, 0.06f, 10f);
         Props.Shadow(root, new Vector2(1.7f, 1.6f), default, 0.42f);
-        Props.Part(root, "Legs", MeshShapes.Combine("Legs",
-            Props.Post(-0.38f, -0.36f, 0f, 0.85f, 0.045f, 0.06f), Props.Post(0.38f, -0.36f, 0f, 0.85f, 0.045f, 0.06f),
-            Props.Post(-0.38f, 0.36f, 0f, 1.95f, 0.045f, 0.06f), Props.Post(0.38f, 0.36f, 0f, 1.95f, 0.045f, 0.06f)), wood);
+        Props.Part(root, "Legs", Props.FourLegs(0.38f, 0.36f, 0.85f, 1.95f, 0.045f, 0.06f), wood);
         Props.Part(root, "Rails", MeshShapes.Combine("Rails",
             Props.Box(new Vector3(0.76f, 0.06f, 0.06f), new Vector3(0f, 0.35f, -0.36f), 0.025f),
             Props.Box(new Vector3(0.76f, 0.06f, 0.06f), new Vector3(0f, 0.35f, 0.36f), 0.025f)), wood);

@@ -57,4 +57,10 @@ internal static class Props
     /// <summary>An upright round post from <paramref name="y0"/> to <paramref name="y1"/> at (x, z).</summary>
     public static Mesh Post(float x, float z, float y0, float y1, float r0, float r1, int segments = 16) =>
         MeshShapes.FrustumY(y0, r0, y1, r1, segments, true, x, z);
+
+    /// <summary>Four tapered legs at (±x, ±z) from the floor, the front pair up to <paramref name="front"/>, the back pair to <paramref name="back"/>.</summary>
+    public static Mesh FourLegs(float x, float z, float front, float back, float r0, float r1) =>
+        MeshShapes.Combine("Legs",
+            Post(-x, -z, 0f, front, r0, r1), Post(x, -z, 0f, front, r0, r1),
+            Post(-x, z, 0f, back, r0, r1), Post(x, z, 0f, back, r0, r1));
 }

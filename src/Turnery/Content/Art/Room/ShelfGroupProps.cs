@@ -110,9 +110,7 @@ public static class ShelfGroupProps
         var light = Props.Lit(P.LightWood, 0.18f, 24f);
         var brass = Props.Lit(P.Brass, 0.7f, 50f);
         Props.Shadow(root, new Vector2(3.6f, 1.5f), default, 0.42f);
-        Props.Part(root, "Legs", MeshShapes.Combine("Legs",
-            Props.Post(-1.15f, -0.24f, 0f, 0.32f, 0.035f, 0.06f), Props.Post(1.15f, -0.24f, 0f, 0.32f, 0.035f, 0.06f),
-            Props.Post(-1.15f, 0.24f, 0f, 0.32f, 0.035f, 0.06f), Props.Post(1.15f, 0.24f, 0f, 0.32f, 0.035f, 0.06f)), wood);
+        Props.Part(root, "Legs", Props.FourLegs(1.15f, 0.24f, 0.32f, 0.32f, 0.035f, 0.06f), wood);
         Props.Part(root, "Body", Props.Box(new Vector3(2.6f, 0.72f, 0.68f), new Vector3(0f, ConsoleTop - 0.36f, 0f), 0.07f), wood);
         foreach (var side in new[] { -1f, 1f })
         {
