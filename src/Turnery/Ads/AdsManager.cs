@@ -33,6 +33,9 @@ public sealed class AdsManager : Component
     public const float PacingSeconds = 5f;
 
     private AdPlatform? _platform;
+
+    // A screen that hid the banner before the manager started (the first screen after the boot) keeps it hidden.
+    private bool _bannerHidden;
     private Routine? _pacingTimer;
 
     /// <summary>
@@ -84,9 +87,17 @@ public sealed class AdsManager : Component
         }
     }
 
-    public void ShowBannerAd() => _BannerAd.Show();
+    public void ShowBannerAd()
+    {
+        _bannerHidden = false;
+        _BannerAd.Show();
+    }
 
-    public void HideBannerAd() => _BannerAd.Hide();
+    public void HideBannerAd()
+    {
+        _bannerHidden = true;
+        _BannerAd.Hide();
+    }
 
     public void LoadBannerAd() => _BannerAd.CreateAndShow();
 
@@ -188,6 +199,11 @@ public sealed class AdsManager : Component
         _RewardAd.CreateAndLoad();
         _InterstitialAd.CreateAndLoad();
         _BannerAd.CreateAndShow();
+        if (_bannerHidden)
+        {
+            _BannerAd.Hide();
+        }
+
         _VelmoAds.INITIALIZE_ADs();
     }
 

@@ -7,6 +7,17 @@ namespace Turnery.Tests.Ads;
 
 public sealed class BannerTests
 {
+    [Fact]
+    public void A_screen_that_hides_the_banner_before_the_ads_have_started_never_shows_it()
+    {
+        using var ads = new AdsFixture(beforeStart: _ => new GameObject("GamePlay HUD").AddComponent<HideBanner>());
+        ads.WaitForLoads();
+        Assert.False(ads.Platform.IsBannerShown(AdNetwork.Zephyl));
+
+        new GameObject("Home screen").AddComponent<ShowBanner>();
+        Assert.True(ads.Platform.IsBannerShown(AdNetwork.Zephyl));
+    }
+
     [Theory]
     [InlineData("Home", true)]
     [InlineData("Levels", false)]
