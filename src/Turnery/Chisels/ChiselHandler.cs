@@ -160,23 +160,17 @@ public sealed class ChiselHandler : Component
             return;
         }
 
-        var balance = Preferences.GetInt(PreferenceKeys.Money);
-        if (balance < Price)
+        // Everything is stored before anything moves on screen.
+        if (!Wallet.TrySpend(Price))
         {
             panel?.SetActive(true);
             return;
         }
 
-        // Everything is stored before anything moves on screen.
         Preferences.SetInt(PreferenceKeys.BuyChisels(look), look);
         Log.Info(Preferences.GetInt(PreferenceKeys.BuyChisels(look)).ToString(CultureInfo.InvariantCulture));
-        Preferences.SetInt(PreferenceKeys.Money, balance - Price);
         Preferences.SetInt(PreferenceKeys.Chisel, look);
-
-        if (Money is not null)
-        {
-            Money.text = Preferences.GetInt(PreferenceKeys.Money).ToString(CultureInfo.InvariantCulture);
-        }
+        Wallet.ShowIn(Money);
 
         SetBadgeShown(Chiselbutton[look], false);
         ShowOffer(owned: true);

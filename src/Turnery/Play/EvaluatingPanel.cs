@@ -105,11 +105,8 @@ public sealed class EvaluatingPanel : Component
         }
 
         // Added to the stored money, not to the label's number: money stored meanwhile must not be lost.
-        var money = Wallet.Add(reward);
-        if (M_text is not null)
-        {
-            M_text.text = money.ToString(CultureInfo.InvariantCulture);
-        }
+        Wallet.Add(reward);
+        Wallet.ShowIn(M_text);
 
         LevelManager.Instance?.PlayerData.Save();
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Turnery.Engine;
 using Turnery.Engine.Scene;
 using Turnery.Painting;
@@ -172,11 +171,8 @@ public sealed class PlaySystem : Component, IUpdatable
     private void PayCustomer()
     {
         var money = Wallet.Add(Math.Max(0, CustomerOffer.y));
-        Log.Info("Money: " + money.ToString(CultureInfo.InvariantCulture));
-        if (m_Text is not null)
-        {
-            m_Text.text = money.ToString(CultureInfo.InvariantCulture);
-        }
+        Log.Info("Money: " + MoneyText.Format(money));
+        Wallet.ShowIn(m_Text);
     }
 
     /// <summary>Ends the evaluation and starts a level: the next one after a pass, the same one after a failure.</summary>

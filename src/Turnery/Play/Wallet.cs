@@ -1,4 +1,6 @@
 using Turnery.Engine.Storage;
+using Turnery.Engine.Ui;
+using Turnery.Room;
 
 namespace Turnery.Play;
 
@@ -32,6 +34,15 @@ public static class Wallet
 
         Preferences.SetInt(PreferenceKeys.Money, balance - price);
         return true;
+    }
+
+    /// <summary>Writes the stored balance into a money label; nothing without a label.</summary>
+    public static void ShowIn(Text? label)
+    {
+        if (label is not null)
+        {
+            label.text = MoneyText.Format(Balance);
+        }
     }
 
     public static int SaturatingAdd(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Turnery.Ads;
 using Turnery.Engine;
 using Turnery.Engine.Scene;
@@ -37,12 +36,7 @@ internal static class MoneyOffer
 
         // Paid into the store, whatever the label shows: its number may be stale.
         Wallet.Add(Reward);
-        var money = Wallet.Balance.ToString(CultureInfo.InvariantCulture);
-        if (label is not null)
-        {
-            label.text = money;
-        }
-
-        Log.Info("Money:" + money);
+        Wallet.ShowIn(label);
+        Log.Info("Money:" + MoneyText.Format(Wallet.Balance));
     }
 }

@@ -67,11 +67,7 @@ public sealed class NewPattern : Component
 
     protected override void Start()
     {
-        if (m_Text is not null)
-        {
-            m_Text.text = Wallet.Balance.ToString(CultureInfo.InvariantCulture);
-        }
-
+        Wallet.ShowIn(m_Text);
         if (Shapes.Count == 0)
         {
             return;

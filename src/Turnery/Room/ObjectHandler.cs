@@ -75,13 +75,7 @@ public sealed class ObjectHandler : Component
     public bool IsBought(RoomItem item) => RoomFlags.IsBought(item.Key) || SlotObject(item.Slot) is { ActiveInHierarchy: true };
 
     /// <summary>Writes the balance label from the stored money.</summary>
-    public void ShowBalance()
-    {
-        if (GameCoin is not null)
-        {
-            GameCoin.text = MoneyText.Format(Preferences.GetInt(PreferenceKeys.Money));
-        }
-    }
+    public void ShowBalance() => Wallet.ShowIn(GameCoin);
 
     /// <summary>Writes every buy button's price and icon from what is bought.</summary>
     public void ShowButtons()
@@ -115,22 +109,16 @@ public sealed class ObjectHandler : Component
 
         var label = PriceLabel(group);
         var price = item.IsFree ? 0 : MoneyText.ParseOrZero(label?.text);
-        var balance = Preferences.GetInt(PreferenceKeys.Money);
-        if (balance < price)
+        // Paid and stored together, before any animation.
+        if (!Wallet.TrySpend(price))
         {
             Panel?.SetActive(true);
             return;
         }
 
-        // Paid and stored together, before any animation.
-        if (!item.IsFree)
-        {
-            Preferences.SetInt(PreferenceKeys.Money, balance - price);
-        }
-
         Preferences.SetInt(item.Key, RoomFlags.Bought);
         ShowBalance();
-        Log.Info(MoneyText.Format(Preferences.GetInt(PreferenceKeys.Money)));
+        Log.Info(MoneyText.Format(Wallet.Balance));
         if (item.Number is { } number)
         {
             Number = number;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Ui;
 using Turnery.Play;
@@ -10,11 +9,5 @@ public sealed class ScoreHandler : Component
 {
     public Text? GameCoin;
 
-    protected override void Awake()
-    {
-        if (GameCoin is not null)
-        {
-            GameCoin.text = Wallet.Balance.ToString(CultureInfo.InvariantCulture);
-        }
-    }
+    protected override void Awake() => Wallet.ShowIn(GameCoin);
 }
