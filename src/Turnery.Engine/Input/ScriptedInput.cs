@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 
 namespace Turnery.Engine.Input;
@@ -32,6 +33,15 @@ public sealed class ScriptedInput : IInputSource
         {
             HoverPosition = position;
         }
+    }
+
+    /// <summary>A routine for a short tap: down for one frame, then up, as a click on a button needs.</summary>
+    public IEnumerator Tap(Vector2 position, int fingerId = 0)
+    {
+        Press(position, fingerId);
+        yield return null;
+        Release(fingerId);
+        yield return null;
     }
 
     /// <summary>Moves a finger that is down; a finger that is up only moves the hover position.</summary>

@@ -131,6 +131,13 @@ public sealed class Camera : Component
     }
 
     /// <summary>Pixels (origin bottom left) and, in z, the distance in front of the camera.</summary>
+    /// <summary>Where a world point lands on the screen, in pixels from the bottom left: a touch position.</summary>
+    public Vector2 WorldToScreenPosition(Vector3 world)
+    {
+        var s = WorldToScreenPoint(world);
+        return new Vector2(s.X, s.Y);
+    }
+
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
         var size = GameObject.World.ScreenSize;

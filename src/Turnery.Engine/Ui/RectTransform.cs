@@ -43,6 +43,9 @@ public sealed class RectTransform : Component
         return this;
     }
 
+    /// <summary>The middle of this element on the screen, in pixels from the bottom left: where a press lands on it.</summary>
+    public Vector2 ScreenCenter => Rect.Center * GameObject.World.Ui.Scale;
+
     /// <summary>This element's rectangle in canvas units, from its parent chain up to the canvas.</summary>
     public UiRect Rect
     {

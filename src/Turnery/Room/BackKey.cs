@@ -17,7 +17,7 @@ public sealed class BackKey : Component, IUpdatable
 
     public void Update()
     {
-        if (!GameInput.GetKeyDown(Back) || World.Current.FindComponent<AdPlatform>(includeInactive: true) is { IsScreenOpen: true })
+        if (!GameInput.GetKeyDown(Back) || AdPlatform.FullScreenAdOpen)
         {
             return;
         }

@@ -26,7 +26,7 @@ public sealed class PauseMenu : Component, IUpdatable
 
     public void Update()
     {
-        if (!GameInput.GetKeyDown(MenuKey) || AdOnScreen())
+        if (!GameInput.GetKeyDown(MenuKey) || AdPlatform.FullScreenAdOpen)
         {
             return;
         }
@@ -81,8 +81,6 @@ public sealed class PauseMenu : Component, IUpdatable
             Restore();
         }
     }
-
-    private static bool AdOnScreen() => World.Current.FindComponent<AdPlatform>(includeInactive: true) is { IsScreenOpen: true };
 
     private void Restore()
     {

@@ -49,7 +49,7 @@ public sealed class DemoCut : Component
         }
 
         var at = chisel.Transform.Position;
-        finger.Press(Screen(camera, at));
+        finger.Press(camera.WorldToScreenPosition(at));
         yield return null;
 
         var start = at;
@@ -70,7 +70,7 @@ public sealed class DemoCut : Component
             while (Vector3.Distance(at, target) > 0.01f)
             {
                 at += LimitStep(target - at, 0.06f);
-                finger.MoveTo(Screen(camera, at));
+                finger.MoveTo(camera.WorldToScreenPosition(at));
                 yield return null;
             }
         }
@@ -80,10 +80,4 @@ public sealed class DemoCut : Component
     }
 
     private static Vector3 LimitStep(Vector3 v, float max) => v.Length() > max ? Vector3.Normalize(v) * max : v;
-
-    private static Vector2 Screen(Camera camera, Vector3 world)
-    {
-        var s = camera.WorldToScreenPoint(world);
-        return new Vector2(s.X, s.Y);
-    }
 }

@@ -37,11 +37,11 @@ public sealed class DemoPaint : Component
         var blank = PlaySystem.Registered!.targetGo!.Transform;
         // Held still, the turning piece takes a full ring of colour in 4.5 seconds.
         yield return Click(finger, "Colour bar 4");
-        yield return Hold(finger, Screen(camera, Front(blank, -1.7f, 0f)), 280);
+        yield return Hold(finger, camera.WorldToScreenPosition(Front(blank, -1.7f, 0f)), 280);
         yield return Click(finger, "Colour bar 0");
-        yield return Hold(finger, Screen(camera, Front(blank, 0f, 0f)), 280);
+        yield return Hold(finger, camera.WorldToScreenPosition(Front(blank, 0f, 0f)), 280);
         yield return Click(finger, "Colour bar 2");
-        yield return Hold(finger, Screen(camera, Front(blank, 1.7f, 0f)), 280);
+        yield return Hold(finger, camera.WorldToScreenPosition(Front(blank, 1.7f, 0f)), 280);
         yield return Click(finger, "Next");
         while (!IsShown("Decal tools"))
         {
@@ -52,7 +52,7 @@ public sealed class DemoPaint : Component
         yield return Click(finger, "Decal bar 0");
         foreach (var x in new[] { -2f, -0.6f, 0.8f, 2.2f })
         {
-            yield return Tap(finger, Screen(camera, Front(blank, x, 0.1f)));
+            yield return finger.Tap(camera.WorldToScreenPosition(Front(blank, x, 0.1f)));
             yield return Frames(10);
         }
 
@@ -65,7 +65,7 @@ public sealed class DemoPaint : Component
             for (var i = 0; i < 3; i++)
             {
                 var x = -2.3f + 1.15f * (column++ % 5);
-                yield return Tap(finger, Screen(camera, Front(blank, x, 0.1f)));
+                yield return finger.Tap(camera.WorldToScreenPosition(Front(blank, x, 0.1f)));
                 yield return Frames(6);
             }
         }
@@ -95,15 +95,7 @@ public sealed class DemoPaint : Component
             yield break;
         }
 
-        yield return Tap(finger, target.Rect.Center * World.Current.Ui.Scale);
-    }
-
-    private static IEnumerator Tap(ScriptedInput finger, Vector2 at)
-    {
-        finger.Press(at);
-        yield return null;
-        finger.Release();
-        yield return null;
+        yield return finger.Tap(target.ScreenCenter);
     }
 
     private static IEnumerator Frames(int count)
@@ -115,10 +107,4 @@ public sealed class DemoPaint : Component
     }
 
     private static bool IsShown(string name) => World.Current.Find(name) is { ActiveInHierarchy: true };
-
-    private static Vector2 Screen(Camera camera, Vector3 world)
-    {
-        var s = camera.WorldToScreenPoint(world);
-        return new Vector2(s.X, s.Y);
-    }
 }

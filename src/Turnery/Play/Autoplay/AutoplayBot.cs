@@ -244,9 +244,7 @@ public sealed class AutoplayBot : Component
 
         yield return Click(finger, "Decal bar " + (level % 5).ToString(CultureInfo.InvariantCulture));
         piece = PlaySystem.Registered!.targetGo!.Transform.Position;
-        finger.Press(ToScreen(new Vector3(piece.X + 0.4f, piece.Y - 0.1f, piece.Z)));
-        yield return null;
-        finger.Release();
+        yield return finger.Tap(ToScreen(new Vector3(piece.X + 0.4f, piece.Y - 0.1f, piece.Z)));
         yield return Seconds(0.3f);
     }
 
@@ -276,7 +274,7 @@ public sealed class AutoplayBot : Component
         {
             yield return Click(finger, claim);
             yield return Seconds(0.1f);
-            yield return WaitFor(() => AdPlatformOf() is not { IsScreenOpen: true }, "the rewarded video");
+            yield return WaitFor(() => !AdPlatform.FullScreenAdOpen, "the rewarded video");
             yield return Seconds(0.3f);
         }
 
@@ -289,8 +287,6 @@ public sealed class AutoplayBot : Component
         var panel = World.Current.FindComponent<EvaluatingPanel>();
         return panel is null || !panel.IsCounting;
     }
-
-    private static AdPlatform? AdPlatformOf() => World.Current.FindComponent<AdPlatform>(includeInactive: true);
 
     private static bool TurningReady() =>
         PlaySystem.Registered?.GetState() is TurningState state && StartedChisel(state) is not null && NextReady();
@@ -333,11 +329,7 @@ public sealed class AutoplayBot : Component
 
     private static Vector2 ToScreen(Vector2 lathe) => ToScreen(new Vector3(lathe, 0f));
 
-    private static Vector2 ToScreen(Vector3 world)
-    {
-        var s = Camera.Main!.WorldToScreenPoint(world);
-        return new Vector2(s.X, s.Y);
-    }
+    private static Vector2 ToScreen(Vector3 world) => Camera.Main!.WorldToScreenPosition(world);
 
     private IEnumerator Click(ScriptedInput finger, string buttonName)
     {
@@ -352,18 +344,12 @@ public sealed class AutoplayBot : Component
     private static IEnumerator Click(ScriptedInput finger, Button button)
     {
         // A full-screen ad takes every press until it closes by itself.
-        while (AdPlatformOf() is { IsScreenOpen: true })
+        while (AdPlatform.FullScreenAdOpen)
         {
             yield return null;
         }
 
-        var rect = button.GetComponent<RectTransform>()!.Rect;
-        var scale = button.GameObject.World.Ui.Scale;
-        var centre = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f) * scale;
-        finger.Press(centre);
-        yield return null;
-        finger.Release();
-        yield return null;
+        yield return finger.Tap(button.GetComponent<RectTransform>()!.ScreenCenter);
     }
 
     private IEnumerator WaitFor(Func<bool> ready, string what)
