@@ -22,7 +22,7 @@ public static class WindowPreferences
 
         var width = Preferences.GetInt(PreferenceKeys.WindowWidth);
         var height = Preferences.GetInt(PreferenceKeys.WindowHeight);
-        if (width is < MinWidth or > MaxSide || height is < MinHeight or > MaxSide)
+        if (!InBounds(width, height))
         {
             Log.Warn($"The stored window size {width} × {height} is out of range; the window opens at {DefaultWidth} × {DefaultHeight}.");
             return (DefaultWidth, DefaultHeight);
@@ -33,7 +33,7 @@ public static class WindowPreferences
 
     public static void Save((int Width, int Height) size)
     {
-        if (size.Width is < MinWidth or > MaxSide || size.Height is < MinHeight or > MaxSide)
+        if (!InBounds(size.Width, size.Height))
         {
             return;
         }
@@ -41,4 +41,6 @@ public static class WindowPreferences
         Preferences.SetInt(PreferenceKeys.WindowWidth, size.Width);
         Preferences.SetInt(PreferenceKeys.WindowHeight, size.Height);
     }
+
+    private static bool InBounds(int width, int height) => width is >= MinWidth and <= MaxSide && height is >= MinHeight and <= MaxSide;
 }

@@ -29,22 +29,7 @@ public static class ToolPath
         var h = new float[2 * half + 1];
         for (var j = -half; j <= half; j++)
         {
-            var x = j * Step;
-            var top = float.NegativeInfinity;
-            for (var i = 0; i < outline.Length; i++)
-            {
-                var a = outline[i];
-                var b = outline[(i + 1) % outline.Length];
-                if (x < MathF.Min(a.X, b.X) - 1e-6f || x > MathF.Max(a.X, b.X) + 1e-6f)
-                {
-                    continue;
-                }
-
-                var y = MathF.Abs(b.X - a.X) < 1e-9f ? MathF.Max(a.Y, b.Y) : a.Y + (b.Y - a.Y) * ((x - a.X) / (b.X - a.X));
-                top = MathF.Max(top, y);
-            }
-
-            h[j + half] = top;
+            h[j + half] = Highest(outline, j * Step, closed: true, slack: 1e-6f);
         }
 
         return h;
@@ -158,24 +143,31 @@ public static class ToolPath
     }
 
     /// <summary>The outermost radius of any segment of <paramref name="turned"/> over x; 0 where none lies.</summary>
-    public static float TurnedRadiusAt(ReadOnlySpan<Vector2> turned, float x)
+    public static float TurnedRadiusAt(ReadOnlySpan<Vector2> turned, float x) => MathF.Max(0f, Highest(turned, x, closed: false, slack: 0f));
+
+    /// <summary>
+    /// The highest y at <paramref name="x"/> of the segments of a polyline (a ring when <paramref name="closed"/>)
+    /// whose x interval, widened by <paramref name="slack"/>, holds x; negative infinity where none does.
+    /// </summary>
+    private static float Highest(ReadOnlySpan<Vector2> points, float x, bool closed, float slack)
     {
-        var best = 0f;
-        for (var i = 0; i + 1 < turned.Length; i++)
+        var top = float.NegativeInfinity;
+        var segments = closed ? points.Length : points.Length - 1;
+        for (var i = 0; i < segments; i++)
         {
-            var a = turned[i];
-            var b = turned[i + 1];
+            var a = points[i];
+            var b = points[(i + 1) % points.Length];
             var lo = MathF.Min(a.X, b.X);
             var hi = MathF.Max(a.X, b.X);
-            if (x < lo || x > hi)
+            if (x < lo - slack || x > hi + slack)
             {
                 continue;
             }
 
-            var y = hi > lo ? a.Y + (b.Y - a.Y) * ((x - a.X) / (b.X - a.X)) : MathF.Max(a.Y, b.Y);
-            best = MathF.Max(best, y);
+            var y = hi - lo > 1e-9f ? a.Y + (b.Y - a.Y) * ((x - a.X) / (b.X - a.X)) : MathF.Max(a.Y, b.Y);
+            top = MathF.Max(top, y);
         }
 
-        return best;
+        return top;
     }
 }
