@@ -98,19 +98,14 @@ public static class GameLauncher
             bot.report = Console.Out;
         }
 
-        // Made in the boot scene: kept, so they play on in the scene the boot goes to.
         if (options.DemoCut)
         {
-            var demo = new GameObject("Demo cut");
-            demo.AddComponent<DemoCut>().input = input;
-            GameObject.DontDestroyOnLoad(demo);
+            new GameObject("Demo cut").AddComponent<DemoCut>().input = input;
         }
 
         if (options.DemoPaint)
         {
-            var demo = new GameObject("Demo paint");
-            demo.AddComponent<DemoPaint>().input = input;
-            GameObject.DontDestroyOnLoad(demo);
+            new GameObject("Demo paint").AddComponent<DemoPaint>().input = input;
         }
     }
 

@@ -17,6 +17,8 @@ public sealed class DemoCut : Component
 
     protected override void Start()
     {
+        // Started in the boot scene, it plays on in the scene the boot goes to.
+        GameObject.DontDestroyOnLoad(GameObject);
         if (input is not null)
         {
             StartCoroutine(Carve(input));
