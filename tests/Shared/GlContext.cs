@@ -53,6 +53,20 @@ internal static class GlContext
         failure?.Throw();
     }
 
+    /// <summary>Runs a test between its set-up and its tear-down on the window's thread; the tear-down runs whatever happens.</summary>
+    public static void Run(Action setUp, Action test, Action tearDown) => Run(() =>
+    {
+        setUp();
+        try
+        {
+            test();
+        }
+        finally
+        {
+            tearDown();
+        }
+    });
+
     private static WindowHost StartThread()
     {
         using var ready = new ManualResetEventSlim();

@@ -61,16 +61,7 @@ public sealed class ChiselBarTests : IDisposable
     [Fact]
     public void The_bar_binds_the_smaller_of_its_buttons_and_the_table_and_choosing_while_not_turning_only_tints()
     {
-        var canvas = new GameObject("c");
-        canvas.AddComponent<Canvas>();
-        var barObject = new GameObject("bar", canvas.Transform);
-        barObject.SetActive(false);
-        for (var i = 0; i < 5; i++)
-        {
-            var b = new GameObject("b" + i, barObject.Transform);
-            b.AddComponent<Image>();
-            b.AddComponent<Button>();
-        }
+        var barObject = TestUi.Bar(5, withIcons: false);
 
         var bar = barObject.AddComponent<ChiselButtonGroup>();
         bar.chiselTabel = GamePlayScene.Chisels;

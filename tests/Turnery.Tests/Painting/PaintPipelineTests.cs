@@ -21,18 +21,7 @@ public sealed class PaintPipelineTests
     private Painter _brush = null!;
     private Camera _camera = null!;
 
-    private void Within(Action test) => GlContext.Run(() =>
-    {
-        Setup();
-        try
-        {
-            test();
-        }
-        finally
-        {
-            TearDown();
-        }
-    });
+    private void Within(Action test) => GlContext.Run(Setup, test, TearDown);
 
     private void Setup()
     {

@@ -156,17 +156,7 @@ public sealed class PaintingRulesTests : IDisposable
     [Fact]
     public void A_bar_binds_the_smaller_count_and_showing_it_again_chooses_its_first_entry_again()
     {
-        var canvas = new GameObject("c");
-        canvas.AddComponent<Canvas>();
-        var bar = new GameObject("bar", canvas.Transform);
-        bar.SetActive(false);
-        for (var i = 0; i < 5; i++)
-        {
-            var b = new GameObject("b" + i, bar.Transform);
-            b.AddComponent<Image>();
-            b.AddComponent<Button>();
-            new GameObject("icon", b.Transform).AddComponent<Image>();
-        }
+        var bar = TestUi.Bar(5, withIcons: true);
 
         var group = bar.AddComponent<ColorPaintButtonGroup>();
         group.colorTable = new ColorTable(GamePlayScene.Colors.colorInfoList.Take(3));

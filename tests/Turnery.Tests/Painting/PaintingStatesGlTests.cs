@@ -20,18 +20,7 @@ public sealed class PaintingStatesGlTests
     private Painter _painter = null!;
     private PaintingController _paint = null!;
 
-    private void Within(Action test) => GlContext.Run(() =>
-    {
-        Setup();
-        try
-        {
-            test();
-        }
-        finally
-        {
-            TearDown();
-        }
-    });
+    private void Within(Action test) => GlContext.Run(Setup, test, TearDown);
 
     private void Setup()
     {
