@@ -3,10 +3,10 @@ using Turnery.Content.Scenes;
 using Turnery.Engine.Hosting;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
-using Turnery.Engine.Storage;
 using Turnery.Engine.Ui;
 using Turnery.Painting;
 using Turnery.Play;
+using Turnery.Tests.Play;
 using Xunit;
 
 namespace Turnery.Tests.Painting;
@@ -14,27 +14,19 @@ namespace Turnery.Tests.Painting;
 /// <summary>The painting states, brush and palettes on the headless host: who paints when, and what each choice changes.</summary>
 public sealed class PaintingRulesTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("turnery-paintrules-").FullName;
-    private readonly HeadlessHost _host = new();
+    private readonly PlaySceneFixture _game = new();
+    private readonly HeadlessHost _host;
     private readonly PlaySystem _play;
     private readonly Painter _painter;
 
     public PaintingRulesTests()
     {
-        DataFolder.Use(_folder);
-        Preferences.Open();
-        GameBoot.RegisterScenes(_host.World);
-        _host.World.Scenes.LoadSceneNow(GamePlayScene.Name);
-        _host.Step(3);
-        _play = PlaySystem.Instance;
+        _host = _game.Host;
+        _play = _game.Play;
         _painter = _play.painterGo!.GetComponent<Painter>()!;
     }
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => _game.Dispose();
 
     [Fact]
     public void The_colour_state_lifts_the_blank_then_paints_every_frame_a_finger_is_down_off_the_ui()

@@ -11,7 +11,7 @@ namespace Turnery.Tests.Play;
 
 public sealed class LevelLoopTests : IDisposable
 {
-    private readonly LevelLoopFixture _game = new();
+    private readonly PlaySceneFixture _game = new();
 
     public LevelLoopTests()
     {

@@ -3,7 +3,6 @@ using Turnery.Content.Scenes;
 using Turnery.Engine.Hosting;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
-using Turnery.Engine.Storage;
 using Turnery.Play;
 using Turnery.Turning;
 using Xunit;
@@ -12,27 +11,19 @@ namespace Turnery.Tests.Play;
 
 public sealed class TurningStateTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("turnery-turning-").FullName;
-    private readonly HeadlessHost _host = new();
+    private readonly PlaySceneFixture _game = new();
+    private readonly HeadlessHost _host;
     private readonly PlaySystem _play;
 
     public TurningStateTests()
     {
-        DataFolder.Use(_folder);
-        Preferences.Open();
-        GameBoot.RegisterScenes(_host.World);
-        _host.World.Scenes.LoadSceneNow(GamePlayScene.Name);
-        _host.Step(2);
-        _play = PlaySystem.Instance;
+        _host = _game.Host;
+        _play = _game.Play;
     }
 
     private TurningState State => Assert.IsType<TurningState>(_play.GetState());
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => _game.Dispose();
 
     [Fact]
     public void Entering_shows_the_side_view_and_both_silhouettes_with_one_mesh_and_the_small_one_scaled_onto_the_side_view()

@@ -11,9 +11,9 @@ using Turnery.Turning;
 namespace Turnery.Tests.Play;
 
 /// <summary>The play scene on the headless host in its own data folder, with a record of the GUI events raised.</summary>
-internal sealed class LevelLoopFixture : IDisposable
+internal sealed class PlaySceneFixture : IDisposable
 {
-    public LevelLoopFixture()
+    public PlaySceneFixture()
     {
         DataFolder.Use(Folder);
         Preferences.Open();
