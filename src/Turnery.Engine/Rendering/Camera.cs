@@ -40,6 +40,29 @@ public sealed class Camera : Component
     /// <summary>A fixed aspect ratio (width ÷ height), or 0 to follow the screen.</summary>
     public float AspectOverride { get; set; }
 
+    /// <summary>
+    /// The narrowest aspect (width ÷ height) whose whole width the view is framed for, or 0 for none. On a
+    /// narrower screen (4:3 against a framing made for 16:9) the view grows taller instead of losing its sides.
+    /// </summary>
+    public float FitAspect { get; set; }
+
+    /// <summary>The vertical field of view in degrees actually drawn: <see cref="FieldOfView"/>, widened for <see cref="FitAspect"/>.</summary>
+    public float ViewFieldOfView => MathF.Atan(HalfViewTan) * 360f / MathF.PI;
+
+    /// <summary>Half the view's height in world units actually drawn by an orthographic camera, widened for <see cref="FitAspect"/>.</summary>
+    public float ViewOrthographicSize => OrthographicSize * FitGrowth;
+
+    private float FitGrowth
+    {
+        get
+        {
+            var aspect = Aspect;
+            return FitAspect > 0f && aspect > 0f && aspect < FitAspect ? FitAspect / aspect : 1f;
+        }
+    }
+
+    private float HalfViewTan => MathF.Tan(FieldOfView * MathF.PI / 360f) * FitGrowth;
+
     /// <summary>The enabled camera tagged "MainCamera" (the first one), or none.</summary>
     public static Camera? Main
     {
@@ -86,7 +109,7 @@ public sealed class Camera : Component
             var far = FarClipPlane;
             if (Orthographic)
             {
-                var h = MathF.Max(1e-6f, OrthographicSize);
+                var h = MathF.Max(1e-6f, ViewOrthographicSize);
                 var w = h * Aspect;
                 return new Matrix4x4(
                     1f / w, 0, 0, 0,
@@ -95,7 +118,7 @@ public sealed class Camera : Component
                     0, 0, -(far + near) / (far - near), 1);
             }
 
-            var f = 1f / MathF.Tan(FieldOfView * MathF.PI / 360f);
+            var f = 1f / HalfViewTan;
             return new Matrix4x4(
                 f / Aspect, 0, 0, 0,
                 0, f, 0, 0,
@@ -119,11 +142,12 @@ public sealed class Camera : Component
         Vector3 local;
         if (Orthographic)
         {
-            local = new Vector3(ndcX * OrthographicSize * Aspect, ndcY * OrthographicSize, screen.Z);
+            var h = ViewOrthographicSize;
+            local = new Vector3(ndcX * h * Aspect, ndcY * h, screen.Z);
         }
         else
         {
-            var tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
+            var tan = HalfViewTan;
             local = new Vector3(ndcX * screen.Z * tan * Aspect, ndcY * screen.Z * tan, screen.Z);
         }
 

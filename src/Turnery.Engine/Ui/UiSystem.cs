@@ -6,12 +6,15 @@ namespace Turnery.Engine.Ui;
 
 /// <summary>The world's UI: canvases, pointer handling for buttons, pointer-over-UI, the selected object, drawing.</summary>
 /// <remarks>
-/// Canvas units are reference pixels of a 1280 × 720 screen scaled by window height: the canvas is always 720
-/// units tall and as wide as the window's aspect allows. Pointer events are handled right after input is
+/// Canvas units are reference pixels of a 1280 × 720 screen, scaled by whichever of the window's width and
+/// height is the tighter fit: the canvas is always at least 1280 × 720 units, so a layout made for that size
+/// fits at every aspect, and the spare units of a wider or taller window go to the anchors' gaps. Pointer events are handled right after input is
 /// read, before the frame's updates, so a press on a button is known to everything that runs in that frame.
 /// </remarks>
 public sealed class UiSystem
 {
+    public const float ReferenceWidth = 1280f;
+
     public const float ReferenceHeight = 720f;
 
     private readonly World _world;
@@ -25,9 +28,23 @@ public sealed class UiSystem
     }
 
     /// <summary>Pixels per canvas unit.</summary>
-    public float Scale => MathF.Max(1e-3f, _world.ScreenSize.Y / ReferenceHeight);
+    public float Scale => ScaleFor(_world.ScreenSize);
 
-    public UiRect CanvasRect => new(0f, 0f, _world.ScreenSize.X / Scale, ReferenceHeight);
+    public UiRect CanvasRect
+    {
+        get
+        {
+            var scale = Scale;
+            return new UiRect(0f, 0f, MathF.Max(ReferenceWidth, _world.ScreenSize.X / scale), MathF.Max(ReferenceHeight, _world.ScreenSize.Y / scale));
+        }
+    }
+
+    /// <summary>Pixels per canvas unit on a screen of that size in pixels.</summary>
+    public static float ScaleFor(Vector2 screen)
+    {
+        var scale = MathF.Min(screen.X / ReferenceWidth, screen.Y / ReferenceHeight);
+        return float.IsFinite(scale) ? MathF.Max(1e-3f, scale) : 1f;
+    }
 
     /// <summary>The object last pressed or clicked (a button), as the input event system reports it.</summary>
     public GameObject? CurrentSelected { get; set; }

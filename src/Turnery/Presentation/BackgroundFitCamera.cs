@@ -29,12 +29,12 @@ public sealed class BackgroundFitCamera : Component, IUpdatable
 
         var camera = _camera;
         var d = distanceToCamera;
-        var h = 2f * d * MathF.Tan(camera.FieldOfView / 2f * 0.017453292f);
+        var h = 2f * d * MathF.Tan(camera.ViewFieldOfView / 2f * 0.017453292f);
         var w = h * camera.Aspect;
         Transform.LocalPosition = camera.Transform.LocalPosition + camera.Transform.Forward * d;
         Transform.LocalScale = new Vector3(w, h, 1f);
         _fittedAspect = camera.Aspect;
-        _fittedFieldOfView = camera.FieldOfView;
+        _fittedFieldOfView = camera.ViewFieldOfView;
     }
 
     public void Update()
@@ -45,7 +45,7 @@ public sealed class BackgroundFitCamera : Component, IUpdatable
             return;
         }
 
-        if (camera.Aspect != _fittedAspect || camera.FieldOfView != _fittedFieldOfView)
+        if (camera.Aspect != _fittedAspect || camera.ViewFieldOfView != _fittedFieldOfView)
         {
             Fit();
         }

@@ -23,7 +23,14 @@ public sealed class DemoAdOverlay : Component, IAdPresenter, IUpdatable
     /// <summary>Above every scene's canvas.</summary>
     public const int SortingOrder = 1000;
 
+    /// <summary>
+    /// The banners' own layer: above a screen's cards but below its modal cards (the Esc menu, notices at 500),
+    /// so a dimmer dims the banner with the rest of the screen.
+    /// </summary>
+    public const int BannerSortingOrder = 400;
+
     private readonly GameObject?[] _banners = new GameObject?[3];
+    private GameObject? _bannerLayer;
     private AdPlatform? _platform;
     private GameObject? _screen;
     private Text? _title;
@@ -61,11 +68,30 @@ public sealed class DemoAdOverlay : Component, IAdPresenter, IUpdatable
         };
 
         // One canvas unit per point: the strip keeps clear of the HUD's cards at the top of the play screen.
-        var strip = UiFactory.Panel(GameObject, "Banner " + network, anchor, offset, new Vector2(size.Width, size.Height * 1.1f), new Color(0.16f, 0.2f, 0.26f, 0.94f), 10f);
+        var strip = UiFactory.Panel(BannerLayer(), "Banner " + network, anchor, offset, new Vector2(size.Width, size.Height * 1.1f), new Color(0.16f, 0.2f, 0.26f, 0.94f), 10f);
         strip.RaycastTarget = true;
         Badge(strip.GameObject, UiFactory.Left, new Vector2(10f, 0f));
         UiFactory.Label(strip.GameObject, "Text", network + " banner", UiFactory.Right, new Vector2(-12f, 1f), new Vector2(size.Width - 140f, 40f), 20f, new Color(0.9f, 0.93f, 0.96f), TextAlignment.Right);
         _banners[(int)network] = strip.GameObject;
+    }
+
+    private GameObject BannerLayer()
+    {
+        if (_bannerLayer is null || _bannerLayer.IsDestroyed)
+        {
+            _bannerLayer = UiFactory.Canvas("Demo banners", BannerSortingOrder);
+            GameObject.DontDestroyOnLoad(_bannerLayer);
+        }
+
+        return _bannerLayer;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_bannerLayer is not null && !_bannerLayer.IsDestroyed)
+        {
+            GameObject.Destroy(_bannerLayer);
+        }
     }
 
     public void BannerHidden(AdNetwork network)

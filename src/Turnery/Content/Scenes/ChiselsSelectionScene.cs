@@ -80,6 +80,7 @@ public static class ChiselsSelectionScene
         var camera = cameraObject.AddComponent<Camera>();
         camera.Orthographic = true;
         camera.OrthographicSize = UiSystem.ReferenceHeight / UnitsPerWorld / 2f;
+        cameraObject.AddComponent<Presentation.CanvasMatchedCamera>().unitsPerWorld = UnitsPerWorld;
         camera.NearClipPlane = 0.5f;
         camera.FarClipPlane = 50f;
         camera.Clear = ClearMode.Gradient;
@@ -161,17 +162,31 @@ public static class ChiselsSelectionScene
         shop.InUseMark = tick.GameObject;
 
         var action = new GameObject("Buy or use", card.Transform);
-        action.AddComponent<RectTransform>().Place(UiFactory.Bottom, new Vector2(0f, 22f), new Vector2(300f, 94f));
+        var actionSize = new Vector2(300f, 94f);
+        action.AddComponent<RectTransform>().Place(UiFactory.Bottom, new Vector2(0f, 22f), actionSize);
         var actionImage = action.AddComponent<Image>();
         actionImage.PreserveAspect = true;
         actionImage.Sprite = shop.Usebtn;
         action.AddComponent<Button>().onClick.AddListener(shop.BuyOrUseChisel);
         shop.buyBtn = actionImage;
+
+        // The word in the game's font, right of the face's icon and centred on the face (the lip below is depth).
+        var perPixel = actionSize.X / ShopArt.ButtonWidth;
+        var textLeft = (ShopArt.IconCentreX + 46f) * perPixel;
+        var textRight = 28f;
+        var faceMiddle = (ShopArt.FaceTop + ShopArt.FaceBottom) / 2f * perPixel;
+        var word = UiFactory.Label(action, "Caption", ActionButtonCaption.UseWord, UiFactory.Center,
+            new Vector2((textLeft - textRight) / 2f, actionSize.Y / 2f - faceMiddle), new Vector2(actionSize.X - textLeft - textRight, 56f), 38f, Color.White);
+        word.ShadowColor = UiStyle.TextShadow;
+        var lettering = action.AddComponent<ActionButtonCaption>();
+        (lettering.face, lettering.buyFace, lettering.caption) = (actionImage, shop.BuyBtn, word);
     }
 
     private static void BuildNotice(GameObject canvas, ChiselHandler shop)
     {
-        var notice = new GameObject("Not enough money", canvas.Transform);
+        // Its own layer, so its veil dims the banner too.
+        var layer = UiFactory.Canvas("Shop notice", UiFactory.ModalOrder);
+        var notice = new GameObject("Not enough money", layer.Transform);
         notice.AddComponent<RectTransform>().Stretch();
 
         // The veil takes every press, so nothing behind the notice can be clicked while it shows.

@@ -50,8 +50,8 @@ public static class CustomerOfferScene
         UiFactory.Picture(panel.GameObject, "Coin", UiSprites.Icon(IconKind.Coin), UiFactory.TopLeft, new Vector2(470f, -176f), new Vector2(56f, 56f));
         var price = UiFactory.Label(panel.GameObject, "Price", string.Empty, UiFactory.TopLeft, new Vector2(536f, -168f), new Vector2(220f, 72f), 60f, UiStyle.Orange, TextAlignment.Left);
 
-        var accept = UiFactory.TextButton(panel.GameObject, "Accept", "Accept", UiFactory.BottomLeft, new Vector2(370f, 34f), new Vector2(180f, 78f), UiStyle.Green, UiSprites.Icon(IconKind.Check), 30f);
-        var reject = UiFactory.TextButton(panel.GameObject, "Next customer", "Next", UiFactory.BottomLeft, new Vector2(570f, 34f), new Vector2(170f, 78f), UiStyle.Red, UiSprites.Icon(IconKind.Close), 30f);
+        var accept = UiFactory.TextButton(panel.GameObject, "Accept", "Accept", UiFactory.BottomLeft, new Vector2(366f, 34f), new Vector2(204f, 78f), UiStyle.Green, UiSprites.Icon(IconKind.Check), 30f);
+        var reject = UiFactory.TextButton(panel.GameObject, "Next customer", "Next", UiFactory.BottomLeft, new Vector2(586f, 34f), new Vector2(166f, 78f), UiStyle.Red, UiSprites.Icon(IconKind.Close), 30f);
 
         var offer = panel.GameObject.AddComponent<CustomerOffer>();
         for (var i = 0; i < PortraitArt.Count; i++)

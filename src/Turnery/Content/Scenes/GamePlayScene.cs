@@ -190,7 +190,7 @@ public static class GamePlayScene
         tryAgain.onClick.AddListener(() => PlaySystem.Registered?.CreateOrChangeToNextState());
         tryAgain.GameObject.SetActive(false);
 
-        PauseMenuBuilder.Build(UiFactory.Canvas("Pause", 500), "Paused", "Resume", withHome: true);
+        PauseMenuBuilder.Build(UiFactory.Canvas("Pause", UiFactory.ModalOrder), "Paused", "Resume", withHome: true);
 
         // No banner while the player works on a piece.
         canvas.AddComponent<Ads.HideBanner>();

@@ -31,7 +31,7 @@ public static class HomeScene
         // The authored flight path of the workshop's bird, for a later flying visitor.
         Presentation.BirdFlightPath.Place();
         BuildTitle(canvas);
-        PauseMenuBuilder.Build(UiFactory.Canvas("Leave", 500), "Leave the workshop?", "Stay", withHome: false);
+        PauseMenuBuilder.Build(UiFactory.Canvas("Leave", UiFactory.ModalOrder), "Leave the workshop?", "Stay", withHome: false);
         Presentation.DebugOverlay.Create();
         var cash = ChiselsSelectionScene.MoneyCard(canvas, UiFactory.TopRight, new Vector2(-24f, -22f));
         featured.m_Text = cash.m_Text;
@@ -47,7 +47,7 @@ public static class HomeScene
         room.GameObject.AddComponent<SceneLoader>().sceneToLoad = RoomScene;
 
         var open = MoneyOfferPanel.OpenButton(canvas, UiFactory.TopRight, new Vector2(-24f, -120f), new Vector2(270f, 70f));
-        var (panel, watch, close) = MoneyOfferPanel.Build(canvas, open);
+        var (panel, watch, close) = MoneyOfferPanel.Build(open);
         var offer = open.GameObject.AddComponent<AdHandler>();
         offer._Money = cash.m_Text;
         offer.panel = panel;

@@ -37,6 +37,7 @@ public static class LatheScene
         cameraObject.Transform.LocalPosition = new Vector3(0f, -0.55f, -11f);
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 38f;
+        camera.FitAspect = 16f / 9f;
         camera.NearClipPlane = 0.5f;
         camera.FarClipPlane = 200f;
         camera.Clear = ClearMode.Gradient;

@@ -15,6 +15,9 @@ public static class LevelsScene
 {
     public const string Name = StoreLoader.LevelsScene;
 
+    /// <summary>The cards' centre below the screen's: low enough that their tops stay clear of the free-coins button under the money.</summary>
+    private const float CardsY = -66f;
+
     public static void Build()
     {
         LatheScene.SetUpView();
@@ -38,7 +41,7 @@ public static class LevelsScene
         BuildLevelCard(canvas);
 
         var open = MoneyOfferPanel.OpenButton(canvas, UiFactory.TopRight, new Vector2(-24f, -118f), new Vector2(240f, 64f));
-        var (panel, watch, close) = MoneyOfferPanel.Build(canvas, open);
+        var (panel, watch, close) = MoneyOfferPanel.Build(open);
         var offer = open.GameObject.AddComponent<Adhandler>();
         offer._Money = money;
         offer.Pannel = panel;
@@ -59,7 +62,7 @@ public static class LevelsScene
 
     private static void BuildCatalogue(GameObject canvas)
     {
-        var card = UiFactory.Panel(canvas, "Catalogue", UiFactory.Center, new Vector2(-210f, -40f), new Vector2(600f, 460f));
+        var card = UiFactory.Panel(canvas, "Catalogue", UiFactory.Center, new Vector2(-210f, CardsY), new Vector2(600f, 460f));
 
         // Made inactive and woken once wired: the picture list shows its first picture when it is created.
         card.GameObject.SetActive(false);
@@ -79,7 +82,7 @@ public static class LevelsScene
 
     private static void BuildLevelCard(GameObject canvas)
     {
-        var card = UiFactory.Panel(canvas, "Level card", UiFactory.Center, new Vector2(330f, -40f), new Vector2(400f, 460f));
+        var card = UiFactory.Panel(canvas, "Level card", UiFactory.Center, new Vector2(330f, CardsY), new Vector2(400f, 460f));
         UiFactory.Label(card.GameObject, "Heading", "Next order", UiFactory.Top, new Vector2(0f, -20f), new Vector2(340f, 40f), 28f, UiStyle.InkSoft);
         var progress = card.GameObject.AddComponent<LevelProgressCard>();
         progress.levelText = UiFactory.Label(card.GameObject, "Level", "Level 1", UiFactory.Top, new Vector2(0f, -62f), new Vector2(340f, 70f), 60f, UiStyle.Teal);

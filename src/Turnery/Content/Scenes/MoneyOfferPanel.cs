@@ -16,9 +16,11 @@ public static class MoneyOfferPanel
         UiFactory.TextButton(parent, "Free coins", "Free coins", anchor, position, size, UiStyle.Green, UiSprites.Icon(IconKind.Video), 28f);
 
     /// <summary>The panel (inactive), opened by <paramref name="open"/>, and its two buttons for the handler's actions.</summary>
-    public static (GameObject Panel, Button Watch, Button Close) Build(GameObject canvas, Button open)
+    public static (GameObject Panel, Button Watch, Button Close) Build(Button open)
     {
-        var panel = new GameObject("Money offer", canvas.Transform);
+        // Its own layer, so its veil dims the banner too.
+        var layer = UiFactory.Canvas("Money offer layer", UiFactory.ModalOrder);
+        var panel = new GameObject("Money offer", layer.Transform);
         panel.AddComponent<RectTransform>().Stretch();
 
         // The veil takes every press, so nothing behind the offer can be clicked while it shows.

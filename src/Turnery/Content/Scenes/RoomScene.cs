@@ -101,6 +101,7 @@ public static class RoomScene
         go.Transform.LocalRotation = RoomLayout.LookRotation(RoomLayout.OverviewLook - RoomLayout.OverviewEye);
         var camera = go.AddComponent<Camera>();
         camera.FieldOfView = 40f;
+        camera.FitAspect = 16f / 9f;
         camera.NearClipPlane = 0.3f;
         camera.FarClipPlane = 120f;
         camera.Clear = ClearMode.Gradient;
@@ -161,7 +162,7 @@ public static class RoomScene
     /// <summary>The notice for too little money: a card over a dimmed screen, closed by its button.</summary>
     private static GameObject BuildNotice()
     {
-        var canvas = UiFactory.Canvas("Room notice", 10);
+        var canvas = UiFactory.Canvas("Room notice", UiFactory.ModalOrder);
         var panel = new GameObject("Panel", canvas.Transform);
         panel.AddComponent<RectTransform>().Stretch();
         panel.AddComponent<Image>().Color = new Color(0.2f, 0.1f, 0.05f, 0.45f);

@@ -18,6 +18,9 @@ public static class UiFactory
     public static readonly Vector2 Bottom = new(0.5f, 0f);
     public static readonly Vector2 BottomRight = new(1f, 0f);
 
+    /// <summary>The canvas order of modal cards (the Esc menu, notices, offers): over the screen and its banner.</summary>
+    public const int ModalOrder = 500;
+
     public static GameObject Canvas(string name, int order = 0)
     {
         var go = new GameObject(name);
@@ -77,15 +80,19 @@ public static class UiFactory
         var image = Panel(parent, name, anchor, position, size, color, UiStyle.ButtonRadius);
         image.OutlineColor = new Color(0f, 0f, 0f, 0.18f);
         var button = image.GameObject.AddComponent<Button>();
-        var textLeft = 0f;
+        var textLeft = 12f;
+        var textRight = 12f;
         if (icon is not null)
         {
+            // The caption keeps as much room on its right as the icon has on its left, so it never rides the edge.
             var iconSize = size.Y * 0.62f;
-            Picture(image.GameObject, "Icon", icon, Left, new Vector2(size.Y * 0.2f, 0f), new Vector2(iconSize, iconSize));
-            textLeft = iconSize + size.Y * 0.15f;
+            var margin = size.Y * 0.2f;
+            Picture(image.GameObject, "Icon", icon, Left, new Vector2(margin, 0f), new Vector2(iconSize, iconSize));
+            textLeft = margin + iconSize + size.Y * 0.1f;
+            textRight = margin + 4f;
         }
 
-        var label = Label(image.GameObject, "Caption", caption, Center, new Vector2(textLeft / 2f, 2f), new Vector2(size.X - textLeft - 24f, size.Y - 10f), fontSize, Color.White);
+        var label = Label(image.GameObject, "Caption", caption, Center, new Vector2((textLeft - textRight) / 2f, 2f), new Vector2(size.X - textLeft - textRight, size.Y - 10f), fontSize, Color.White);
         label.ShadowColor = UiStyle.TextShadow;
         return button;
     }

@@ -16,13 +16,21 @@ public static class ShopArt
     public const int FrameSize = 320;
     public const int RaysSize = 512;
 
+    /// <summary>Where the action button's icon sits, in its picture's pixels from the left; its word goes to the right of it.</summary>
+    public const float IconCentreX = 76f;
+
+    /// <summary>The action button's face, in its picture's pixels from the top: the lip below it is the button's depth.</summary>
+    public const float FaceTop = 8f;
+
+    public const float FaceBottom = 126f;
+
     private static readonly Color Coin = Tint.Hex("#f4b731");
 
-    /// <summary>The action button while the look is for sale: green, a coin and "Buy".</summary>
-    public static Texture2D BuyButton() => Cached("Shop button Buy", () => DrawActionButton(Tint.Hex("#4fae55"), "Buy", DrawCoin));
+    /// <summary>The action button's face while the look is for sale: green with a coin (the scene letters "Buy" on it).</summary>
+    public static Texture2D BuyButton() => Cached("Shop button Buy", () => DrawActionButton(Tint.Hex("#4fae55"), DrawCoin));
 
-    /// <summary>The action button while the look is owned: teal, a tick and "Use".</summary>
-    public static Texture2D UseButton() => Cached("Shop button Use", () => DrawActionButton(Tint.Hex("#2f9c9a"), "Use", DrawTick));
+    /// <summary>The action button's face while the look is owned: teal with a tick (the scene letters "Use" on it).</summary>
+    public static Texture2D UseButton() => Cached("Shop button Use", () => DrawActionButton(Tint.Hex("#2f9c9a"), DrawTick));
 
     /// <summary>The lock badge of a look button: orange on the chosen button, cocoa on the others.</summary>
     public static Texture2D Badge(bool selected) => selected
@@ -40,28 +48,19 @@ public static class ShopArt
 
     private static Texture2D Cached(string name, Func<Raster> draw) => ArtCache.Get(name, () => ArtCache.Bake(draw(), name));
 
-    internal static Raster DrawActionButton(Color color, string word, Action<Raster, Vector2, float> icon)
+    internal static Raster DrawActionButton(Color color, Action<Raster, Vector2, float> icon)
     {
         var r = new Raster(ButtonWidth, ButtonHeight);
-        var face = Shape.RoundedRectangle(new Vector2(10f, 8f), new Vector2(ButtonWidth - 10f, 126f), 52f);
+        var face = Shape.RoundedRectangle(new Vector2(10f, FaceTop), new Vector2(ButtonWidth - 10f, FaceBottom), 52f);
         var lip = face.Translate(new Vector2(0f, 12f));
         SoftStyle.DropShadow(r, lip, ButtonHeight, 0.3f);
         r.Fill(lip, Tint.Darker(color, 0.45f));
         SoftStyle.Body(r, face, color, 4f, 0.7f);
         r.Fill(Shape.RoundedRectangle(new Vector2(34f, 18f), new Vector2(ButtonWidth - 34f, 58f), 20f), new Color(1f, 1f, 1f, 0.2f));
 
-        const float cap = 58f;
+        // The word is the scene's text, lettered in the game's font like every other button; the face keeps the icon.
         const float iconSize = 74f;
-        const float gap = 18f;
-        var textWidth = ShopLettering.Width(word, cap);
-        var left = (ButtonWidth - (iconSize + gap + textWidth)) / 2f;
-        icon(r, new Vector2(left + iconSize / 2f, 68f), iconSize);
-
-        var text = ShopLettering.Word(word, left + iconSize + gap, 97f, cap);
-        var edge = Tint.Darker(color, 0.55f);
-        r.Shadow(text.Inflate(3.5f), new Vector2(0f, 4f), 2f, edge.WithAlpha(0.6f));
-        r.Fill(text.Inflate(3.5f), edge);
-        r.Fill(text, Paint.Linear(new Vector2(0f, 40f), new Vector2(0f, 100f), Color.White, Tint.Hex("#f4f0e4")));
+        icon(r, new Vector2(IconCentreX, 68f), iconSize);
         return r;
     }
 
