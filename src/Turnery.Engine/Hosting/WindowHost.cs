@@ -8,7 +8,7 @@ using Turnery.Engine.Scene;
 
 namespace Turnery.Engine.Hosting;
 
-/// <summary>Runs the game in a native window with OpenGL 3.3: 1280 × 720 at first, resizable, 60 frames a second.</summary>
+/// <summary>Runs the game in a native window with OpenGL 3.3: 1280 × 720 at first (shrunk to fit the monitor), resizable, 60 frames a second.</summary>
 public sealed unsafe class WindowHost : IDisposable, IGameWindow
 {
     private readonly RaylibGraphicsDevice _device;
@@ -64,13 +64,39 @@ public sealed unsafe class WindowHost : IDisposable, IGameWindow
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        FitToMonitor(options);
         if (options.TargetFps > 0)
         {
             Raylib.SetTargetFPS(options.TargetFps);
         }
 
         return new WindowHost(options, new RaylibGraphicsDevice());
+    }
+
+    public const int MinWidth = 640;
+    public const int MinHeight = 360;
+
+    /// <summary>Shrinks a window that would run off its monitor (a remembered size from a bigger screen, or the default on a small one).</summary>
+    private static void FitToMonitor(HostOptions options)
+    {
+        if (options.Hidden)
+        {
+            return;
+        }
+
+        var monitorIndex = Raylib.GetCurrentMonitor();
+        var monitor = (Raylib.GetMonitorWidth(monitorIndex), Raylib.GetMonitorHeight(monitorIndex));
+        var fitted = WindowFit.Fit((options.Width, options.Height), monitor, (MinWidth, MinHeight));
+        if (fitted == (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
+        {
+            return;
+        }
+
+        Log.Info($"The window opens at {fitted.Width} × {fitted.Height} to fit the {monitor.Item1} × {monitor.Item2} monitor.");
+        Raylib.SetWindowSize(fitted.Width, fitted.Height);
+        var position = Raylib.GetMonitorPosition(monitorIndex);
+        Raylib.SetWindowPosition((int)position.X + (monitor.Item1 - fitted.Width) / 2, (int)position.Y + (monitor.Item2 - fitted.Height) / 2);
     }
 
     /// <summary>True for renderers that draw on the processor (Mesa's llvmpipe and softpipe, SwiftShader, GDI).</summary>

@@ -116,7 +116,8 @@ public sealed class DebugOverlayTests : IDisposable
         Assert.True(strip.X >= 24f + 330f, $"strip starts at {strip.X}");
 
         // Below the demo banner and the side view's card, which both sit in the top 150 units.
-        Assert.True(strip.Max.Y <= 720f - 150f, $"strip reaches up to {strip.Max.Y}");
+        var top = _scene.World.Ui.CanvasRect.Height;
+        Assert.True(strip.Max.Y <= top - 150f, $"strip reaches up to {strip.Max.Y} of {top}");
     }
 
     private void PressF3()
