@@ -27,9 +27,10 @@ public sealed class ChiselDragTests : IDisposable
     [Theory]
     [InlineData(0.098f, true)]
     [InlineData(0.102f, false)]
-    public void A_touch_grabs_the_chisel_only_when_it_begins_closer_than_the_radius(float distance, bool grabbed)
+    public void Without_a_picture_a_touch_grabs_the_chisel_only_when_it_begins_closer_than_the_radius(float distance, bool grabbed)
     {
         _drag.dragRadius = 0.1f;
+        _drag.picture = null;
         Press(new Vector2(distance, -3f));
         Assert.Equal(grabbed, _drag.touched);
     }
