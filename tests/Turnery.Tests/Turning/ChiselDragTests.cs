@@ -84,6 +84,51 @@ public sealed class ChiselDragTests : IDisposable
     }
 
     [Fact]
+    public void A_move_into_the_wood_throws_chips_and_reports_the_area_it_removed()
+    {
+        // The outline is the square ±0.16 about the chisel's position; the wood's surface is y = −1.3.
+        _chisel.ChangePosition(new Vector3(0f, -1.7f, 0f));
+        _scene.Host.Step();
+        MoveChiselTo(new Vector2(0f, -1.5f));
+        Assert.Equal(0f, _chisel.LastRemovedArea);
+        Assert.False(_chisel.Contacting);
+
+        MoveChiselTo(new Vector2(0f, -1.4f));
+        Assert.Equal(0.32 * 0.06, _chisel.LastRemovedArea, 2e-4);
+        Assert.Equal(_chisel.LastRemovedArea, _blank.LastRemovedArea);
+        Assert.True(_chisel.Contacting);
+        Assert.True(_chisel.particleSystem!.IsPlaying);
+    }
+
+    [Fact]
+    public void A_sweep_that_meets_the_profile_but_removes_no_wood_throws_no_chips_and_keeps_the_drag_fast()
+    {
+        _chisel.ChangePosition(new Vector3(0f, -1.5f, 0f));
+        _scene.Host.Step();
+        MoveChiselTo(new Vector2(0f, -1.1f));
+        MoveChiselTo(new Vector2(0f, -1.5f));
+        _scene.Host.Step(40);
+        Assert.False(_chisel.Contacting);
+
+        // Back up the groove it has cut: its box overlaps the groove floor's segment boxes, but the wood there is gone.
+        MoveChiselTo(new Vector2(0f, -1.3f));
+        MoveChiselTo(new Vector2(0f, -1.1f));
+        Assert.True(_blank.OverlapChisel(_chisel.Bound));
+        Assert.Equal(0f, _chisel.LastRemovedArea, 6);
+        Assert.False(_chisel.Contacting);
+        Assert.False(_chisel.particleSystem!.IsPlaying);
+        Assert.Equal(_drag.maxDragSpeedNormal, _drag.maxDragSpeed);
+        Assert.False(_scene.World.CameraShake.IsShaking);
+    }
+
+    /// <summary>Moves the chisel as a drag would and lets it process the move.</summary>
+    private void MoveChiselTo(Vector2 position)
+    {
+        _chisel.Transform.LocalPosition = new Vector3(position, 0f);
+        _scene.Host.Step();
+    }
+
+    [Fact]
     public void Cutting_slows_the_drag_and_standing_still_for_half_a_second_ends_the_contact()
     {
         _chisel.ChangePosition(new Vector3(0f, -1.35f, 0f));
