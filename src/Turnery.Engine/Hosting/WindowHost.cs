@@ -14,6 +14,7 @@ public sealed unsafe class WindowHost : IDisposable, IGameWindow
     private readonly RaylibGraphicsDevice _device;
     private readonly RaylibInputSource _windowInput = new();
     private bool _disposed;
+    private CursorShape _shownCursor;
 
     private WindowHost(HostOptions options, RaylibGraphicsDevice device)
     {
@@ -175,6 +176,7 @@ public sealed unsafe class WindowHost : IDisposable, IGameWindow
 
         var dt = FramesRun == 0 ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
         World.Step(dt);
+        ShowCursor(World.Input.Cursor);
 
         // A game that ends itself (the autoplayer's last level) still leaves its last frame behind.
         screenshotPath ??= World.QuitRequested ? Options.ScreenshotPath : null;
@@ -187,6 +189,17 @@ public sealed unsafe class WindowHost : IDisposable, IGameWindow
 
         Raylib.EndDrawing();
         FramesRun++;
+    }
+
+    private void ShowCursor(CursorShape shape)
+    {
+        if (shape == _shownCursor)
+        {
+            return;
+        }
+
+        _shownCursor = shape;
+        Raylib.SetMouseCursor(shape == CursorShape.Hand ? MouseCursor.PointingHand : MouseCursor.Default);
     }
 
     public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();

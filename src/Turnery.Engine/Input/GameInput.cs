@@ -17,5 +17,8 @@ public static class GameInput
 
     public static bool GetKey(Key key) => World.Current.Input.GetKey(key);
 
+    /// <summary>Asks for a cursor shape for this frame only (the window shows it; headless, nothing happens).</summary>
+    public static void RequestCursor(CursorShape shape) => World.Current.Input.RequestCursor(shape);
+
     public static bool IsFingerOverUi(int fingerId) => World.Current.Input.IsFingerOverUi(fingerId);
 }

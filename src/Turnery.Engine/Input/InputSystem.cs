@@ -26,6 +26,12 @@ public sealed class InputSystem
 
     public Vector2 PointerPosition { get; private set; }
 
+    /// <summary>The cursor shape this frame asks for; back to the default at every poll, so a shape lasts only while something keeps asking for it.</summary>
+    public CursorShape Cursor { get; private set; }
+
+    /// <summary>Asks for a cursor shape for this frame; the window shows it, the headless host ignores it.</summary>
+    public void RequestCursor(CursorShape shape) => Cursor = shape;
+
     /// <summary>Set by the UI: whether a screen position lies over a UI element that takes pointer input.</summary>
     public Func<Vector2, bool>? PointerOverUiTest { get; set; }
 
@@ -78,6 +84,7 @@ public sealed class InputSystem
         _keysPressed.Clear();
         Source.ReadKeysPressed(_keysPressed);
         PointerPosition = Source.HoverPosition;
+        Cursor = CursorShape.Default;
 
         _touchCount = 0;
         for (var i = 0; i < _samples.Count && _touchCount < MaxTouches; i++)

@@ -7,6 +7,9 @@ namespace Turnery.Turning;
 
 /// <summary>Moves the chisel with the first finger: a touch that begins on it grabs it, and it follows by at most a step a frame.</summary>
 /// <remarks>
+/// "On it" is the drawn chisel, blade and handle, within <see cref="grabMargin"/> (its <see cref="picture"/>), or
+/// within <see cref="dragRadius"/> of its cutting end. Without a touch, the mouse over the chisel marks it
+/// <see cref="Hovered"/>.
 /// The finger's motion beyond the step limit is dropped, so a fast finger leaves the chisel behind rather than
 /// dragging it through the wood. The chisel never rises above <see cref="clampPositionY"/>, just past the axis line.
 /// </remarks>
@@ -26,6 +29,12 @@ public sealed class TouchDragChisel : Component, IUpdatable
 
     public bool touched;
 
+    /// <summary>The drawn chisel: a touch that begins on its picture grabs it.</summary>
+    public SpriteRenderer? picture;
+
+    /// <summary>How far outside the drawn picture a touch still grabs it, in world units.</summary>
+    public float grabMargin = 0.1f;
+
     public Camera? mainCamera;
 
     public float mainCameraZPos;
@@ -35,18 +44,52 @@ public sealed class TouchDragChisel : Component, IUpdatable
     /// <summary>The step limit in force, set by the chisel's contact begin and end.</summary>
     public float maxDragSpeed;
 
+    /// <summary>The mouse rests over the chisel (no button held), or the chisel is being dragged.</summary>
+    public bool Hovered { get; private set; }
+
+    /// <summary>True when a scene-plane point lies on the drawn chisel (within <see cref="grabMargin"/>) or within <see cref="dragRadius"/> of its cutting end.</summary>
+    public bool IsOverChisel(Vector2 w)
+    {
+        var d = new Vector3(w, 0f) - Transform.Position;
+        if (d.LengthSquared() < dragRadius * dragRadius)
+        {
+            return true;
+        }
+
+        if (picture is null || picture.Sprite is null || !picture.IsActiveAndEnabled)
+        {
+            return false;
+        }
+
+        if (!Matrix4x4.Invert(picture.Transform.LocalToWorldMatrix, out var toPicture))
+        {
+            return false;
+        }
+
+        var local = Vector3.Transform(new Vector3(w, picture.Transform.Position.Z), toPicture);
+        return ChiselPictureShape.Of(picture.Sprite).Contains(new Vector2(local.X, local.Y), grabMargin);
+    }
+
     public void OnChiselContactBegin() => maxDragSpeed = maxDragSpeedContact;
 
     public void OnChiselContactEnd() => maxDragSpeed = maxDragSpeedNormal;
 
     public void Update()
     {
-        if (!TouchUtility.Enabled || TouchUtility.TouchCount == 0 || mainCamera is null)
+        if (!TouchUtility.Enabled || mainCamera is null)
         {
+            Hovered = false;
+            return;
+        }
+
+        if (TouchUtility.TouchCount == 0)
+        {
+            Hovered = IsHovering();
             return;
         }
 
         var touch = TouchUtility.GetTouch(0);
+        Hovered = false;
         if (touch.Phase == TouchPhase.Began)
         {
             if (TouchUtility.TouchedUI(touch.FingerId))
@@ -62,8 +105,7 @@ public sealed class TouchDragChisel : Component, IUpdatable
                 return;
             }
 
-            var d = new Vector3(w, 0f) - Transform.Position;
-            if (d.LengthSquared() < dragRadius * dragRadius)
+            if (IsOverChisel(w))
             {
                 touched = true;
                 previousTouchPoint = w;
@@ -75,6 +117,7 @@ public sealed class TouchDragChisel : Component, IUpdatable
             }
         }
 
+        Hovered = touched;
         if (!touched)
         {
             return;
@@ -114,10 +157,24 @@ public sealed class TouchDragChisel : Component, IUpdatable
         mainCameraZPos = mainCamera.Transform.Position.Z;
     }
 
-    private Vector2 ScenePoint(Touch touch)
+    private Vector2 ScenePoint(Touch touch) => ScenePoint(touch.Position);
+
+    private Vector2 ScenePoint(Vector2 screen)
     {
-        var world = mainCamera!.ScreenToWorldPoint(new Vector3(touch.Position, -mainCameraZPos));
+        var world = mainCamera!.ScreenToWorldPoint(new Vector3(screen, -mainCameraZPos));
         return new Vector2(world.X, world.Y);
+    }
+
+    private bool IsHovering()
+    {
+        var pointer = TouchUtility.PointerPosition;
+        if (!IsFinite(pointer) || TouchUtility.PointerOverUI())
+        {
+            return false;
+        }
+
+        var w = ScenePoint(pointer);
+        return IsFinite(w) && IsOverChisel(w);
     }
 
     private static bool IsFinite(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y);

@@ -18,6 +18,12 @@ public static class TouchUtility
 
     public static Touch GetTouch(int index) => GameInput.GetTouch(index);
 
+    /// <summary>The mouse position in pixels (origin bottom left), also while no button is held.</summary>
+    public static System.Numerics.Vector2 PointerPosition => GameInput.PointerPosition;
+
+    /// <summary>True when the mouse, without a button held, rests over a UI element that takes pointer input.</summary>
+    public static bool PointerOverUI() => GameInput.IsFingerOverUi(0);
+
     /// <summary>True when that finger's pointer is over a UI element that takes pointer input.</summary>
     public static bool TouchedUI(int fingerId) => GameInput.IsFingerOverUi(fingerId);
 }

@@ -11,13 +11,17 @@ namespace Turnery.Turning;
 
 /// <summary>Cuts the blank: in every frame the chisel moved, it builds its swept outline and subtracts it where it meets the wood.</summary>
 /// <remarks>
-/// The sweep is the convex hull of the outline at the previous and the current position. Contact is decided
-/// by boxes: when the sweep's box overlaps a box of the profile, the device vibrates, chips fly, the drag
-/// slows and the blank's controller clips. Runs before the drag in a frame (it is added first), so a move is
+/// The sweep is the convex hull of the outline at the previous and the current position. When the sweep's box
+/// overlaps a box of the profile the blank's controller clips; only a clip that really removed wood (more than
+/// <see cref="MinRemovedArea"/>) counts as contact: the device vibrates, chips fly and the drag slows. A blade
+/// sliding along wood it has already cut throws no chips. Runs before the drag in a frame (it is added first), so a move is
 /// cut in the frame after it was made and the contact timer sees every move.
 /// </remarks>
 public sealed class TurningChisel : Component, IUpdatable
 {
+    /// <summary>Least area (square world units) a move must remove to count as cutting: a 0.01 × 0.01 square.</summary>
+    public const float MinRemovedArea = 1e-4f;
+
     /// <summary>The chips effect, playing while in contact.</summary>
     public ParticleSystem? particleSystem;
 
@@ -48,6 +52,9 @@ public sealed class TurningChisel : Component, IUpdatable
     public BoundingBox Bound => bound;
 
     public bool Contacting => contacting;
+
+    /// <summary>Wood removed by the last processed move, in square world units (0 when it cut nothing): the rate of cutting per frame.</summary>
+    public float LastRemovedArea { get; private set; }
 
     public TouchDragChisel? Drag => chiselDrag;
 
@@ -158,7 +165,14 @@ public sealed class TurningChisel : Component, IUpdatable
         var local = Transform.LocalPosition;
         currentPosition = new Vector2(local.X, local.Y);
         BuildClipPolygon(previousPosition, currentPosition);
+        LastRemovedArea = 0f;
         if (subject.OverlapChisel(bound) && RingForm.TwiceSignedArea(clipPolygon) != 0)
+        {
+            subject.Clip(this);
+            LastRemovedArea = subject.LastRemovedArea;
+        }
+
+        if (LastRemovedArea > MinRemovedArea)
         {
             DeviceServices.Vibrate();
             if (!contacting)
@@ -166,8 +180,6 @@ public sealed class TurningChisel : Component, IUpdatable
                 contacting = true;
                 ContactBegin();
             }
-
-            subject.Clip(this);
         }
         else if (contacting)
         {

@@ -41,6 +41,9 @@ public sealed class TurningController : Component, ILateUpdatable
     /// <summary>Seconds a falling piece lives at most.</summary>
     public const float PieceLifetime = 7.5f;
 
+    /// <summary>Area of wood the last <see cref="Clip"/> took away, in square world units: the profile's area before less every ring it left (kept or falling). Zero when a sweep's box met the profile but its outline removed nothing.</summary>
+    public float LastRemovedArea { get; private set; }
+
     public float Width => width;
 
     public float Height => height;
@@ -157,12 +160,21 @@ public sealed class TurningController : Component, ILateUpdatable
     /// </summary>
     public void Clip(TurningChisel chisel)
     {
+        LastRemovedArea = 0f;
         if (polygon is null)
         {
             return;
         }
 
+        var before = RingForm.TwiceSignedArea(polygon);
         Clipper.Difference(polygon, chisel.Polygon, _rings);
+        var after = 0L;
+        for (var i = 0; i < _rings.Count; i++)
+        {
+            after += RingForm.TwiceSignedArea(_rings[i]);
+        }
+
+        LastRemovedArea = MathF.Max(0f, (float)(before - after) * 0.5f / (MathExtension.CliperLibRatio * MathExtension.CliperLibRatio));
         var centre = MathExtension.ToVector2i(Transform.LocalPosition);
         var axisY = centre.Y;
         polygon = null;

@@ -27,9 +27,10 @@ public sealed class ChiselDragTests : IDisposable
     [Theory]
     [InlineData(0.098f, true)]
     [InlineData(0.102f, false)]
-    public void A_touch_grabs_the_chisel_only_when_it_begins_closer_than_the_radius(float distance, bool grabbed)
+    public void Without_a_picture_a_touch_grabs_the_chisel_only_when_it_begins_closer_than_the_radius(float distance, bool grabbed)
     {
         _drag.dragRadius = 0.1f;
+        _drag.picture = null;
         Press(new Vector2(distance, -3f));
         Assert.Equal(grabbed, _drag.touched);
     }
@@ -80,6 +81,51 @@ public sealed class ChiselDragTests : IDisposable
         _scene.Host.Input.MoveTo(TestScene.ScreenOf(_camera, new Vector2(2.2f, -3f)), fingerId: 1);
         _scene.Host.Step();
         AssertNear(new Vector2(0f, -3f), Position());
+    }
+
+    [Fact]
+    public void A_move_into_the_wood_throws_chips_and_reports_the_area_it_removed()
+    {
+        // The outline is the square ±0.16 about the chisel's position; the wood's surface is y = −1.3.
+        _chisel.ChangePosition(new Vector3(0f, -1.7f, 0f));
+        _scene.Host.Step();
+        MoveChiselTo(new Vector2(0f, -1.5f));
+        Assert.Equal(0f, _chisel.LastRemovedArea);
+        Assert.False(_chisel.Contacting);
+
+        MoveChiselTo(new Vector2(0f, -1.4f));
+        Assert.Equal(0.32 * 0.06, _chisel.LastRemovedArea, 2e-4);
+        Assert.Equal(_chisel.LastRemovedArea, _blank.LastRemovedArea);
+        Assert.True(_chisel.Contacting);
+        Assert.True(_chisel.particleSystem!.IsPlaying);
+    }
+
+    [Fact]
+    public void A_sweep_that_meets_the_profile_but_removes_no_wood_throws_no_chips_and_keeps_the_drag_fast()
+    {
+        _chisel.ChangePosition(new Vector3(0f, -1.5f, 0f));
+        _scene.Host.Step();
+        MoveChiselTo(new Vector2(0f, -1.1f));
+        MoveChiselTo(new Vector2(0f, -1.5f));
+        _scene.Host.Step(40);
+        Assert.False(_chisel.Contacting);
+
+        // Back up the groove it has cut: its box overlaps the groove floor's segment boxes, but the wood there is gone.
+        MoveChiselTo(new Vector2(0f, -1.3f));
+        MoveChiselTo(new Vector2(0f, -1.1f));
+        Assert.True(_blank.OverlapChisel(_chisel.Bound));
+        Assert.Equal(0f, _chisel.LastRemovedArea, 6);
+        Assert.False(_chisel.Contacting);
+        Assert.False(_chisel.particleSystem!.IsPlaying);
+        Assert.Equal(_drag.maxDragSpeedNormal, _drag.maxDragSpeed);
+        Assert.False(_scene.World.CameraShake.IsShaking);
+    }
+
+    /// <summary>Moves the chisel as a drag would and lets it process the move.</summary>
+    private void MoveChiselTo(Vector2 position)
+    {
+        _chisel.Transform.LocalPosition = new Vector3(position, 0f);
+        _scene.Host.Step();
     }
 
     [Fact]

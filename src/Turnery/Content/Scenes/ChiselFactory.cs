@@ -12,22 +12,25 @@ public static class ChiselFactory
     /// <summary>World size of a chisel picture: 0.6 × 2.4 units, its cutting end at the top centre (the chisel's position).</summary>
     public static readonly Vector2 PictureSize = new(0.6f, 2.4f);
 
-    /// <summary>A mouse should grab the chisel easily: a generous radius around its tip.</summary>
-    public const float GrabRadius = 0.55f;
+    /// <summary>The drawn chisel, blade and handle, grabs within this margin of its picture (world units, about 10 px at 720 lines).</summary>
+    public const float GrabMargin = 0.1f;
 
     public static GameObject CreateTemplate(string name, Vector2[] outline, Sprite look)
     {
         var template = GameObject.CreateTemplate(name);
         var chisel = template.AddComponent<TurningChisel>();
         var drag = template.AddComponent<TouchDragChisel>();
-        drag.dragRadius = GrabRadius;
+        drag.grabMargin = GrabMargin;
         template.AddComponent<ChiselShape>().points = outline;
+        var highlight = template.AddComponent<ChiselHighlight>();
+        highlight.drag = drag;
 
         var picture = GameObject.CreateTemplate("Look", template);
         var sprite = picture.AddComponent<SpriteRenderer>();
         sprite.Sprite = look;
         sprite.AlwaysOnTop = true;
         sprite.SortingOrder = 10;
+        drag.picture = sprite;
 
         var chips = GameObject.CreateTemplate("Chips", template);
         chips.Transform.LocalPosition = new Vector3(0f, -0.05f, 0f);
@@ -47,6 +50,12 @@ public static class ChiselFactory
         particles.Texture = ShavingTexture.Texture;
         particles.AlwaysOnTop = true;
         chisel.particleSystem = particles;
+
+        // Third child: the first stays the picture (the chisel bar swaps its look), the second the chips.
+        var glow = GameObject.CreateTemplate("Glow", template).AddComponent<SpriteRenderer>();
+        glow.AlwaysOnTop = true;
+        glow.SortingOrder = 9;
+        highlight.glow = glow;
         return template;
     }
 

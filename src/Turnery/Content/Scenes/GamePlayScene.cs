@@ -69,7 +69,26 @@ public static class GamePlayScene
         play.targetGo = blank;
         play.painterGo = brush;
         play.m_Text = hud.moneyText;
+        CreateChiselHint();
         DebugOverlay.Create();
+    }
+
+    /// <summary>The first level's animated hint: a hand pushing a ghost of the chisel into the wood, drawn over the lathe, never in the way of a press.</summary>
+    public static ChiselHint CreateChiselHint()
+    {
+        var hint = new GameObject("Chisel hint").AddComponent<ChiselHint>();
+        var hand = new GameObject("Hint hand", hint.Transform).AddComponent<SpriteRenderer>();
+        hand.Sprite = new Sprite(HintArt.Hand(), "Hint hand", HintArt.FingertipPivot, 160f / 1.1f);
+        hand.AlwaysOnTop = true;
+        hand.SortingOrder = 40;
+        hand.Enabled = false;
+        var ghost = new GameObject("Hint chisel", hint.Transform).AddComponent<SpriteRenderer>();
+        ghost.AlwaysOnTop = true;
+        ghost.SortingOrder = 35;
+        ghost.Enabled = false;
+        hint.hand = hand;
+        hint.ghost = ghost;
+        return hint;
     }
 
     public static GameObject CreateBrush()

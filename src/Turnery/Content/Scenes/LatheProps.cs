@@ -38,9 +38,8 @@ public static class LatheProps
         Part(root, "Foot left", MeshShapes.RoundedBox(new Vector3(1.2f, BedTop - 0.7f - BenchTop, 1.3f), new Vector3(-4.2f, (BedTop - 0.7f + BenchTop) / 2f, 0.2f), 0.1f), bodyDark);
         Part(root, "Foot right", MeshShapes.RoundedBox(new Vector3(1.2f, BedTop - 0.7f - BenchTop, 1.3f), new Vector3(4.2f, (BedTop - 0.7f + BenchTop) / 2f, 0.2f), 0.1f), bodyDark);
 
-        // Headstock: a housing, a belt cover and the spindle with its drive centre.
+        // Headstock: a housing and the spindle with its drive centre (the square-on view would show a belt cover only as a strip).
         Part(root, "Headstock", MeshShapes.RoundedBox(new Vector3(1.7f, 3.1f, 1.9f), new Vector3(-4.55f, BedTop + 1.55f, 0.2f), 0.22f), body);
-        Part(root, "Belt cover", MeshShapes.FrustumX(-5.45f, 1.05f, -5.1f, 1.05f, 40, true, 0.35f, 0.2f), bodyDark);
         Part(root, "Spindle nose", MeshShapes.FrustumX(-3.7f, 0.42f, -3.35f, 0.42f, 40, true, AxisY), steel);
         Part(root, "Faceplate", MeshShapes.FrustumX(-3.35f, 0.55f, -3.22f, 0.55f, 40, true, AxisY), accent);
         Part(root, "Drive centre", MeshShapes.FrustumX(-3.22f, 0.16f, -2.98f, 0.02f, 24, true, AxisY), steel);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Turnery.Content.Art;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
+using Turnery.Presentation;
 using Turnery.Turning;
 
 namespace Turnery.Content.Scenes;
@@ -24,7 +25,14 @@ public static class LatheScene
         CreateChisel(blank.GetComponent<TurningController>()!);
     }
 
-    /// <summary>The light and the camera every lathe scene shares: the camera looks along +z from z = −11.</summary>
+    /// <summary>Half the view's height in world units at 16:9 and wider: the plane z = 0 framed as a 38° lens at z = −11 framed it.</summary>
+    public const float ViewHalfHeight = 3.7876f;
+
+    /// <summary>
+    /// The light and the camera every lathe scene shares: the camera looks along +z from z = −11, orthographic,
+    /// so the blank's mesh, its profile, the pattern guide and the chisel sprite (all at or around z = 0) are
+    /// drawn at one scale: the blade the player sees is the outline that cuts.
+    /// </summary>
     public static void SetUpView()
     {
         var world = World.Current;
@@ -36,7 +44,8 @@ public static class LatheScene
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         cameraObject.Transform.LocalPosition = new Vector3(0f, -0.55f, -11f);
         var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 38f;
+        camera.Orthographic = true;
+        camera.OrthographicSize = ViewHalfHeight;
         camera.FitAspect = 16f / 9f;
         camera.NearClipPlane = 0.5f;
         camera.FarClipPlane = 200f;
