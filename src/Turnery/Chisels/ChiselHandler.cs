@@ -182,7 +182,7 @@ public sealed class ChiselHandler : Component
     /// <summary>Back to the home scene.</summary>
     public void Home() => SceneLoading.Load(HomeScene);
 
-    /// <summary>The stored chosen look, brought back to the first look (always owned) when it is out of range.</summary>
+    /// <summary>The stored chosen look; one out of range is stored as the first look (always owned) and returned as it.</summary>
     public int StoredLook()
     {
         var s = Preferences.GetInt(PreferenceKeys.Chisel);
@@ -191,7 +191,9 @@ public sealed class ChiselHandler : Component
             return LookCount == 0 ? 0 : s;
         }
 
-        Log.Warn($"The stored chisel look {s} is not one of the {LookCount} looks; the first look is shown instead.");
+        // Stored back, so the shop and the chisel bar agree on the look and the warning comes once.
+        Log.Warn($"The stored chisel look {s} is not one of the {LookCount} looks; the first look is chosen instead.");
+        Preferences.SetInt(PreferenceKeys.Chisel, 0);
         return 0;
     }
 

@@ -7,9 +7,7 @@ public static class MoneyText
 {
     public static string Format(int amount) => amount.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>The amount a label shows; a text that is not a whole number of at least 0 counts as 0.</summary>
-    public static int ParseOrZero(string? text) =>
-        int.TryParse(text, NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite, CultureInfo.InvariantCulture, out var value) && value > 0
-            ? value
-            : 0;
+    /// <summary>The amount a label shows: decimal digits, spaces around them allowed, no sign, at most the largest int.</summary>
+    public static bool TryParse(string? text, out int value) =>
+        int.TryParse(text, NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite, CultureInfo.InvariantCulture, out value);
 }

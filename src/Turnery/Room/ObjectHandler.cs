@@ -14,7 +14,8 @@ namespace Turnery.Room;
 /// <remarks>
 /// A press pays and stores the purchase at once (money and the item's flag), so leaving the room in the
 /// middle of the camera's flight loses nothing; the item appears 1.5 s later, when the camera is there, and
-/// grows for a second. While a group's purchase is under way its button ignores further presses.
+/// grows for a second. While a group's purchase is under way its button ignores further presses. A price
+/// label is what its next press charges: the press moves it on to the next item, and nothing else rewrites it.
 /// </remarks>
 public sealed class ObjectHandler : Component
 {
@@ -77,14 +78,14 @@ public sealed class ObjectHandler : Component
     /// <summary>Writes the balance label from the stored money.</summary>
     public void ShowBalance() => Wallet.ShowIn(GameCoin);
 
-    /// <summary>Writes every buy button's price and icon from what is bought.</summary>
-    public void ShowButtons()
+    /// <summary>Gives each buy button whose group is all bought its tick; the other icons stay as the camera set them.</summary>
+    public void ShowFinishedGroups()
     {
         var cameras = CameraManager.Get();
         var sprites = cameras?.BtnSprite ?? [];
-        RoomButtons.Show(RoomGroup.Bed, IsBought, Bed_Coins, cameras?.InterriorImage, sprites);
-        RoomButtons.Show(RoomGroup.Table, IsBought, Table_Coin, cameras?.TableImage, sprites);
-        RoomButtons.Show(RoomGroup.Shelf, IsBought, Shelf_Coin, cameras?.ShelfImage, sprites);
+        RoomButtons.ShowIfDone(RoomGroup.Bed, IsBought, cameras?.InterriorImage, sprites);
+        RoomButtons.ShowIfDone(RoomGroup.Table, IsBought, cameras?.TableImage, sprites);
+        RoomButtons.ShowIfDone(RoomGroup.Shelf, IsBought, cameras?.ShelfImage, sprites);
     }
 
     protected override void Start()
@@ -107,8 +108,16 @@ public sealed class ObjectHandler : Component
             return;
         }
 
+        // The label is the price: one that holds no number stops the press before anything changes.
         var label = PriceLabel(group);
-        var price = item.IsFree ? 0 : MoneyText.ParseOrZero(label?.text);
+        if (!RoomPrice.TryCharge(item, label?.text, out var price))
+        {
+            Log.Warn(label is null
+                ? $"The {group} buy button has no price label, so '{item.Key}' cannot be priced; nothing was bought."
+                : $"The {group} buy button's price label \"{label.text}\" is not a whole number; nothing was bought.");
+            return;
+        }
+
         // Paid and stored together, before any animation.
         if (!Wallet.TrySpend(price))
         {
@@ -137,7 +146,7 @@ public sealed class ObjectHandler : Component
 
         if (label is not null && RoomCatalogue.After(item) is { } next)
         {
-            label.text = RoomCatalogue.PriceText(group, next);
+            label.text = RoomPrice.LabelFor(group, next);
         }
     }
 
@@ -185,7 +194,7 @@ public sealed class ObjectHandler : Component
             _pending[(int)item.Group] = null;
         }
 
-        ShowButtons();
+        ShowFinishedGroups();
     }
 
     private Vector3 TargetScale(RoomItem item)

@@ -12,10 +12,23 @@ public static class RoomButtons
         var next = RoomCatalogue.NextToBuy(group, isBought);
         if (label is not null)
         {
-            label.text = RoomCatalogue.PriceText(group, next);
+            label.text = RoomPrice.LabelFor(group, next);
         }
 
-        var picture = next?.Icon ?? (int)RoomIconKind.Done;
+        SetIcon(icon, next?.Icon ?? (int)RoomIconKind.Done, sprites);
+    }
+
+    /// <summary>Gives the button the tick once every item of its group is bought; leaves it alone otherwise.</summary>
+    public static void ShowIfDone(RoomGroup group, Func<RoomItem, bool> isBought, Image? icon, IReadOnlyList<Sprite> sprites)
+    {
+        if (RoomCatalogue.NextToBuy(group, isBought) is null)
+        {
+            SetIcon(icon, (int)RoomIconKind.Done, sprites);
+        }
+    }
+
+    private static void SetIcon(Image? icon, int picture, IReadOnlyList<Sprite> sprites)
+    {
         if (icon is not null && (uint)picture < (uint)sprites.Count)
         {
             icon.Sprite = sprites[picture];

@@ -112,14 +112,4 @@ public static class RoomCatalogue
         var items = Group(item.Group);
         return item.Position + 1 < items.Count ? items[item.Position + 1] : null;
     }
-
-    /// <summary>
-    /// The price label of a group whose next item is <paramref name="next"/>: its price, "Free" for the free
-    /// table, and, once every item is bought, the price last paid.
-    /// </summary>
-    public static string PriceText(RoomGroup group, RoomItem? next)
-    {
-        var shown = next ?? Group(group)[^1];
-        return shown.IsFree ? FreeLabel : MoneyText.Format(shown.Price);
-    }
 }

@@ -15,6 +15,9 @@ internal sealed class ProfileClipper
     private readonly Paths64 _open = new();
     private readonly List<Path64> _outer = new();
 
+    /// <summary>Integer units by which the box of a cut's sweep grows for the crossing check: the rounding of new corners.</summary>
+    private const long RoundingMargin = 2;
+
     /// <summary>The outer rings of <paramref name="subject"/> minus <paramref name="clip"/>, into <paramref name="rings"/>.</summary>
     public void Difference(Path64 subject, Path64 clip, List<Path64> rings)
     {
@@ -33,6 +36,52 @@ internal sealed class ProfileClipper
         }
 
         for (var i = rings.Count - 1; i >= 0; i--)
+        {
+            if (rings[i].Count < 3 || RingForm.TwiceSignedArea(rings[i]) == 0)
+            {
+                rings.RemoveAt(i);
+                continue;
+            }
+
+            RingForm.Normalize(rings[i]);
+        }
+    }
+
+    /// <summary>
+    /// Whether <paramref name="kept"/>, the ring a cut of a simple ring by <paramref name="clip"/> keeps, meets itself:
+    /// rounding the new corners to whole units can fold an edge across a neighbour or onto it. Only edges near the
+    /// sweep changed, so only they are looked at.
+    /// </summary>
+    public static bool MeetsItself(Path64 kept, Path64 clip)
+    {
+        var near = Clipper.GetBounds(clip);
+        near = new Rect64(near.left - RoundingMargin, near.top - RoundingMargin, near.right + RoundingMargin, near.bottom + RoundingMargin);
+        return RingCrossing.Any(kept, near);
+    }
+
+    /// <summary>
+    /// Replaces <c>rings[index]</c>, a ring that meets itself, with the simple rings in ring form it is made of: what it
+    /// winds around positively, split where a corner touches an edge, as a ring pinched to a point is split.
+    /// </summary>
+    public void Mend(List<Path64> rings, int index)
+    {
+        // Only a ring that meets itself comes here, so this second run of the clipper is not on the common path.
+        var ring = rings[index];
+        rings.RemoveAt(index);
+        _outer.Clear();
+        _clipper.Clear();
+        _tree.Clear();
+        _open.Clear();
+        _clipper.AddSubject(ring);
+        _clipper.Execute(ClipType.Union, FillRule.Positive, _tree, _open);
+        CollectOuter(_tree);
+        var first = rings.Count;
+        foreach (var outer in _outer)
+        {
+            RingForm.SplitAtTouches(outer, rings);
+        }
+
+        for (var i = rings.Count - 1; i >= first; i--)
         {
             if (rings[i].Count < 3 || RingForm.TwiceSignedArea(rings[i]) == 0)
             {

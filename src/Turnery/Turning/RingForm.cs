@@ -108,6 +108,53 @@ public static class RingForm
         }
     }
 
+    /// <summary>
+    /// Splits a ring where it touches itself, at a repeated vertex or at a corner lying on another edge, into simple
+    /// rings appended to <paramref name="into"/>. Meant for the rare ring that is known to meet itself: it is quadratic.
+    /// </summary>
+    public static void SplitAtTouches(Path64 ring, List<Path64> into)
+    {
+        var n = ring.Count;
+        for (var k = 0; k < n; k++)
+        {
+            var p = ring[k];
+            for (var j = 0; j < n; j++)
+            {
+                var a = ring[j];
+                var b = ring[j + 1 == n ? 0 : j + 1];
+                if (j == k || (j + 1) % n == k || !Inside(a, b, p))
+                {
+                    continue;
+                }
+
+                // The corner goes into the edge too; the ring then repeats it and splits there.
+                var touched = new Path64(ring);
+                touched.Insert(j + 1, p);
+                var parts = new List<Path64>();
+                SplitAtRepeatedVertices(touched, parts);
+                if (parts.Count < 2)
+                {
+                    into.AddRange(parts);
+                    return;
+                }
+
+                foreach (var part in parts)
+                {
+                    SplitAtTouches(part, into);
+                }
+
+                return;
+            }
+        }
+
+        SplitAtRepeatedVertices(ring, into);
+
+        // p strictly inside the edge from a to b.
+        static bool Inside(IntPoint a, IntPoint b, IntPoint p) =>
+            (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X) == 0 && p != a && p != b &&
+            Math.Min(a.X, b.X) <= p.X && p.X <= Math.Max(a.X, b.X) && Math.Min(a.Y, b.Y) <= p.Y && p.Y <= Math.Max(a.Y, b.Y);
+    }
+
     // Main thread only, like every cut.
     private static readonly Dictionary<IntPoint, int> SeenAt = new();
 }

@@ -155,8 +155,9 @@ public sealed class TurningController : Component, ILateUpdatable
     }
 
     /// <summary>
-    /// Subtracts the chisel's sweep from the profile. The outer ring that spans the blank's centre stays the
-    /// blank; every other ring falls away as a piece. A cut that keeps nothing leaves the blank cut away.
+    /// Subtracts the chisel's sweep from the profile. Of the rings left, one on the axis line that reaches over the
+    /// blank's centre stays the blank; only when no ring is on the axis line may one below it that spans the centre
+    /// stay. Every other ring falls away as a piece. A cut that keeps nothing leaves the blank cut away.
     /// </summary>
     public void Clip(TurningChisel chisel)
     {
@@ -166,35 +167,45 @@ public sealed class TurningController : Component, ILateUpdatable
             return;
         }
 
-        var before = RingForm.TwiceSignedArea(polygon);
-        Clipper.Difference(polygon, chisel.Polygon, _rings);
+        var before = polygon;
+        var beforeArea = RingForm.TwiceSignedArea(before);
+        Clipper.Difference(before, chisel.Polygon, _rings);
         var after = 0L;
         for (var i = 0; i < _rings.Count; i++)
         {
             after += RingForm.TwiceSignedArea(_rings[i]);
         }
 
-        LastRemovedArea = MathF.Max(0f, (float)(before - after) * 0.5f / (MathExtension.CliperLibRatio * MathExtension.CliperLibRatio));
+        LastRemovedArea = MathF.Max(0f, (float)(beforeArea - after) * 0.5f / (MathExtension.CliperLibRatio * MathExtension.CliperLibRatio));
         var centre = MathExtension.ToVector2i(Transform.LocalPosition);
-        var axisY = centre.Y;
-        polygon = null;
-        Path64? kept = null;
-        foreach (var ring in _rings)
+        var keptIndex = ChooseKept(_rings, centre.X, centre.Y);
+        var mended = false;
+        if (keptIndex >= 0 && ProfileClipper.MeetsItself(_rings[keptIndex], chisel.Polygon))
         {
-            var n = ring.Count;
-            var a = (float)(ring[1].X - centre.X);
-            var b = (float)(ring[n - 2].X - centre.X);
-            if (a * b < 0f && (kept is null || Prefer(ring, kept, axisY)))
-            {
-                kept = ring;
-            }
+            Clipper.Mend(_rings, keptIndex);
+            keptIndex = ChooseKept(_rings, centre.X, centre.Y);
+            mended = true;
         }
 
-        foreach (var ring in _rings)
+        var kept = keptIndex >= 0 ? _rings[keptIndex] : null;
+        if ((mended && (kept is null || RingCrossing.Any(kept, RingCrossing.Everywhere))) ||
+            (kept is not null && RingForm.TwiceSignedArea(kept) > beforeArea))
         {
-            if (ring != kept)
+            // A cut that only rounded the profile outwards, or left a fold that would not mend, is not taken:
+            // the blank keeps its simple ring and nothing falls.
+            _rings.Clear();
+            LastRemovedArea = 0f;
+            ExtractEdge();
+            PostShapeChange();
+            return;
+        }
+
+        polygon = null;
+        for (var i = 0; i < _rings.Count; i++)
+        {
+            if (i != keptIndex)
             {
-                StartCoroutine(CreateDetachedObject(ring));
+                StartCoroutine(CreateDetachedObject(_rings[i]));
             }
         }
 
@@ -278,17 +289,51 @@ public sealed class TurningController : Component, ILateUpdatable
         debug.Line(origin + MathExtension.ToVector3(polygon[0]), origin + MathExtension.ToVector3(polygon[^1]), colour);
     }
 
-    /// <summary>Of two rings that span the centre, the one touching the axis line wins; on a tie the larger.</summary>
-    private static bool Prefer(Path64 candidate, Path64 current, long axisY)
+    /// <summary>
+    /// The index of the ring that stays the blank, or −1: one that reaches from left of the centre x to right of it,
+    /// on the axis line (its first point at the axis y) if any ring is there, below it only when none is. Of several,
+    /// the larger.
+    /// </summary>
+    /// <remarks>Judged by the ring's reach, not by its first and last profile points: a ring whose end face was cut slanting can end on the side it began.</remarks>
+    private static int ChooseKept(List<Path64> rings, long centreX, long axisY)
     {
-        var candidateTouches = candidate[0].Y >= axisY;
-        var currentTouches = current[0].Y >= axisY;
-        if (candidateTouches != currentTouches)
+        var onAxis = false;
+        foreach (var ring in rings)
         {
-            return candidateTouches;
+            onAxis |= ring[0].Y >= axisY;
         }
 
-        return RingForm.TwiceSignedArea(candidate) > RingForm.TwiceSignedArea(current);
+        var best = -1;
+        var bestArea = 0L;
+        for (var i = 0; i < rings.Count; i++)
+        {
+            var ring = rings[i];
+            if ((ring[0].Y >= axisY) != onAxis || !ReachesOver(ring, centreX))
+            {
+                continue;
+            }
+
+            var area = RingForm.TwiceSignedArea(ring);
+            if (best < 0 || area > bestArea)
+            {
+                best = i;
+                bestArea = area;
+            }
+        }
+
+        return best;
+    }
+
+    private static bool ReachesOver(Path64 ring, long centreX)
+    {
+        long left = long.MaxValue, right = long.MinValue;
+        foreach (var p in ring)
+        {
+            left = Math.Min(left, p.X);
+            right = Math.Max(right, p.X);
+        }
+
+        return left < centreX && centreX < right;
     }
 
     private static bool HasLeftTheView(GameObject piece)

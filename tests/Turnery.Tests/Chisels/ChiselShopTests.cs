@@ -213,7 +213,7 @@ public sealed class ChiselShopTests : IDisposable
     [InlineData(6)]
     [InlineData(99)]
     [InlineData(-1)]
-    public void A_stored_look_out_of_range_opens_on_the_first_look_and_is_logged(int stored)
+    public void A_stored_look_out_of_range_opens_on_the_first_look_is_stored_as_it_and_is_logged(int stored)
     {
         ShopFixture.Player(0);
         Preferences.SetInt(PreferenceKeys.Chisel, stored);
@@ -223,6 +223,7 @@ public sealed class ChiselShopTests : IDisposable
         Assert.Same(shop.Chisels[0], shop.Splashchisel!.Sprite);
         Assert.Same(shop.Selectedbtn, Picture(ShopFixture.Badge(shop, 0)));
         Assert.Contains(_f.Logged, l => l.Level == LogLevel.Warning && l.Message.Contains(stored.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));
+        Assert.Equal(0, Preferences.GetInt(PreferenceKeys.Chisel));
         _f.PressAction();
         Assert.Equal(0, Preferences.GetInt(PreferenceKeys.Chisel));
     }

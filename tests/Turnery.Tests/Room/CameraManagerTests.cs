@@ -38,6 +38,22 @@ public sealed class CameraManagerTests
     }
 
     [Fact]
+    public void After_the_free_table_the_button_keeps_the_picture_the_camera_step_chose_at_two_and_a_half_seconds()
+    {
+        using var room = new RoomFixture();
+        room.Press(RoomGroup.Table);
+        Assert.Equal(4, room.Handler.Number);
+
+        // Number 4 makes the return give the table button the picture at 0.
+        room.Frames(150);
+        Assert.Equal([0], room.CamerasOn());
+        Assert.Same(room.Cameras.BtnSprite[0], room.Icon(RoomGroup.Table).Sprite);
+        room.Frames(60);
+        Assert.Same(room.Cameras.BtnSprite[0], room.Icon(RoomGroup.Table).Sprite);
+        Assert.Equal("350", room.Handler.Table_Coin!.text);
+    }
+
+    [Fact]
     public void The_view_flies_to_the_close_up_in_a_second_and_back_when_the_overview_returns()
     {
         using var room = new RoomFixture(() => RoomFixture.Money = 1000);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Turnery.Content.Art.Room;
+using Turnery.Engine;
 using Turnery.Engine.Storage;
 using Turnery.Play;
 using Turnery.Room;
@@ -141,7 +142,7 @@ public sealed class RoomPurchaseTests
     }
 
     [Fact]
-    public void Money_stored_while_the_screen_is_open_is_kept_and_texts_that_are_not_numbers_count_as_nothing()
+    public void Money_stored_while_the_screen_is_open_is_kept_and_the_balance_label_is_only_shown()
     {
         using var room = new RoomFixture(() => RoomFixture.Money = 100);
 
@@ -151,28 +152,94 @@ public sealed class RoomPurchaseTests
         room.Press(RoomGroup.Bed);
         Assert.Equal(300, RoomFixture.Money);
         Assert.Equal("300", room.Handler.GameCoin.text);
-        room.FinishPurchase();
-
-        room.Handler.Shelf_Coin!.text = "a few";
-        room.Press(RoomGroup.Shelf);
-        Assert.Equal(300, RoomFixture.Money);
-        Assert.True(RoomFixture.Flag(PreferenceKeys.ShelfGroup[0]));
-        Assert.Equal("575", room.Handler.Shelf_Coin.text);
     }
 
     [Theory]
-    [InlineData("675", 675)]
-    [InlineData(" 42 ", 42)]
-    [InlineData("0", 0)]
-    [InlineData("", 0)]
-    [InlineData(null, 0)]
-    [InlineData("Free", 0)]
-    [InlineData("-5", 0)]
-    [InlineData("1e3", 0)]
-    [InlineData("12.5", 0)]
-    [InlineData("99999999999", 0)]
-    public void A_money_text_is_a_whole_number_of_at_least_zero_or_counts_as_zero(string? text, int expected) =>
-        Assert.Equal(expected, MoneyText.ParseOrZero(text));
+    [InlineData(RoomGroup.Bed, "a few")]
+    [InlineData(RoomGroup.Shelf, "")]
+    [InlineData(RoomGroup.Shelf, "-5")]
+    [InlineData(RoomGroup.Bed, "12.5")]
+    [InlineData(RoomGroup.Table, "99999999999")]
+    public void A_price_label_that_is_not_a_whole_number_stops_the_press_before_anything_changes_with_one_warning(RoomGroup group, string text)
+    {
+        var warnings = new List<string>();
+        void Listen(LogLevel level, string message)
+        {
+            if (level == LogLevel.Warning)
+            {
+                warnings.Add(message);
+            }
+        }
+
+        // The free table is bought already, so the table button's label is read too.
+        using var room = new RoomFixture(() =>
+        {
+            RoomFixture.Money = 5000;
+            Preferences.SetInt(PreferenceKeys.TableGroup[0], 1);
+        });
+        var item = RoomCatalogue.NextToBuy(group, i => RoomFixture.Flag(i.Key))!;
+        room.PriceLabel(group).text = text;
+        Log.AddListener(Listen);
+        try
+        {
+            room.Press(group);
+        }
+        finally
+        {
+            Log.RemoveListener(Listen);
+        }
+
+        var warning = Assert.Single(warnings);
+        Assert.Contains($"\"{text}\"", warning, StringComparison.Ordinal);
+        Assert.Equal(5000, RoomFixture.Money);
+        Assert.Equal("5000", room.Handler.GameCoin!.text);
+        Assert.False(RoomFixture.Flag(item.Key));
+        Assert.Equal(text, room.PriceLabel(group).text);
+        Assert.Equal([0], room.CamerasOn());
+        Assert.False(room.Handler.IsPending(group));
+        room.FinishPurchase();
+        Assert.False(room.Slot(item.Slot).ActiveSelf);
+        Assert.False(room.Handler.Panel!.ActiveSelf);
+        Assert.False(RoomFixture.Flag(item.Key));
+    }
+
+    [Fact]
+    public void A_price_label_set_otherwise_charges_what_it_shows_before_and_after_another_group_is_bought()
+    {
+        using var room = new RoomFixture(() => RoomFixture.Money = 2000);
+        room.Handler.Bed_Coins!.text = "300";
+        room.Press(RoomGroup.Shelf);
+        room.FinishPurchase();
+        Assert.Equal(1500, RoomFixture.Money);
+        Assert.Equal("300", room.Handler.Bed_Coins.text);
+
+        room.Press(RoomGroup.Bed);
+        Assert.Equal(1200, RoomFixture.Money);
+        Assert.Equal("675", room.Handler.Bed_Coins.text);
+        room.FinishPurchase();
+        Assert.Equal("675", room.Handler.Bed_Coins.text);
+        Assert.Equal("575", room.Handler.Shelf_Coin!.text);
+    }
+
+    [Theory]
+    [InlineData("675", true, 675)]
+    [InlineData(" 42 ", true, 42)]
+    [InlineData("0", true, 0)]
+    [InlineData("2147483647", true, int.MaxValue)]
+    [InlineData("", false, 0)]
+    [InlineData(null, false, 0)]
+    [InlineData("Free", false, 0)]
+    [InlineData("-5", false, 0)]
+    [InlineData("+5", false, 0)]
+    [InlineData("1e3", false, 0)]
+    [InlineData("12.5", false, 0)]
+    [InlineData("1,000", false, 0)]
+    [InlineData("99999999999", false, 0)]
+    public void A_money_text_is_a_whole_number_from_zero_to_the_largest_int_or_no_amount_at_all(string? text, bool isAmount, int expected)
+    {
+        Assert.Equal(isAmount, MoneyText.TryParse(text, out var value));
+        Assert.Equal(expected, value);
+    }
 
     [Fact]
     public void The_balance_label_shows_the_stored_money_when_the_screen_opens()

@@ -122,6 +122,64 @@ public sealed class ClipTests : IDisposable
     }
 
     [Fact]
+    public void A_sweep_longer_than_a_drag_keeps_the_ring_on_the_axis_line_even_when_its_profile_ends_left_of_the_centre()
+    {
+        // The top right is already planed off; a long slanting sweep then cuts the blank in two. The part on the axis
+        // line reaches over the centre, but its slanting right face ends back on the left; the part below spans it.
+        var blank = _scene.Blank(width: 2f, height: 1f, withMesh: false);
+        blank.polygon = TestScene.Ring((-1, 0), (-1, -1), (1, -1), (1, -0.3f), (0.3f, -0.3f), (0.3f, 0));
+        blank.ExtractEdge();
+        var chisel = _scene.Chisel(blank, TestScene.Square(0.05f), new Vector2(-1.3f, -1.1f));
+        chisel.BuildClipPolygon(new Vector2(-1.3f, -1.1f), new Vector2(0.4f, 0.1f));
+        blank.Clip(chisel);
+
+        var kept = blank.polygon!;
+        Assert.True(RingForm.IsInRingForm(kept));
+        Assert.Equal(0L, kept[0].Y);
+        Assert.Equal(-4096L, kept[0].X);
+        Assert.True(kept[1].X < 0 && kept[^2].X < 0, "the kept ring's first and last profile points both lie left of the centre");
+        var piece = Assert.Single(Pieces());
+        Assert.True(piece.GetComponent<TurningController>()!.polygon![0].Y < 0, "the part below the axis line falls");
+    }
+
+    [Theory]
+    [InlineData("a rectangle", false, "0,0 0,-10 10,-10 10,0")]
+    [InlineData("an edge crossing another", true, "0,0 0,-10 10,-10 10,0 4,0 6,-12")]
+    [InlineData("a corner on an edge", true, "0,0 0,-10 10,-10 10,0 5,0 5,-10 3,0")]
+    [InlineData("a spike back along an edge", true, "0,0 0,-10 10,-10 10,0 20,0")]
+    [InlineData("a notch", false, "0,0 0,-10 4,-10 5,-3 6,-10 10,-10 10,0")]
+    public void A_ring_meets_itself_where_two_edges_cross_or_touch_or_fold_back(string shape, bool meets, string points)
+    {
+        var ring = new Clipper2Lib.Path64(points.Split(' ').Select(p => p.Split(',')).Select(p => new IntPoint(long.Parse(p[0], System.Globalization.CultureInfo.InvariantCulture), long.Parse(p[1], System.Globalization.CultureInfo.InvariantCulture))));
+        Assert.True(meets == RingCrossing.Any(ring, RingCrossing.Everywhere), shape);
+        Assert.False(RingCrossing.Any(ring, new Clipper2Lib.Rect64(100, 100, 200, 200)), "no edge reaches into a box far away");
+    }
+
+    [Fact]
+    public void A_ring_that_folds_across_itself_is_mended_into_simple_rings_in_ring_form()
+    {
+        // A notch whose floor runs a unit past its left wall, as rounding can leave one.
+        var ring = new Clipper2Lib.Path64
+        {
+            new(0, 0), new(0, -1000), new(1000, -1000), new(1000, 0), new(700, 0), new(700, -400), new(299, -400),
+            new(300, -401), new(301, 0),
+        };
+        Assert.True(RingCrossing.Any(ring, RingCrossing.Everywhere));
+        var rings = new List<Clipper2Lib.Path64> { ring };
+        new ProfileClipper().Mend(rings, 0);
+
+        Assert.NotEmpty(rings);
+        foreach (var part in rings)
+        {
+            Assert.True(RingForm.IsInRingForm(part));
+            Assert.False(RingCrossing.Any(part, RingCrossing.Everywhere));
+        }
+
+        var largest = rings.Max(RingForm.TwiceSignedArea);
+        Assert.InRange(largest, RingForm.TwiceSignedArea(ring) - 4, RingForm.TwiceSignedArea(ring) + 4);
+    }
+
+    [Fact]
     public void A_cut_that_pinches_the_profile_to_a_point_splits_the_self_touching_ring()
     {
         var ring = TestScene.Ring((-1, 0), (-1, -1), (0, -0.5f), (1, -1), (1, 0), (0.5f, 0), (0, -0.5f), (-0.5f, 0));
