@@ -46,6 +46,10 @@ internal static partial class GlNative
     [LibraryImport(Library, EntryPoint = "glClear")]
     public static partial void Clear(int mask);
 
+    /// <summary>Whether a texture name is alive (created and not deleted); tests use it to check what is freed.</summary>
+    [LibraryImport(Library, EntryPoint = "glIsTexture")]
+    public static partial byte IsTexture(uint texture);
+
     [LibraryImport(Library, EntryPoint = "glFinish")]
     public static partial void Finish();
 

@@ -61,6 +61,12 @@ internal sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IRe
 
     public string DeviceName { get; }
 
+    /// <summary>The UI painter, which owns the fonts' glyph atlases.</summary>
+    internal RaylibUiPainter UiPainter => _painter;
+
+    /// <summary>rlgl's 1×1 white texture, bound wherever a material has no texture; rlgl owns it.</summary>
+    internal static uint DefaultTextureId => Rlgl.GetTextureIdDefault();
+
     public bool IsAvailable => true;
 
     /// <summary>Drawn after the 3D and the debug lines, in screen space: the UI.</summary>
@@ -110,23 +116,29 @@ internal sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IRe
         Rlgl.EnableFramebuffer(framebuffer);
         var color = Rlgl.LoadTexture(null, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
         Rlgl.FramebufferAttach(framebuffer, color, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        uint depth = 0;
         if (texture.HasDepth)
         {
-            depth = Rlgl.LoadTextureDepth(texture.Width, texture.Height, true);
+            var depth = Rlgl.LoadTextureDepth(texture.Width, texture.Height, true);
             Rlgl.FramebufferAttach(framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
         }
 
         var complete = Rlgl.FramebufferComplete(framebuffer);
-        RestoreTarget();
         if (!complete || color == 0)
         {
+            // Unloading the framebuffer frees its depth attachment, not its colour texture.
             Rlgl.UnloadFramebuffer(framebuffer);
+            if (color != 0)
+            {
+                Rlgl.UnloadTexture(color);
+            }
+
+            RestoreTarget();
             Log.Error($"Render texture '{texture.Name}' ({texture.Width}×{texture.Height}) could not be created on the graphics device.");
             return false;
         }
 
-        var gpu = new GpuRenderTexture { Framebuffer = framebuffer, Id = color, Depth = depth, Version = 0 };
+        RestoreTarget();
+        var gpu = new GpuRenderTexture { Framebuffer = framebuffer, Id = color, Version = 0 };
         texture.DeviceHandle = gpu;
         texture.ReleaseHandle = _releaseTexture;
         _textures.Add(texture);
@@ -833,12 +845,12 @@ internal sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IRe
 
         if (texture.DeviceHandle is GpuRenderTexture target)
         {
-            if (target.Depth != 0)
-            {
-                Rlgl.UnloadTexture(target.Depth);
-            }
-
+            // This frees the depth renderbuffer too; renderbuffer ids are not texture ids, so it is never
+            // released as a texture (renderbuffer 1 would take the default white texture with it).
             Rlgl.UnloadFramebuffer(target.Framebuffer);
+
+            // It also binds the window's framebuffer, whichever target is active.
+            RestoreTarget();
         }
 
         if (texture.DeviceHandle is GpuTexture gpu && gpu.Id != 0)
@@ -945,10 +957,10 @@ internal sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IRe
         public bool HasMipmaps;
     }
 
+    /// <summary>A framebuffer with its colour texture (<see cref="GpuTexture.Id"/>); the framebuffer owns the depth renderbuffer.</summary>
     internal sealed class GpuRenderTexture : GpuTexture
     {
         public uint Framebuffer;
-        public uint Depth;
     }
 
     private sealed class GpuShader

@@ -12,11 +12,16 @@ internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
     private static readonly int[] Sizes = [24, 48, 96];
 
     private readonly RaylibGraphicsDevice _device;
-    private readonly Dictionary<Font, Raylib_cs.Font[]> _fonts = new();
+
+    // The fonts whose atlases this painter loaded: the atlases hang on each font's handle, and are freed
+    // here only, by the font's Dispose or by the painter's.
+    private readonly HashSet<Font> _fonts = new();
+    private readonly Action<Font> _release;
 
     public RaylibUiPainter(RaylibGraphicsDevice device)
     {
         _device = device;
+        _release = Release;
     }
 
     public int ScreenHeight { get; set; }
@@ -80,22 +85,25 @@ internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
 
     public void Dispose()
     {
-        foreach (var fonts in _fonts.Values)
+        foreach (var font in _fonts.ToArray())
         {
-            foreach (var font in fonts)
-            {
-                Unload(font);
-            }
+            Release(font);
         }
-
-        _fonts.Clear();
     }
+
+    /// <summary>The textures of the glyph atlases this painter holds for <paramref name="font"/>, the built-in font's left out.</summary>
+    internal static uint[] AtlasTextures(Font font) => font.DeviceHandle is Raylib_cs.Font[] loaded
+        ? loaded.Select(a => a.Texture.Id).Where(id => id != BuiltInFontTexture).ToArray()
+        : [];
+
+    /// <summary>The texture of raylib's built-in font, which stands in for a font that did not load; raylib owns it.</summary>
+    internal static uint BuiltInFontTexture => Raylib.GetFontDefault().Texture.Id;
 
     private static float Spacing(float size) => size * 0.02f;
 
     private Raylib_cs.Font Pick(Font font, float size)
     {
-        if (!_fonts.TryGetValue(font, out var loaded))
+        if (font.DeviceHandle is not Raylib_cs.Font[] loaded)
         {
             loaded = new Raylib_cs.Font[Sizes.Length];
             for (var i = 0; i < Sizes.Length; i++)
@@ -103,7 +111,9 @@ internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
                 loaded[i] = Load(font.Path, Sizes[i]);
             }
 
-            _fonts[font] = loaded;
+            font.DeviceHandle = loaded;
+            font.ReleaseHandle = _release;
+            _fonts.Add(font);
         }
 
         // The smallest rasterisation at least as large as the text, so glyphs are only ever scaled down a little.
@@ -136,12 +146,22 @@ internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
         return font;
     }
 
-    private static void Unload(Raylib_cs.Font font)
+    private void Release(Font font)
     {
-        if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+        if (font.DeviceHandle is Raylib_cs.Font[] loaded)
         {
-            Raylib.UnloadFont(font);
+            foreach (var atlas in loaded)
+            {
+                if (atlas.Texture.Id != BuiltInFontTexture)
+                {
+                    Raylib.UnloadFont(atlas);
+                }
+            }
         }
+
+        font.DeviceHandle = null;
+        font.ReleaseHandle = null;
+        _fonts.Remove(font);
     }
 
     private static float Roundness(UiRect rect, float radius)

@@ -28,8 +28,10 @@ public sealed class Font : IDisposable
     /// <summary>A bold sans-serif system font (DejaVu Sans on Linux) if one is installed, else the built-in font.</summary>
     public static Font Default => _default ??= new Font(SystemCandidates.FirstOrDefault(File.Exists));
 
+    /// <summary>The device's glyph atlases, set by the UI painter that loaded them.</summary>
     internal object? DeviceHandle { get; set; }
 
+    /// <summary>Frees the atlases: the painter that loaded them owns them.</summary>
     internal Action<Font>? ReleaseHandle { get; set; }
 
     /// <summary>A rough measure for hosts that draw nothing: about half an em per character.</summary>
@@ -56,6 +58,7 @@ public sealed class Font : IDisposable
         return new Vector2(longest * size * 0.56f, lines * size);
     }
 
+    /// <summary>Frees the font's glyph atlases on the device; drawn again, it loads them again.</summary>
     public void Dispose()
     {
         ReleaseHandle?.Invoke(this);

@@ -2,14 +2,15 @@ using System.Numerics;
 using Turnery.Engine;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
+using Turnery.Turning;
 
 namespace Turnery.Painting;
 
 /// <summary>The blank's paint: a square render texture laid over it through the mesh's first texture coordinates.</summary>
 /// <remarks>
 /// A stroke draws the blank's mesh in texture space into the stroke target, reading the paint from
-/// <see cref="mainTexture"/>, then the whole stroke target is copied into <see cref="mainTexture"/> on the
-/// device. Nothing painted ever travels to main memory. Without a graphics device (headless) the textures
+/// <see cref="mainTexture"/> (and twice more, clipped to thin bands, to carry the paint across the texture
+/// seam), then the whole stroke target is copied into <see cref="mainTexture"/> on the device. Nothing painted ever travels to main memory. Without a graphics device (headless) the textures
 /// are never created and every operation does nothing.
 /// </remarks>
 public sealed class PaintingController : Component
@@ -71,9 +72,29 @@ public sealed class PaintingController : Component
 
         var previous = Graphics.ActiveTarget;
         Graphics.ActiveTarget = targetTexture1;
-        Graphics.DrawMeshNow(mesh, Matrix4x4.Identity);
+        DrawShifted(uvSpaceMaterial, 0f, new Vector4(-1f, 2f, 0f, 0f));
+
+        // The texture seam: the side's v runs from 0 to AroundV once around, so texels on both sides of the
+        // seam are neighbours on the wood but not in the texture. Bilinear filtering, and multisampled pixels
+        // that read a little past a triangle's edge, sample just beyond both ends; so the paint is repeated
+        // there, a few texels wide: past AroundV with the wood just after the seam, and at the top of the
+        // texture (where repeat wrapping takes a read below 0) with the wood just before it.
+        var gutter = SeamGutter;
+        DrawShifted(uvSpaceMaterial, TurningMeshBuilder.AroundV, new Vector4(TurningMeshBuilder.AroundV, TurningMeshBuilder.AroundV + gutter, 0f, 0f));
+        DrawShifted(uvSpaceMaterial, 1f - TurningMeshBuilder.AroundV, new Vector4(1f - gutter, 1f, 0f, 0f));
         Graphics.ActiveTarget = previous;
         Graphics.CopyTexture(targetTexture1, mainTexture);
+    }
+
+    /// <summary>Four texels, but no more than half the gap between the side's texture and the end discs' (from v 0.81).</summary>
+    private float SeamGutter => MathF.Min(4f / Math.Max(1, textureSize), 0.005f);
+
+    /// <summary>Draws the mesh moved up by <paramref name="shift"/> in texture space, keeping only what lands between band.X and band.Y in v.</summary>
+    private void DrawShifted(Material material, float shift, Vector4 band)
+    {
+        material.SetVector("_SeamShift", new Vector4(0f, shift, 0f, 0f));
+        material.SetVector("_SeamBand", band);
+        Graphics.DrawMeshNow(mesh!, Matrix4x4.Identity);
     }
 
     /// <summary>A new texture holding a copy of the paint; the caller owns it (release it, or hand it back with <see cref="SetTexture"/>).</summary>

@@ -14,6 +14,9 @@ namespace Turnery.Turning;
 /// </remarks>
 public sealed class TurningMeshBuilder : Component
 {
+    /// <summary>The side's v once around: it runs from 0 at the seam to this at the seam again.</summary>
+    public const float AroundV = 0.8f;
+
     private readonly List<EdgeVertexProp> _records = new();
 
     private Mesh mesh = null!;
@@ -82,7 +85,7 @@ public sealed class TurningMeshBuilder : Component
             for (var i = 0; i <= segments; i++)
             {
                 positions[v] = new Vector3(a, r * sin[i], r * cos[i]);
-                uv[v] = new Vector2(u, 0.8f * i / segments);
+                uv[v] = new Vector2(u, AroundV * i / segments);
                 uv2[v] = new Vector2(0f, radiusFraction);
                 normals[v] = Unit(new Vector3(record.baseNormal.X, sin[i] * record.baseNormal.Y, cos[i] * record.baseNormal.Y));
                 if (k != 0 && record.skip == 0 && i < segments)

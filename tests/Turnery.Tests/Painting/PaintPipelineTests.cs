@@ -111,6 +111,28 @@ public sealed class PaintPipelineTests
         Assert.All(Texels(_paint.mainTexture!), t => Assert.Equal((255, 255, 255, 0), t));
     });
 
+    [GlFact]
+    public void A_stroke_across_the_texture_seam_paints_both_sides_and_the_texels_read_beside_them() => Within(() =>
+    {
+        // Half a turn brings the seam (each ring's first vertex: v 0 on one side, v 0.8 on the other) to the front.
+        _paint.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+        StrokeAt(new Vector3(0f, 0f, -1.3f));
+        var texels = Texels(_paint.mainTexture!);
+        var column = (int)((3f / 6f * 0.8f + 0.1f) * Size);
+        var last = (int)(0.8f * Size);
+
+        // Both sides of the seam, and the rows that filtering reads beside them: the one past the side's last
+        // row, and the top row, where repeat wrapping takes a read from below row 0.
+        foreach (var row in new[] { 0, 1, last - 1, last, last + 1, Size - 1 })
+        {
+            Assert.True((255, 0, 0, 255) == texels[row * Size + column], $"row {row} holds {texels[row * Size + column]}");
+        }
+
+        // The repeat is a narrow band: the rows towards the end discs keep what they held.
+        Assert.Equal((255, 255, 255, 0), texels[(last + 3) * Size + column]);
+        Assert.Equal((255, 255, 255, 0), texels[(Size - 4) * Size + column]);
+    });
+
     private void StrokeAt(Vector3 surfacePoint)
     {
         var screen = _camera.WorldToScreenPoint(surfacePoint);

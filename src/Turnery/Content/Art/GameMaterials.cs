@@ -27,7 +27,7 @@ public static class GameMaterials
     }
 
     /// <summary>The brush's texture-space pass: both faces, no depth, clipped to the brush (five clip distances).</summary>
-    public static Material Brush() => new(GameShaders.Brush, "Brush") { DoubleSided = true, DepthTest = false, DepthWrite = false, ClipDistances = 5 };
+    public static Material Brush() => new(GameShaders.Brush, "Brush") { DoubleSided = true, DepthTest = false, DepthWrite = false, ClipDistances = 7 };
 
     /// <summary>A lit colour: painted metal, plastic, a wooden bench.</summary>
     public static Material Lit(Color color, float specular = 0.25f, float shininess = 28f, Texture? texture = null)
