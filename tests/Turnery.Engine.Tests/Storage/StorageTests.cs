@@ -24,20 +24,31 @@ public sealed class StorageTests : IDisposable
     }
 
     [Theory]
-    [InlineData("not json at all")]
-    [InlineData("[1, 2, 3]")]
-    [InlineData("{\"Money\": \"lots\"}")]
-    [InlineData("{\"Money\": 3000000000}")]
-    [InlineData("{\"Money\": 1.5}")]
-    public void A_corrupt_preference_file_is_kept_aside_and_replaced_by_defaults(string content)
+    [InlineData("not json at all", "it is not valid JSON ('not json at all' is an invalid JSON literal, line 1)")]
+    [InlineData("{\n\"Money\": 5,,\n}", "it is not valid JSON (',' is an invalid start of a property name, line 2)")]
+    [InlineData("[1, 2, 3]", "it is not a map of keys to whole numbers")]
+    [InlineData("{\"Money\": \"lots\"}", "the value of 'Money' is not a whole number")]
+    [InlineData("{\"Money\": 3000000000}", "the value of 'Money' is not a whole number")]
+    [InlineData("{\"Money\": 1.5}", "the value of 'Money' is not a whole number")]
+    public void A_corrupt_preference_file_is_kept_aside_and_replaced_by_defaults_with_one_plain_warning(string content, string problem)
     {
         var path = Path.Combine(_folder, PreferenceStore.FileName);
         File.WriteAllText(path, content);
-        var warnings = Log.WarningCount;
-        var store = new PreferenceStore(_folder);
+        var warnings = new List<string>();
+        Action<LogLevel, string> listen = (level, message) => warnings.Add(message);
+        Log.AddListener(listen);
+        PreferenceStore store;
+        try
+        {
+            store = new PreferenceStore(_folder);
+        }
+        finally
+        {
+            Log.RemoveListener(listen);
+        }
 
         Assert.Equal(0, store.GetInt("Money"));
-        Assert.Equal(warnings + 1, Log.WarningCount);
+        Assert.Equal($"The preferences {path} are unreadable ({problem}); they were kept as {path}.corrupt and defaults are used.", Assert.Single(warnings));
         Assert.Equal(content, File.ReadAllText(path + ".corrupt"));
         store.SetInt("Money", 5);
         Assert.Equal(5, new PreferenceStore(_folder).GetInt("Money"));

@@ -96,6 +96,31 @@ public sealed class ProgressTests : IDisposable
         Assert.Equal("{\"levelIndex\":11,\"moneyScore\":0}", System.IO.File.ReadAllText(File));
     }
 
+    [Theory]
+    [InlineData("{\"levelIndex\":0,\"moneyScore\":0}")]
+    [InlineData("{\"levelIndex\":-5}")]
+    [InlineData(null)]
+    public void A_bad_progress_file_warns_once_however_many_levels_start(string? content)
+    {
+        if (content is null)
+        {
+            Directory.CreateDirectory(File);
+        }
+        else
+        {
+            System.IO.File.WriteAllText(File, content);
+        }
+
+        var warnings = Turnery.Engine.Log.WarningCount;
+        for (var start = 0; start < 5; start++)
+        {
+            _levels.Load(true);
+            Assert.Equal(1, _levels.PlayerData.levelIndex);
+        }
+
+        Assert.Equal(warnings + 1, Turnery.Engine.Log.WarningCount);
+    }
+
     [Fact]
     public void A_folder_that_cannot_be_written_warns_once_and_the_game_plays_on()
     {
