@@ -66,8 +66,11 @@ public sealed class ProgressTests : IDisposable
     [InlineData("not json", 1, true)]
     [InlineData("[6]", 1, true)]
     [InlineData("{\"levelIndex\":6.5}", 1, true)]
+    [InlineData("oversized", 1, true)]
     public void A_progress_file_of_any_form_starts_a_level_and_an_unreadable_one_is_kept(string content, int expectedLevel, bool corrupt)
     {
+        // Well-formed, but larger than any record the game writes.
+        content = content == "oversized" ? "{\"levelIndex\":6}" + new string(' ', DataFile.MaxBytes) : content;
         System.IO.File.WriteAllText(File, content);
         _levels.Load(true);
         Assert.Equal(expectedLevel, _levels.PlayerData.levelIndex);
