@@ -82,6 +82,10 @@ public static class AtomicFile
         {
             File.Delete(path);
         }
+        else if (Directory.Exists(path))
+        {
+            throw new IOException("it is a folder, not a file");
+        }
 
         return new FileStream(path, FileMode.CreateNew, FileAccess.Write, share);
     }

@@ -39,30 +39,7 @@ public sealed class PlayerData
     /// <summary>The record's JSON text: both fields in order, no spaces, no line break.</summary>
     public string ToJson() => string.Create(CultureInfo.InvariantCulture, $"{{\"levelIndex\":{levelIndex},\"moneyScore\":{moneyScore}}}");
 
-    public void Save()
-    {
-        if (unreadablePath == FilePath)
-        {
-            Remember();
-            return;
-        }
-
-        try
-        {
-            AtomicFile.WriteAllText(FilePath, ToJson());
-            memoryPath = null;
-        }
-        catch (IOException e)
-        {
-            Remember();
-
-            // A data folder that cannot be written was already reported, once, for every file in it.
-            if (DataFolder.IsWritable || !DataFolder.Holds(FilePath))
-            {
-                Log.WarnOnce("progress-io:" + FilePath, $"Progress cannot be saved to {FilePath} ({e.Message}); the game plays on and keeps it for this run only.");
-            }
-        }
-    }
+    public void Save() => Write(ToJson());
 
     /// <summary>Reads the file into this record; a missing file is created empty and means the defaults.</summary>
     public void Load()
@@ -78,15 +55,6 @@ public sealed class PlayerData
         try
         {
             text = DataFile.ReadAllText(FilePath);
-            if (text is null)
-            {
-                if (DataFolder.IsWritable)
-                {
-                    AtomicFile.WriteAllText(FilePath, string.Empty);
-                }
-
-                return;
-            }
         }
         catch (InvalidDataException e)
         {
@@ -98,6 +66,16 @@ public sealed class PlayerData
             unreadablePath = FilePath;
             Remember();
             Log.WarnOnce("progress-io:" + FilePath, $"The progress file {FilePath} cannot be read ({e.Message}); the game starts at level {levelIndex} and keeps its progress for this run only.");
+            return;
+        }
+
+        if (text is null)
+        {
+            if (DataFolder.IsWritable)
+            {
+                Write(string.Empty);
+            }
+
             return;
         }
 
@@ -114,6 +92,31 @@ public sealed class PlayerData
 
         levelIndex = level ?? levelIndex;
         moneyScore = money ?? moneyScore;
+    }
+
+    private void Write(string text)
+    {
+        if (unreadablePath == FilePath)
+        {
+            Remember();
+            return;
+        }
+
+        try
+        {
+            AtomicFile.WriteAllText(FilePath, text);
+            memoryPath = null;
+        }
+        catch (IOException e)
+        {
+            Remember();
+
+            // A data folder that cannot be written was already reported, once, for every file in it.
+            if (DataFolder.IsWritable || !DataFolder.Holds(FilePath))
+            {
+                Log.WarnOnce("progress-io:" + FilePath, $"Progress cannot be saved to {FilePath} ({e.Message}); the game plays on and keeps it for this run only.");
+            }
+        }
     }
 
     private void Remember()
