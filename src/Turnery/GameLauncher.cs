@@ -98,19 +98,22 @@ public static class GameLauncher
         host.World.Scenes.LoadSceneNow(GameBoot.FirstScene);
         var bot = StartDemos(options, host.Input);
         var exit = host.Run();
-        return CutShort(bot, host.World, host.FramesRun) ? 1 : exit;
+        return CutShort(bot, host.World, options.Frames, host.FramesRun, exit);
     }
 
-    /// <summary>An autoplay run the frame limit ended early still reports the levels it finished, marked as cut short, and fails.</summary>
-    private static bool CutShort(AutoplayBot? bot, World world, int frames)
+    /// <summary>An autoplay run that ended early still reports the levels it finished, marked as cut short and by what, and fails.</summary>
+    /// <returns>The run's exit code: 130 after Ctrl+C, else at least 1 when the autoplay was cut short.</returns>
+    private static int CutShort(AutoplayBot? bot, World world, int? frameLimit, int framesRun, int exit)
     {
-        if (bot is null || bot.Reported || world.Interrupted)
+        if (bot is null || bot.Reported)
         {
-            return false;
+            return exit;
         }
 
-        bot.ReportCutShort(frames);
-        return true;
+        bot.ReportCutShort(world.Interrupted ? "Ctrl+C"
+            : frameLimit is { } limit && framesRun >= limit ? $"--frames {limit}"
+            : "closing the window");
+        return world.Interrupted ? exit : Math.Max(exit, 1);
     }
 
     /// <summary>The demos work on the lathe at once; <c>--scene</c> names a screen; everything else opens on the first screen.</summary>
@@ -185,7 +188,7 @@ public static class GameLauncher
 
             var exit = host.Run();
             WindowPreferences.Save(host.WindowedSize);
-            return CutShort(bot, host.World, host.FramesRun) ? Math.Max(exit, 1) : exit;
+            return CutShort(bot, host.World, options.Frames, host.FramesRun, exit);
         }
     }
 

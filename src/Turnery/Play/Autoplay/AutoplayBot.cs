@@ -87,15 +87,15 @@ public sealed class AutoplayBot : Component
         return (results.Count == 1 ? "level " : "levels ") + string.Join(", ", runs);
     }
 
-    /// <summary>Writes the summary of the levels finished so far, marked as cut short, when the run ends before the last level (a frame limit).</summary>
-    public void ReportCutShort(int frames)
+    /// <summary>Writes the summary of the levels finished so far, marked as cut short by <paramref name="cause"/>, when the run ended before the last level.</summary>
+    public void ReportCutShort(string cause)
     {
         if (Reported)
         {
             return;
         }
 
-        WriteSummary(string.Create(CultureInfo.InvariantCulture, $"; cut short by --frames {frames} after {_results.Count} of {levels} levels"));
+        WriteSummary(string.Create(CultureInfo.InvariantCulture, $"; cut short by {cause} after {_results.Count} of {levels} levels"));
     }
 
     protected override void Start()
