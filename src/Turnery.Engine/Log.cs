@@ -11,7 +11,10 @@ public static class Log
 {
     private static readonly object Gate = new();
     private static readonly List<Action<LogLevel, string>> Listeners = new();
+    private static readonly HashSet<string> Warned = new(StringComparer.Ordinal);
     private static StreamWriter? _file;
+
+    public const string FileName = "turnery.log";
 
     public static bool Verbose { get; set; }
 
@@ -19,22 +22,30 @@ public static class Log
 
     public static int ErrorCount { get; private set; }
 
-    /// <summary>Opens (and starts afresh) the log file in the data folder; a failure only costs the file.</summary>
+    /// <summary>Opens (and starts afresh) the log file in the data folder; a failure only costs the file, with one warning.</summary>
+    /// <remarks>The old log, or a link planted in its place, is removed and a new file created: the log never writes through a link.</remarks>
     public static void OpenFile(string directory)
     {
+        var path = Path.Combine(directory, FileName);
+        string? problem = null;
         lock (Gate)
         {
             _file?.Dispose();
             _file = null;
             try
             {
-                var stream = new FileStream(Path.Combine(directory, "turnery.log"), FileMode.Create, FileAccess.Write, FileShare.Read);
-                _file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+                _file = new StreamWriter(Storage.AtomicFile.CreateNew(path, FileShare.Read), new UTF8Encoding(false)) { AutoFlush = true };
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 _file = null;
+                problem = Storage.DataFile.Reason(e);
             }
+        }
+
+        if (problem is not null)
+        {
+            WarnOnce("log:" + path, $"The log file {path} cannot be opened ({problem}); the log goes to stderr only.");
         }
     }
 
@@ -72,6 +83,22 @@ public static class Log
     public static void Info(string message) => Write(LogLevel.Info, message);
 
     public static void Warn(string message) => Write(LogLevel.Warning, message);
+
+    /// <summary>Warns the first time a <paramref name="cause"/> is met in the run, and stays quiet after that.</summary>
+    /// <returns>Whether the warning was written.</returns>
+    public static bool WarnOnce(string cause, string message)
+    {
+        lock (Gate)
+        {
+            if (!Warned.Add(cause))
+            {
+                return false;
+            }
+        }
+
+        Warn(message);
+        return true;
+    }
 
     public static void Error(string message) => Write(LogLevel.Error, message);
 

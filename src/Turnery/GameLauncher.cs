@@ -18,6 +18,13 @@ public static class GameLauncher
 {
     public static int Run(LaunchOptions options)
     {
+        // Every option is checked before anything is made on the disk: a bad one leaves no data folder or log behind.
+        if (ProblemWith(options) is { } problem)
+        {
+            Console.Error.WriteLine("turnery: " + problem);
+            return 2;
+        }
+
         Log.Verbose = options.Verbose;
         var folderProblem = DataFolder.Use(DataFolder.Resolve(options.DataDirectory));
         if (DataFolder.IsWritable)
@@ -48,13 +55,6 @@ public static class GameLauncher
             return 1;
         }
 
-        if (options.Scene is { } scene && !GameBoot.SceneNames.Contains(scene, StringComparer.Ordinal))
-        {
-            Console.Error.WriteLine($"turnery: there is no screen named '{scene}'; the screens are {string.Join(", ", GameBoot.SceneNames)}");
-            Log.CloseFile();
-            return 2;
-        }
-
         var hostOptions = new HostOptions
         {
             Frames = options.Frames,
@@ -72,6 +72,22 @@ public static class GameLauncher
         }
     }
 
+    /// <summary>What is wrong with options the command line could not judge alone, in one line; none when nothing is.</summary>
+    public static string? ProblemWith(LaunchOptions options)
+    {
+        if (options.Scene is { } scene && !GameBoot.SceneNames.Contains(scene, StringComparer.Ordinal))
+        {
+            return $"there is no screen named '{scene}'; the screens are {string.Join(", ", GameBoot.SceneNames)}";
+        }
+
+        if (options.ScreenshotPath is { } shot && OutputFile.Problem(shot, ".png") is { } problem)
+        {
+            return $"--screenshot {shot}: {problem}";
+        }
+
+        return null;
+    }
+
     private static int RunHeadless(HostOptions hostOptions, LaunchOptions options)
     {
         using var host = new HeadlessHost(hostOptions);
@@ -80,19 +96,36 @@ public static class GameLauncher
         GameBoot.RegisterScenes(host.World);
         PrepareBoot(options);
         host.World.Scenes.LoadSceneNow(GameBoot.FirstScene);
-        StartDemos(options, host.Input);
-        return host.Run();
+        var bot = StartDemos(options, host.Input);
+        var exit = host.Run();
+        return CutShort(bot, host.World, options.Frames, host.FramesRun, exit);
+    }
+
+    /// <summary>An autoplay run that ended early still reports the levels it finished, marked as cut short and by what, and fails.</summary>
+    /// <returns>The run's exit code: 130 after Ctrl+C, else at least 1 when the autoplay was cut short.</returns>
+    private static int CutShort(AutoplayBot? bot, World world, int? frameLimit, int framesRun, int exit)
+    {
+        if (bot is null || bot.Reported)
+        {
+            return exit;
+        }
+
+        bot.ReportCutShort(world.Interrupted ? "Ctrl+C"
+            : frameLimit is { } limit && framesRun >= limit ? $"--frames {limit}"
+            : "closing the window");
+        return world.Interrupted ? exit : Math.Max(exit, 1);
     }
 
     /// <summary>The demos work on the lathe at once; <c>--scene</c> names a screen; everything else opens on the first screen.</summary>
     private static void PrepareBoot(LaunchOptions options) =>
         BootScene.NextScene = options.Scene ?? (options.DemoCut || options.DemoPaint ? GamePlayScene.Name : GameBoot.FirstScreen);
 
-    private static void StartDemos(LaunchOptions options, ScriptedInput input)
+    private static AutoplayBot? StartDemos(LaunchOptions options, ScriptedInput input)
     {
+        AutoplayBot? bot = null;
         if (options.Autoplay is { } levels)
         {
-            var bot = new GameObject("Autoplay").AddComponent<AutoplayBot>();
+            bot = new GameObject("Autoplay").AddComponent<AutoplayBot>();
             bot.input = input;
             bot.levels = levels;
             bot.report = Console.Out;
@@ -107,6 +140,8 @@ public static class GameLauncher
         {
             new GameObject("Demo paint").AddComponent<DemoPaint>().input = input;
         }
+
+        return bot;
     }
 
     private static int RunWindow(HostOptions hostOptions, LaunchOptions options)
@@ -143,16 +178,17 @@ public static class GameLauncher
             GameBoot.RegisterScenes(host.World);
             PrepareBoot(options);
             host.World.Scenes.LoadSceneNow(GameBoot.FirstScene);
+            AutoplayBot? bot = null;
             if (options.DemoCut || options.DemoPaint || options.Autoplay is not null)
             {
                 var scripted = new ScriptedInput();
                 host.UseInput(scripted);
-                StartDemos(options, scripted);
+                bot = StartDemos(options, scripted);
             }
 
             var exit = host.Run();
             WindowPreferences.Save(host.WindowedSize);
-            return exit;
+            return CutShort(bot, host.World, options.Frames, host.FramesRun, exit);
         }
     }
 
@@ -162,7 +198,7 @@ public static class GameLauncher
         ConsoleCancelEventHandler handler = (_, e) =>
         {
             e.Cancel = true;
-            world.RequestQuit(130);
+            world.Interrupt();
         };
         Console.CancelKeyPress += handler;
         return new Unsubscribe(() => Console.CancelKeyPress -= handler);

@@ -146,7 +146,11 @@ public sealed unsafe class WindowHost : IDisposable, IGameWindow
     /// <summary>Replaces the window's mouse with scripted input (the autoplay bot), or restores it.</summary>
     public void UseInput(IInputSource? source) => World.Input.Source = source ?? _windowInput;
 
+    /// <summary>Why the last screenshot could not be written; none when it was, or none was asked for.</summary>
+    public string? ScreenshotProblem { get; private set; }
+
     /// <summary>Runs frames until the window closes, the game quits, or the frame limit is reached.</summary>
+    /// <returns>The game's exit code; 1 when it would be 0 but the screenshot asked for could not be written.</returns>
     public int Run(int? maxFrames = null)
     {
         var limit = maxFrames ?? Options.Frames;
@@ -162,7 +166,7 @@ public sealed unsafe class WindowHost : IDisposable, IGameWindow
             RunFrame(last ? Options.ScreenshotPath : null);
         }
 
-        return World.ExitCode;
+        return World.ExitCode == 0 && ScreenshotProblem is not null ? 1 : World.ExitCode;
     }
 
     /// <summary>One frame: game logic, then drawing; saves the frame as PNG when a path is given, or when the game quits in it.</summary>
@@ -182,9 +186,18 @@ public sealed unsafe class WindowHost : IDisposable, IGameWindow
         screenshotPath ??= World.QuitRequested ? Options.ScreenshotPath : null;
         Raylib.BeginDrawing();
         _device.Render(World);
-        if (screenshotPath is not null && !_device.SaveScreenshot(screenshotPath))
+        if (screenshotPath is not null)
         {
-            Log.Warn($"The screenshot could not be written to {screenshotPath}.");
+            try
+            {
+                _device.SaveScreenshot(screenshotPath);
+                ScreenshotProblem = null;
+            }
+            catch (IOException e)
+            {
+                ScreenshotProblem = e.Message;
+                Log.Error($"The screenshot could not be written to {screenshotPath} ({e.Message}).");
+            }
         }
 
         Raylib.EndDrawing();

@@ -288,19 +288,14 @@ internal sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IRe
     }
 
     /// <summary>Writes the frame drawn so far to a PNG file.</summary>
-    public bool SaveScreenshot(string path)
+    /// <exception cref="IOException">The screenshot cannot be written; the message is the reason.</exception>
+    public void SaveScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            var directory = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(directory))
-            {
-                Directory.CreateDirectory(directory);
-            }
-
-            return Raylib.ExportImage(image, path);
+            PngExport.Save(path, image);
         }
         finally
         {

@@ -98,9 +98,19 @@ public sealed class World : IDisposable
     /// <summary>The window the world is shown in; none on the headless host.</summary>
     public Hosting.IGameWindow? Window { get; set; }
 
-    public bool QuitRequested { get; private set; }
+    /// <summary>The exit code of a run ended by Ctrl+C (128 + SIGINT), whatever else asked to quit.</summary>
+    public const int InterruptedExitCode = 130;
 
-    public int ExitCode { get; private set; }
+    private volatile bool _quitRequested;
+    private volatile bool _interrupted;
+    private volatile int _exitCode;
+
+    public bool QuitRequested => _quitRequested;
+
+    /// <summary>Whether the run was interrupted (Ctrl+C); its exit code is then always <see cref="InterruptedExitCode"/>.</summary>
+    public bool Interrupted => _interrupted;
+
+    public int ExitCode => _interrupted ? InterruptedExitCode : _exitCode;
 
     public IReadOnlyList<GameObject> Objects => _objects;
 
@@ -110,10 +120,19 @@ public sealed class World : IDisposable
 
     internal List<Rigidbody> Bodies { get; } = new();
 
+    /// <summary>Ends the run at the end of this frame with <paramref name="exitCode"/>.</summary>
     public void RequestQuit(int exitCode = 0)
     {
-        QuitRequested = true;
-        ExitCode = exitCode;
+        // The code first: a host that sees the request must never read the code from before it.
+        _exitCode = exitCode;
+        _quitRequested = true;
+    }
+
+    /// <summary>Ctrl+C, from the signal's thread: the run ends at the end of the frame with <see cref="InterruptedExitCode"/>.</summary>
+    public void Interrupt()
+    {
+        _interrupted = true;
+        _quitRequested = true;
     }
 
     /// <summary>Runs one frame of game logic with the given unscaled frame time.</summary>

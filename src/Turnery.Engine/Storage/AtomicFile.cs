@@ -2,23 +2,44 @@ using System.Text;
 
 namespace Turnery.Engine.Storage;
 
-/// <summary>Writes that never leave a half-written file: a temporary file beside the target, flushed, then renamed over it.</summary>
+/// <summary>Writes that never leave a half-written file and never write through a link: a temporary file beside the target, flushed, then renamed over it.</summary>
+/// <remarks>
+/// The temporary file is created anew (never opened if something is already there, so a link planted at its
+/// name is removed, not followed), and the rename replaces a link at the target by the file itself: the
+/// link's target is never touched. Every file the game writes goes through here.
+/// </remarks>
 public static class AtomicFile
 {
     /// <summary>The suffix of our temporary files; a crash can leave one behind, which <see cref="RemoveStale"/> clears.</summary>
     public const string TemporarySuffix = ".turnery-tmp";
 
-    public static void WriteAllText(string path, string text)
+    /// <exception cref="IOException">The file cannot be written; the message is the reason, without the temporary file's path.</exception>
+    public static void WriteAllText(string path, string text) => WriteAllBytes(path, new UTF8Encoding(false).GetBytes(text));
+
+    /// <exception cref="IOException">The file cannot be written; the message is the reason, without the temporary file's path.</exception>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
         var temporary = path + TemporarySuffix;
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
-            var bytes = new UTF8Encoding(false).GetBytes(text);
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
-        }
+            if (Directory.Exists(path) && new FileInfo(path).LinkTarget is null)
+            {
+                throw new IOException("it is a folder, not a file");
+            }
 
-        File.Move(temporary, path, overwrite: true);
+            using (var stream = CreateNew(temporary))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temporary);
+            throw new IOException(DataFile.Reason(e), e);
+        }
     }
 
     /// <summary>Removes temporary files a crash between write and rename left in <paramref name="directory"/>.</summary>
@@ -33,7 +54,7 @@ public static class AtomicFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Info($"Stale temporary files in {directory} could not be removed: {e.Message}");
+            Log.Info($"Stale temporary files in {directory} could not be removed: {DataFile.Reason(e)}");
         }
     }
 
@@ -41,12 +62,47 @@ public static class AtomicFile
     public static string KeepCorrupt(string path)
     {
         var target = path + ".corrupt";
-        for (var i = 1; File.Exists(target); i++)
+        for (var i = 1; Occupied(target); i++)
         {
             target = $"{path}.corrupt.{i}";
         }
 
         File.Move(path, target);
         return target;
+    }
+
+    /// <summary>Whether anything, a dangling link included, has this name.</summary>
+    public static bool Occupied(string path) => File.Exists(path) || Directory.Exists(path) || new FileInfo(path).LinkTarget is not null;
+
+    /// <summary>A new file at <paramref name="path"/>: whatever had the name (a leftover, a planted link) is removed first, and creating never follows a link.</summary>
+    public static FileStream CreateNew(string path, FileShare share = FileShare.None)
+    {
+        var existing = new FileInfo(path);
+        if (existing.LinkTarget is not null || existing.Exists)
+        {
+            File.Delete(path);
+        }
+        else if (Directory.Exists(path))
+        {
+            throw new IOException("it is a folder, not a file");
+        }
+
+        return new FileStream(path, FileMode.CreateNew, FileAccess.Write, share);
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            var existing = new FileInfo(path);
+            if (existing.LinkTarget is not null || existing.Exists)
+            {
+                File.Delete(path);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The next start's clean-up removes it.
+        }
     }
 }

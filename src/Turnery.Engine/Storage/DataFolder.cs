@@ -44,19 +44,35 @@ public static class DataFolder
         Path = directory;
         try
         {
+            if (System.IO.File.Exists(directory))
+            {
+                throw new IOException("it is a file, not a folder");
+            }
+
             Directory.CreateDirectory(directory);
-            var probe = System.IO.Path.Combine(directory, ".write-test-" + Environment.ProcessId);
-            System.IO.File.WriteAllText(probe, "ok");
-            System.IO.File.Delete(probe);
+            Probe(directory);
             IsWritable = true;
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             IsWritable = false;
-            return $"The data folder {directory} cannot be written ({e.Message}); the game plays on but saves nothing. Choose another with --data-dir.";
+            return $"The data folder {directory} cannot be written ({DataFile.Reason(e)}); the game plays on and keeps its progress for this run only. Choose another with --data-dir.";
         }
     }
+
+    /// <summary>Creates and removes a file in <paramref name="directory"/>, the one sure test that it can be written.</summary>
+    /// <exception cref="IOException">It cannot.</exception>
+    public static void Probe(string directory)
+    {
+        // A fresh random name, created exclusively: nothing planted under a guessable name is ever followed.
+        var probe = System.IO.Path.Combine(directory, ".write-test-" + Guid.NewGuid().ToString("N"));
+        using var stream = new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
+    }
+
+    /// <summary>Whether <paramref name="file"/> lies directly in the data folder.</summary>
+    public static bool Holds(string file) =>
+        string.Equals(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(file)), System.IO.Path.TrimEndingDirectorySeparator(System.IO.Path.GetFullPath(Path)), StringComparison.Ordinal);
 
     public static string FilePath(string name) => System.IO.Path.Combine(Path, name);
 }

@@ -4,16 +4,16 @@ namespace Turnery.Engine.Storage;
 
 /// <summary>32-bit integers by key, kept in prefs.json in the data folder and written atomically on every change.</summary>
 /// <remarks>
-/// A missing file means defaults (every key reads 0). A file that cannot be read as such a map is kept as
-/// prefs.json.corrupt, logged, and replaced by defaults. A folder that cannot be written keeps the values in
-/// memory for the run and says so once.
+/// A missing file means defaults (every key reads 0). A file that cannot be read as such a map, or one larger
+/// than <see cref="DataFile.MaxBytes"/>, is kept as prefs.json.corrupt, logged, and replaced by defaults. A
+/// folder that cannot be written keeps the values in memory for the run and says so once.
 /// </remarks>
 public sealed class PreferenceStore
 {
     public const string FileName = "prefs.json";
 
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
-    private bool _writeFailed;
+    private bool _keepInMemory;
 
     public PreferenceStore(string directory)
     {
@@ -51,17 +51,36 @@ public sealed class PreferenceStore
 
     private void Load()
     {
-        if (!File.Exists(Path))
+        string? text;
+        try
+        {
+            text = DataFile.ReadAllText(Path);
+        }
+        catch (InvalidDataException e)
+        {
+            SetAside(e.Message);
+            return;
+        }
+        catch (IOException e)
+        {
+            // Never written over: a file that exists but cannot be read may be the only copy.
+            _keepInMemory = true;
+            Log.WarnOnce("prefs-io:" + Path, $"The preferences {Path} cannot be read ({e.Message}); defaults are used and nothing is saved this run.");
+            return;
+        }
+
+        if (text is null)
         {
             return;
         }
 
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(Path));
+            using var document = JsonDocument.Parse(text);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
-                throw new JsonException("the file is not a map of keys to whole numbers");
+                SetAside("it is not a map of keys to whole numbers");
+                return;
             }
 
             var read = new Dictionary<string, int>(StringComparer.Ordinal);
@@ -69,7 +88,8 @@ public sealed class PreferenceStore
             {
                 if (property.Value.ValueKind != JsonValueKind.Number || !property.Value.TryGetInt32(out var value))
                 {
-                    throw new JsonException($"the value of '{property.Name}' is not a whole number");
+                    SetAside($"the value of '{property.Name}' is not a whole number");
+                    return;
                 }
 
                 read[property.Name] = value;
@@ -80,14 +100,9 @@ public sealed class PreferenceStore
                 _values[key] = value;
             }
         }
-        catch (Exception e) when (e is JsonException or System.Text.DecoderFallbackException or ArgumentException)
+        catch (JsonException e)
         {
-            SetAside(e.Message);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warn($"The preferences {Path} cannot be read ({e.Message}); defaults are used for this run.");
-            _writeFailed = true;
+            SetAside(DataFile.Describe(e));
         }
     }
 
@@ -100,14 +115,14 @@ public sealed class PreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warn($"The preferences {Path} are unreadable ({problem}) and cannot be moved aside; defaults are used and nothing is saved.");
-            _writeFailed = true;
+            _keepInMemory = true;
+            Log.Warn($"The preferences {Path} are unreadable ({problem}) and cannot be moved aside ({DataFile.Reason(e)}); defaults are used and nothing is saved this run.");
         }
     }
 
     private void Save()
     {
-        if (_writeFailed && !File.Exists(Path) && !DataFolder.IsWritable)
+        if (_keepInMemory)
         {
             return;
         }
@@ -115,16 +130,14 @@ public sealed class PreferenceStore
         try
         {
             AtomicFile.WriteAllText(Path, JsonSerializer.Serialize(_values));
-            _writeFailed = false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (IOException e)
         {
-            if (!_writeFailed)
+            // A data folder that cannot be written was already reported, once, for every file in it.
+            if (DataFolder.IsWritable || !DataFolder.Holds(Path))
             {
-                Log.Warn($"The preferences cannot be saved to {Path} ({e.Message}); changes last only for this run.");
+                Log.WarnOnce("prefs-io:" + Path, $"The preferences cannot be saved to {Path} ({e.Message}); changes last only for this run.");
             }
-
-            _writeFailed = true;
         }
     }
 }

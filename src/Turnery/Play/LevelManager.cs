@@ -49,7 +49,8 @@ public sealed class LevelManager : Component
             // In memory only: the file keeps its index until the next save, as wrapping after the last level expects.
             if (PlayerData.levelIndex < 1 || PlayerData.levelIndex > last && PlayerData.levelIndex <= maxLevelIndex)
             {
-                Log.Warn($"Level {PlayerData.levelIndex.ToString(CultureInfo.InvariantCulture)} has no pattern; starting at level 1.");
+                var level = PlayerData.levelIndex.ToString(CultureInfo.InvariantCulture);
+                Log.WarnOnce($"level:{PlayerData.FilePath}:{level}", $"Level {level} has no pattern; starting at level 1.");
             }
 
             PlayerData.levelIndex = 1;

@@ -8,14 +8,22 @@ namespace Turnery.Play;
 /// <summary>The progress record: the level to play and a stored money score, kept as one line of JSON.</summary>
 /// <remarks>
 /// Written atomically, so quitting mid-save never leaves half a file. A file that is not this record is
-/// kept as player_data.txt.corrupt and the record keeps its defaults; the only copy of a readable file is
-/// never overwritten by a load.
+/// kept as player_data.txt.corrupt (so is one larger than <see cref="DataFile.MaxBytes"/>) and the record keeps
+/// its defaults; the only copy of a readable file is never overwritten by a load. When the file cannot be
+/// read or written, the progress lives on in memory for the run.
 /// </remarks>
 public sealed class PlayerData
 {
     public const string FileName = "player_data.txt";
 
-    private static bool warnedUnwritable;
+    // Once the file could not be read or written, the record in memory is the progress for the rest of the run:
+    // a level start must not go back to a file that missed the last save.
+    private static string? memoryPath;
+    private static int memoryLevel = 1;
+    private static int memoryMoney;
+
+    // A file that exists but cannot be read may be the only copy: it is not written over for the run.
+    private static string? unreadablePath;
 
     /// <summary>The level to play, counting from 1.</summary>
     public int levelIndex = 1;
@@ -25,46 +33,49 @@ public sealed class PlayerData
     /// <summary>Full path of the progress file; set by the level manager.</summary>
     public static string FilePath { get; set; } = FileName;
 
+    /// <summary>Whether the progress lives in memory for this run because its file could not be read or written.</summary>
+    public static bool InMemoryOnly => memoryPath == FilePath;
+
     /// <summary>The record's JSON text: both fields in order, no spaces, no line break.</summary>
     public string ToJson() => string.Create(CultureInfo.InvariantCulture, $"{{\"levelIndex\":{levelIndex},\"moneyScore\":{moneyScore}}}");
 
-    public void Save()
-    {
-        try
-        {
-            AtomicFile.WriteAllText(FilePath, ToJson());
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            if (!warnedUnwritable)
-            {
-                warnedUnwritable = true;
-                Log.Warn($"Progress cannot be saved to {FilePath} ({e.Message}); the game plays on without saving.");
-            }
-        }
-    }
+    public void Save() => Write(ToJson());
 
     /// <summary>Reads the file into this record; a missing file is created empty and means the defaults.</summary>
     public void Load()
     {
-        string text;
+        if (InMemoryOnly)
+        {
+            levelIndex = memoryLevel;
+            moneyScore = memoryMoney;
+            return;
+        }
+
+        string? text;
         try
         {
-            if (!File.Exists(FilePath))
-            {
-                if (DataFolder.IsWritable)
-                {
-                    AtomicFile.WriteAllText(FilePath, string.Empty);
-                }
+            text = DataFile.ReadAllText(FilePath);
+        }
+        catch (InvalidDataException e)
+        {
+            SetAside(e.Message);
+            return;
+        }
+        catch (IOException e)
+        {
+            unreadablePath = FilePath;
+            Remember();
+            Log.WarnOnce("progress-io:" + FilePath, $"The progress file {FilePath} cannot be read ({e.Message}); the game starts at level {levelIndex} and keeps its progress for this run only.");
+            return;
+        }
 
-                return;
+        if (text is null)
+        {
+            if (DataFolder.IsWritable)
+            {
+                Write(string.Empty);
             }
 
-            text = File.ReadAllText(FilePath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warn($"Progress cannot be read from {FilePath} ({e.Message}); the game starts at level {levelIndex}.");
             return;
         }
 
@@ -81,6 +92,38 @@ public sealed class PlayerData
 
         levelIndex = level ?? levelIndex;
         moneyScore = money ?? moneyScore;
+    }
+
+    private void Write(string text)
+    {
+        if (unreadablePath == FilePath)
+        {
+            Remember();
+            return;
+        }
+
+        try
+        {
+            AtomicFile.WriteAllText(FilePath, text);
+            memoryPath = null;
+        }
+        catch (IOException e)
+        {
+            Remember();
+
+            // A data folder that cannot be written was already reported, once, for every file in it.
+            if (DataFolder.IsWritable || !DataFolder.Holds(FilePath))
+            {
+                Log.WarnOnce("progress-io:" + FilePath, $"Progress cannot be saved to {FilePath} ({e.Message}); the game plays on and keeps it for this run only.");
+            }
+        }
+    }
+
+    private void Remember()
+    {
+        memoryPath = FilePath;
+        memoryLevel = levelIndex;
+        memoryMoney = moneyScore;
     }
 
     private static bool TryParse(string text, out int? level, out int? money, out string problem)
@@ -124,7 +167,7 @@ public sealed class PlayerData
         }
         catch (JsonException e)
         {
-            problem = "it is not JSON (" + e.Message.Split('.')[0] + ")";
+            problem = DataFile.Describe(e);
             return false;
         }
     }
@@ -138,7 +181,7 @@ public sealed class PlayerData
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warn($"The progress file {FilePath} is unreadable ({problem}) and cannot be moved aside ({e.Message}).");
+            Log.Warn($"The progress file {FilePath} is unreadable ({problem}) and cannot be moved aside ({DataFile.Reason(e)}); the game starts from the defaults.");
         }
     }
 }

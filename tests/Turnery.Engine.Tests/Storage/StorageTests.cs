@@ -24,20 +24,35 @@ public sealed class StorageTests : IDisposable
     }
 
     [Theory]
-    [InlineData("not json at all")]
-    [InlineData("[1, 2, 3]")]
-    [InlineData("{\"Money\": \"lots\"}")]
-    [InlineData("{\"Money\": 3000000000}")]
-    [InlineData("{\"Money\": 1.5}")]
-    public void A_corrupt_preference_file_is_kept_aside_and_replaced_by_defaults(string content)
+    [InlineData("not json at all", "it is not valid JSON ('not json at all' is an invalid JSON literal, line 1)")]
+    [InlineData("{\n\"Money\": 5,,\n}", "it is not valid JSON (',' is an invalid start of a property name, line 2)")]
+    [InlineData("[1, 2, 3]", "it is not a map of keys to whole numbers")]
+    [InlineData("{\"Money\": \"lots\"}", "the value of 'Money' is not a whole number")]
+    [InlineData("{\"Money\": 3000000000}", "the value of 'Money' is not a whole number")]
+    [InlineData("{\"Money\": 1.5}", "the value of 'Money' is not a whole number")]
+    [InlineData("oversized", "it is larger than 1 MiB")]
+    public void A_corrupt_preference_file_is_kept_aside_and_replaced_by_defaults_with_one_plain_warning(string content, string problem)
     {
         var path = Path.Combine(_folder, PreferenceStore.FileName);
+
+        // Well-formed, but no store the game keeps grows that large.
+        content = content == "oversized" ? "{\"Money\": 5}" + new string(' ', DataFile.MaxBytes) : content;
         File.WriteAllText(path, content);
-        var warnings = Log.WarningCount;
-        var store = new PreferenceStore(_folder);
+        var warnings = new List<string>();
+        Action<LogLevel, string> listen = (level, message) => warnings.Add(message);
+        Log.AddListener(listen);
+        PreferenceStore store;
+        try
+        {
+            store = new PreferenceStore(_folder);
+        }
+        finally
+        {
+            Log.RemoveListener(listen);
+        }
 
         Assert.Equal(0, store.GetInt("Money"));
-        Assert.Equal(warnings + 1, Log.WarningCount);
+        Assert.Equal($"The preferences {path} are unreadable ({problem}); they were kept as {path}.corrupt and defaults are used.", Assert.Single(warnings));
         Assert.Equal(content, File.ReadAllText(path + ".corrupt"));
         store.SetInt("Money", 5);
         Assert.Equal(5, new PreferenceStore(_folder).GetInt("Money"));
@@ -56,6 +71,38 @@ public sealed class StorageTests : IDisposable
         AtomicFile.WriteAllText(path, "new, and shorter than before? no: longer");
         AtomicFile.WriteAllText(path, "new");
         Assert.Equal("new", File.ReadAllText(path));
+    }
+
+    [Theory]
+    [InlineData("turnery.log")]
+    [InlineData("prefs.json")]
+    [InlineData("prefs.json" + AtomicFile.TemporarySuffix)]
+    [InlineData("player_data.txt")]
+    [InlineData("player_data.txt" + AtomicFile.TemporarySuffix)]
+    public void No_file_the_game_writes_writes_through_a_planted_link(string planted)
+    {
+        var outside = Directory.CreateTempSubdirectory("turnery-outside-").FullName;
+        try
+        {
+            var target = Path.Combine(outside, "precious");
+            File.WriteAllText(target, "untouched");
+            File.CreateSymbolicLink(Path.Combine(_folder, planted), target);
+
+            Log.OpenFile(_folder);
+            Log.Info("a line for the log");
+            Log.CloseFile();
+            new PreferenceStore(_folder).SetInt("Money", 5);
+            AtomicFile.WriteAllText(Path.Combine(_folder, "player_data.txt"), "{}");
+
+            Assert.Equal("untouched", File.ReadAllText(target));
+            Assert.Equal(5, new PreferenceStore(_folder).GetInt("Money"));
+            // A link read as an unreadable file is only moved aside, as any unreadable file is.
+            Assert.All(Directory.EnumerateFileSystemEntries(_folder).Where(e => !e.EndsWith(".corrupt", StringComparison.Ordinal)), entry => Assert.Null(new FileInfo(entry).LinkTarget));
+        }
+        finally
+        {
+            Directory.Delete(outside, recursive: true);
+        }
     }
 
     [Fact]

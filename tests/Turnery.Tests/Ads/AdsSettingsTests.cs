@@ -77,11 +77,12 @@ public sealed class AdsSettingsTests : IDisposable
     [InlineData("{ \"velmo\": { \"buildMode\": \"Beta\" } }", "buildMode")]
     [InlineData("{ \"zephyl\": { \"appId\": \"secret-a\", \"appId\": \"secret-b\" } }", "appId")]
     [InlineData("{ \"simulation\": { \"closedEarlySeconds\": 20 } }", "closedEarlySeconds")]
+    [InlineData("oversized", "larger than 1 MiB")]
     public void A_malformed_override_costs_one_warning_naming_the_file_and_the_shipped_settings_are_used(string text, string problem)
     {
         var shipped = AdsSettings.Load();
         var path = DataFolder.FilePath("ads.json");
-        File.WriteAllText(path, text);
+        File.WriteAllText(path, text == "oversized" ? "{}" + new string(' ', DataFile.MaxBytes) : text);
 
         var settings = AdsSettings.Load();
 

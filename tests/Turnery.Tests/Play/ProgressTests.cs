@@ -66,8 +66,11 @@ public sealed class ProgressTests : IDisposable
     [InlineData("not json", 1, true)]
     [InlineData("[6]", 1, true)]
     [InlineData("{\"levelIndex\":6.5}", 1, true)]
+    [InlineData("oversized", 1, true)]
     public void A_progress_file_of_any_form_starts_a_level_and_an_unreadable_one_is_kept(string content, int expectedLevel, bool corrupt)
     {
+        // Well-formed, but larger than any record the game writes.
+        content = content == "oversized" ? "{\"levelIndex\":6}" + new string(' ', DataFile.MaxBytes) : content;
         System.IO.File.WriteAllText(File, content);
         _levels.Load(true);
         Assert.Equal(expectedLevel, _levels.PlayerData.levelIndex);
@@ -94,6 +97,31 @@ public sealed class ProgressTests : IDisposable
         _levels.Load(true);
         Assert.Equal(1, _levels.PlayerData.levelIndex);
         Assert.Equal("{\"levelIndex\":11,\"moneyScore\":0}", System.IO.File.ReadAllText(File));
+    }
+
+    [Theory]
+    [InlineData("{\"levelIndex\":0,\"moneyScore\":0}")]
+    [InlineData("{\"levelIndex\":-5}")]
+    [InlineData(null)]
+    public void A_bad_progress_file_warns_once_however_many_levels_start(string? content)
+    {
+        if (content is null)
+        {
+            Directory.CreateDirectory(File);
+        }
+        else
+        {
+            System.IO.File.WriteAllText(File, content);
+        }
+
+        var warnings = Turnery.Engine.Log.WarningCount;
+        for (var start = 0; start < 5; start++)
+        {
+            _levels.Load(true);
+            Assert.Equal(1, _levels.PlayerData.levelIndex);
+        }
+
+        Assert.Equal(warnings + 1, Turnery.Engine.Log.WarningCount);
     }
 
     [Fact]

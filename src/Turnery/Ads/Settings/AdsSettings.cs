@@ -89,19 +89,25 @@ public sealed record AdsSettings
     private static JsonObject? ReadObject(string path, out string? problem)
     {
         problem = null;
-        string text;
+        string? text;
         try
         {
-            text = File.ReadAllText(path);
+            text = DataFile.ReadAllText(path);
         }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        catch (InvalidDataException e)
         {
-            problem = "the file is missing";
+            problem = e.Message;
             return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (IOException e)
         {
-            problem = $"the file cannot be read ({e.GetType().Name})";
+            problem = $"the file cannot be read ({e.Message})";
+            return null;
+        }
+
+        if (text is null)
+        {
+            problem = "the file is missing";
             return null;
         }
 

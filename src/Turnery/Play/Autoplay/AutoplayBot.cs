@@ -48,14 +48,54 @@ public sealed class AutoplayBot : Component
 
     public IReadOnlyList<LevelResult> Results => _results;
 
-    /// <summary>The summary line: levels played, levels passed, mean accuracy, mean profile error.</summary>
+    /// <summary>Whether the summary line has been written.</summary>
+    public bool Reported { get; private set; }
+
+    /// <summary>The summary line: levels played, levels passed, mean accuracy, mean profile error, and which levels they were.</summary>
     public static string Summary(IReadOnlyList<LevelResult> results)
     {
         var n = results.Count;
         var passed = results.Count(r => r.Passed);
         var accuracy = n == 0 ? 0.0 : results.Average(r => r.Accuracy);
         var error = n == 0 ? 0.0 : results.Average(r => r.ProfileError);
-        return string.Create(CultureInfo.InvariantCulture, $"autoplay: {n} levels, {passed} passed, mean accuracy {accuracy:0.000}, mean profile error {error:0.000}");
+        return string.Create(CultureInfo.InvariantCulture, $"autoplay: {n} levels, {passed} passed, mean accuracy {accuracy:0.000}, mean profile error {error:0.000}, {LevelsPlayed(results)}");
+    }
+
+    /// <summary>The levels in the order played, runs of consecutive levels shortened: "levels 1-4", "levels 9-10, 1-2", "levels 3, 3-4".</summary>
+    public static string LevelsPlayed(IReadOnlyList<LevelResult> results)
+    {
+        if (results.Count == 0)
+        {
+            return "no level finished";
+        }
+
+        var runs = new List<string>();
+        var first = 0;
+        for (var i = 1; i <= results.Count; i++)
+        {
+            if (i < results.Count && results[i].Level == results[i - 1].Level + 1)
+            {
+                continue;
+            }
+
+            runs.Add(i - 1 == first
+                ? results[first].Level.ToString(CultureInfo.InvariantCulture)
+                : string.Create(CultureInfo.InvariantCulture, $"{results[first].Level}-{results[i - 1].Level}"));
+            first = i;
+        }
+
+        return (results.Count == 1 ? "level " : "levels ") + string.Join(", ", runs);
+    }
+
+    /// <summary>Writes the summary of the levels finished so far, marked as cut short by <paramref name="cause"/>, when the run ended before the last level.</summary>
+    public void ReportCutShort(string cause)
+    {
+        if (Reported)
+        {
+            return;
+        }
+
+        WriteSummary(string.Create(CultureInfo.InvariantCulture, $"; cut short by {cause} after {_results.Count} of {levels} levels"));
     }
 
     protected override void Start()
@@ -94,7 +134,7 @@ public sealed class AutoplayBot : Component
             if (_stuck is not null)
             {
                 Write($"autoplay: stopped at level {played + 1}: waited too long for {_stuck}");
-                Write(Summary(_results));
+                WriteSummary(string.Empty);
                 GameObject.World.RequestQuit(1);
                 yield break;
             }
@@ -106,7 +146,7 @@ public sealed class AutoplayBot : Component
             }
         }
 
-        Write(Summary(_results));
+        WriteSummary(string.Empty);
         GameObject.World.RequestQuit(0);
     }
 
@@ -376,6 +416,12 @@ public sealed class AutoplayBot : Component
     private static IEnumerator Seconds(float seconds)
     {
         yield return new Engine.Time.WaitForSecondsRealtime(seconds);
+    }
+
+    private void WriteSummary(string mark)
+    {
+        Reported = true;
+        Write(Summary(_results) + mark);
     }
 
     private void Write(string line)

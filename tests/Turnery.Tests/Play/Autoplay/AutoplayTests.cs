@@ -61,11 +61,85 @@ public sealed class AutoplayTests : IDisposable
         Assert.Equal(3 * CustomerOffer.y + claimed, Preferences.GetInt("Money"));
     }
 
+    [Theory]
+    [InlineData("the data folder is a file")]
+    [InlineData("the progress file is a folder")]
+    public void A_data_folder_that_cannot_keep_progress_plays_the_levels_on_in_memory_with_one_warning(string cause)
+    {
+        var folder = Path.Combine(_folder, "data");
+        if (cause == "the data folder is a file")
+        {
+            File.WriteAllText(folder, "not a folder");
+        }
+        else
+        {
+            Directory.CreateDirectory(Path.Combine(folder, PlayerData.FileName));
+        }
+
+        var warnings = new List<string>();
+        Action<Engine.LogLevel, string> listen = (level, message) =>
+        {
+            if (level != Engine.LogLevel.Info)
+            {
+                warnings.Add(message);
+            }
+        };
+        Engine.Log.AddListener(listen);
+        try
+        {
+            if (DataFolder.Use(folder) is { } problem)
+            {
+                Engine.Log.Warn(problem);
+            }
+
+            Preferences.Open();
+            var bot = PlayLevels(3);
+
+            Assert.Equal([1, 2, 3], bot.Results.Select(r => r.Level));
+            Assert.True(Preferences.GetInt("Money") >= 3 * CustomerOffer.y);
+            var warning = Assert.Single(warnings);
+            Assert.DoesNotContain(AtomicFile.TemporarySuffix, warning);
+        }
+        finally
+        {
+            Engine.Log.RemoveListener(listen);
+            DataFolder.Use(_folder);
+        }
+    }
+
+    private static AutoplayBot PlayLevels(int levels)
+    {
+        BootScene.AdsSettings = AdsFixture.TestSettings(AdsFixture.Simulation() with { RewardedSeconds = 3f, ClosedEarlySeconds = 1f });
+        BootScene.NextScene = GameBoot.FirstScreen;
+        using var host = new HeadlessHost(new HostOptions { Seed = 7 });
+        GameBoot.RegisterScenes(host.World);
+        host.World.Scenes.LoadSceneNow(GameBoot.FirstScene);
+        var report = new StringWriter();
+        var bot = new GameObject("Autoplay").AddComponent<AutoplayBot>();
+        bot.input = host.Input;
+        bot.levels = levels;
+        bot.report = report;
+        Assert.True(host.StepUntil(() => host.World.QuitRequested, 20_000), report.ToString());
+        Assert.Equal(0, host.World.ExitCode);
+        return bot;
+    }
+
     [Fact]
-    public void The_summary_line_has_three_decimals()
+    public void The_summary_line_has_three_decimals_and_names_the_levels_played()
     {
         LevelResult[] results = [new(1, "Vase", 0.75f, 0.01f, true), new(2, "Pawn", 0.1f, 0.6f, false)];
-        Assert.Equal("autoplay: 2 levels, 1 passed, mean accuracy 0.425, mean profile error 0.305", AutoplayBot.Summary(results));
+        Assert.Equal("autoplay: 2 levels, 1 passed, mean accuracy 0.425, mean profile error 0.305, levels 1-2", AutoplayBot.Summary(results));
+    }
+
+    [Theory]
+    [InlineData("no level finished")]
+    [InlineData("level 4", 4)]
+    [InlineData("levels 1-4", 1, 2, 3, 4)]
+    [InlineData("levels 9-10, 1-2", 9, 10, 1, 2)]
+    [InlineData("levels 3, 3-4, 6", 3, 3, 4, 6)]
+    public void The_levels_played_are_listed_in_order_with_runs_shortened(string expected, params int[] levels)
+    {
+        Assert.Equal(expected, AutoplayBot.LevelsPlayed([.. levels.Select(l => new LevelResult(l, "Vase", 0.5f, 0f, true))]));
     }
 
     [Fact]

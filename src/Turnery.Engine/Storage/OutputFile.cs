@@ -1,0 +1,48 @@
+namespace Turnery.Engine.Storage;
+
+/// <summary>Checks, before a run starts, that a file the run will write at its end can be written.</summary>
+public static class OutputFile
+{
+    /// <summary>Why <paramref name="path"/> cannot take a file ending in <paramref name="extension"/>, in one line; none when it can.</summary>
+    /// <remarks>Creates nothing but a probe file, removed at once, in the nearest folder that exists; missing folders are made at the write.</remarks>
+    public static string? Problem(string path, string extension)
+    {
+        if (!path.EndsWith(extension, StringComparison.OrdinalIgnoreCase) || Path.GetFileName(path).Length <= extension.Length)
+        {
+            return $"the file name must end in {extension}";
+        }
+
+        var full = Path.GetFullPath(path);
+        if (Directory.Exists(full))
+        {
+            return "it is a folder";
+        }
+
+        var folder = Path.GetDirectoryName(full);
+        while (folder is not null && !Directory.Exists(folder))
+        {
+            if (File.Exists(folder))
+            {
+                return $"{folder} is a file, not a folder";
+            }
+
+            folder = Path.GetDirectoryName(folder);
+        }
+
+        if (folder is null)
+        {
+            return "no folder on its path exists";
+        }
+
+        try
+        {
+            DataFolder.Probe(folder);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            var reason = e is FileNotFoundException or DirectoryNotFoundException ? "it takes no new files" : DataFile.Reason(e);
+            return $"the folder {folder} cannot be written ({reason})";
+        }
+    }
+}
