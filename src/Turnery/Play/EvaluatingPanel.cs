@@ -65,6 +65,7 @@ public sealed class EvaluatingPanel : Component
     private Routine? _payment;
     private int _paymentTotal;
     private bool _counting;
+    private bool _started;
     private float _fullHeight = float.NaN;
 
     /// <summary>True while the bar is still filling.</summary>
@@ -159,6 +160,7 @@ public sealed class EvaluatingPanel : Component
             claimReward.onClick.AddListener(ClaimReward);
         }
 
+        _started = true;
         FitToClaim();
     }
 
@@ -284,7 +286,8 @@ public sealed class EvaluatingPanel : Component
             _fullHeight = rect.SizeDelta.Y;
         }
 
-        var withClaim = claimReward is not null && claimReward.GameObject.ActiveSelf;
+        // Before its first start the panel has not yet shown its button, but is about to.
+        var withClaim = claimReward is not null && (!_started || claimReward.GameObject.ActiveSelf);
         rect.SizeDelta = new Vector2(rect.SizeDelta.X, withClaim ? _fullHeight : _fullHeight - claimSlotHeight);
     }
 
