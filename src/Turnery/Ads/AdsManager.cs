@@ -1,4 +1,5 @@
 using Turnery.Ads.ADs;
+using Turnery.Ads.Settings;
 using Turnery.Engine;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Time;
@@ -31,6 +32,12 @@ public sealed class AdsManager : Component
     public VelmoADs _VelmoAds = new();
 
     public const float PacingSeconds = 5f;
+
+    /// <summary>No interstitial until the player has finished this many levels; a new player plays first.</summary>
+    public int interstitialGraceLevels = AdsSettings.DefaultInterstitialGraceLevels;
+
+    /// <summary>How many levels the player has finished; without it (an ads object made outside the boot) no grace applies.</summary>
+    public Func<int>? levelsFinished;
 
     private AdPlatform? _platform;
 
@@ -81,7 +88,7 @@ public sealed class AdsManager : Component
             return;
         }
 
-        if (_InterstitialAd.IsLoaded)
+        if (_InterstitialAd.IsLoaded && !InGrace())
         {
             _InterstitialAd.Show();
         }
@@ -151,7 +158,7 @@ public sealed class AdsManager : Component
 
     internal bool TryShowInterstitial()
     {
-        if (v_AdDisplay || !IsFreeForFullScreen())
+        if (v_AdDisplay || !IsFreeForFullScreen() || InGrace())
         {
             return false;
         }
@@ -242,6 +249,24 @@ public sealed class AdsManager : Component
 
         GameObject.DontDestroyOnLoad(GameObject);
         isLoaded = true;
+    }
+
+    /// <summary>True while the player has finished fewer levels than the grace allows before the first interstitial.</summary>
+    public bool InGrace()
+    {
+        if (levelsFinished is null)
+        {
+            return false;
+        }
+
+        var finished = levelsFinished();
+        if (finished >= interstitialGraceLevels)
+        {
+            return false;
+        }
+
+        Log.Info($"No interstitial yet: {finished} of {interstitialGraceLevels} levels finished");
+        return true;
     }
 
     private bool IsFreeForFullScreen() => _platform is not null && !_platform.IsScreenOpen;

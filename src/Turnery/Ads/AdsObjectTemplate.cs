@@ -23,6 +23,7 @@ public static class AdsObjectTemplate
         manager._VelmoAds.GAME_ID = settings.Velmo.GameId;
         manager._VelmoAds.BUILD_MODE = settings.Velmo.BuildMode;
         manager._VelmoAds.VIDEO_AD_ID = settings.Velmo.Placement;
+        manager.interstitialGraceLevels = settings.InterstitialGraceLevels;
 
         template.AddComponent<VelmoAdsManager>().sdkKey = settings.Orvalo.SdkKey;
         return template;

@@ -1,5 +1,6 @@
 using Turnery.Engine.Scene;
 using Turnery.Engine.Ui;
+using Turnery.Room;
 
 namespace Turnery.Play;
 
@@ -73,6 +74,11 @@ public sealed class CanvasController : Component
         });
         bus.RegisterEvent(GUIEventID.CanRestartOrGoNext, _ => EnableStateButtons(true));
         bus.RegisterEvent(GUIEventID.LetTryAgain, _ => tryAgain?.SetActive(true));
+
+        // After the table above, so the result panel learns the level's customer and the verdict's payment.
+        bus.RegisterEvent(GUIEventID.StartLevel, param => evaluatingPanel?.SetOrder(param as CustomerOrder));
+        bus.RegisterEvent(GUIEventID.CanRestartOrGoNext, param => evaluatingPanel?.ShowPayment(true, param is int paid ? paid : 0));
+        bus.RegisterEvent(GUIEventID.LetTryAgain, _ => evaluatingPanel?.ShowPayment(false, 0));
     }
 
     protected override void OnDestroy() => GUIEventDispatcher.Instance.ClearEvent();

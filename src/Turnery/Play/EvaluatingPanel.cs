@@ -1,14 +1,22 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using Turnery.Ads;
 using Turnery.Engine;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Time;
+using Turnery.Engine.Rendering;
 using Turnery.Engine.Ui;
+using Turnery.Room;
 
 namespace Turnery.Play;
 
 /// <summary>The result panel: fills the accuracy bar while counting up the percentage and the reward, and pays the reward, tripled, for a watched video.</summary>
+/// <remarks>
+/// It also shows what the customer pays: the order's price while the piece is judged, then the sum paid,
+/// counted up while the money label counts with it, so the label moves by exactly what the panel shows.
+/// Without its claim button the card drops the button's slot, so no empty half is left.
+/// </remarks>
 public sealed class EvaluatingPanel : Component
 {
     /// <summary>Bar fill per second.</summary>
@@ -19,6 +27,9 @@ public sealed class EvaluatingPanel : Component
 
     /// <summary>A watched video pays the reward this many times.</summary>
     public const int ClaimFactor = 3;
+
+    /// <summary>Seconds the customer's payment takes to count up.</summary>
+    public const float PaymentSeconds = 1.2f;
 
     public int reward;
 
@@ -32,10 +43,42 @@ public sealed class EvaluatingPanel : Component
 
     public Button? claimReward;
 
+    /// <summary>The customer's portrait beside the payment.</summary>
+    public Image? customerImage;
+
+    /// <summary>Who pays and how it went: "Mia offers", "Mia paid", "Mia pays nothing".</summary>
+    public Text? customerText;
+
+    /// <summary>The payment: the price offered while judging, then "+ $" and the sum paid.</summary>
+    public Text? paymentText;
+
+    public Color offeredColor = new(0.45f, 0.35f, 0.27f);
+
+    public Color paidColor = new(0.34f, 0.7f, 0.36f);
+
+    public Color unpaidColor = new(0.88f, 0.33f, 0.3f);
+
+    /// <summary>Canvas units the card loses when its claim button is gone.</summary>
+    public float claimSlotHeight;
+
     private Routine? _bar;
+    private Routine? _payment;
+    private int _paymentTotal;
+    private bool _counting;
+    private bool _started;
+    private float _fullHeight = float.NaN;
 
     /// <summary>True while the bar is still filling.</summary>
     public bool IsCounting => _bar is { IsDone: false };
+
+    /// <summary>True while the payment is still counting up.</summary>
+    public bool IsCountingPayment => _counting;
+
+    /// <summary>The order of the level being judged; its customer is the one who pays.</summary>
+    public CustomerOrder? Order { get; private set; }
+
+    /// <summary>The sum the payment line shows; the money label has grown by it once counting ends.</summary>
+    public int ShownPayment { get; private set; }
 
     /// <summary>The percentage shown for a fill: generous on purpose, a fill of 0.8 already shows 100.</summary>
     public static int ShownPercentage(float fill)
@@ -49,7 +92,36 @@ public sealed class EvaluatingPanel : Component
     public void StartEvaluating(float accuracy)
     {
         StopCoroutine(_bar);
+        StopPayment();
+        ShowOffered();
+        FitToClaim();
         _bar = StartCoroutine(ScheduleAccuracyBarImageFillAmout(accuracy));
+    }
+
+    /// <summary>The order whose customer the next result shows.</summary>
+    public void SetOrder(CustomerOrder? order)
+    {
+        Order = order;
+        if (customerImage is not null)
+        {
+            customerImage.Sprite = order?.Portrait;
+            customerImage.Enabled = order?.Portrait is not null;
+        }
+    }
+
+    /// <summary>The verdict's payment: <paramref name="paid"/> counts up for a pass; a failed piece is paid nothing.</summary>
+    public void ShowPayment(bool passed, int paid)
+    {
+        StopPayment();
+        if (!passed)
+        {
+            ShownPayment = 0;
+            SetPaymentTexts(CustomerName + " pays nothing", "+ $0", unpaidColor);
+            Wallet.ShowIn(M_text);
+            return;
+        }
+
+        _payment = StartCoroutine(CountPayment(Math.Max(0, paid)));
     }
 
     /// <summary>Counts the bar, the percentage and the reward up from zero to <paramref name="accuracy"/>.</summary>
@@ -74,6 +146,7 @@ public sealed class EvaluatingPanel : Component
         if (GameObject.ActiveInHierarchy)
         {
             claimReward?.GameObject.SetActive(false);
+            FitToClaim();
         }
 
         AdsManager.RequestRewardedVideo(OnVideoDone);
@@ -85,6 +158,19 @@ public sealed class EvaluatingPanel : Component
         {
             claimReward.GameObject.SetActive(true);
             claimReward.onClick.AddListener(ClaimReward);
+        }
+
+        _started = true;
+        FitToClaim();
+    }
+
+    protected override void OnDisable()
+    {
+        // Left before the count ended (Next pressed at once): the label still ends on the stored money.
+        if (_counting)
+        {
+            StopPayment();
+            Wallet.ShowIn(M_text);
         }
     }
 
@@ -105,10 +191,104 @@ public sealed class EvaluatingPanel : Component
         }
 
         // Added to the stored money, not to the label's number: money stored meanwhile must not be lost.
+        // A payment still counting up keeps counting on top of the new balance.
         Wallet.Add(reward);
-        Wallet.ShowIn(M_text);
+        ShowMoneyCounted();
 
         LevelManager.Instance?.PlayerData.Save();
+    }
+
+    private string CustomerName => Order is { Name.Length: > 0 } order ? order.Name : "The customer";
+
+    private IEnumerator CountPayment(int paid)
+    {
+        _paymentTotal = paid;
+        _counting = true;
+        SetPaymentTexts(CustomerName + " paid", "+ $0", paidColor);
+        var fraction = 0f;
+        while (true)
+        {
+            ShownPayment = fraction >= 1f ? paid : (int)Math.Round(fraction * paid, MidpointRounding.ToEven);
+            if (paymentText is not null)
+            {
+                paymentText.text = "+ $" + ShownPayment.ToString(CultureInfo.InvariantCulture);
+            }
+
+            if (fraction >= 1f)
+            {
+                break;
+            }
+
+            ShowMoneyCounted();
+            yield return null;
+            fraction = MathF.Min(1f, fraction + GameTime.DeltaTime / PaymentSeconds);
+        }
+
+        _counting = false;
+        _payment = null;
+        Wallet.ShowIn(M_text);
+    }
+
+    private void StopPayment()
+    {
+        StopCoroutine(_payment);
+        _payment = null;
+        _counting = false;
+    }
+
+    /// <summary>The label shows the stored money less the part of the payment not yet counted up.</summary>
+    private void ShowMoneyCounted()
+    {
+        if (!_counting)
+        {
+            Wallet.ShowIn(M_text);
+            return;
+        }
+
+        if (M_text is not null)
+        {
+            var shown = Math.Max(0, Wallet.Balance - (_paymentTotal - ShownPayment));
+            M_text.text = shown.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    private void ShowOffered()
+    {
+        ShownPayment = 0;
+        var price = Order?.Price ?? 0;
+        SetPaymentTexts(CustomerName + " offers", CustomerOffer.PriceText(price), offeredColor);
+    }
+
+    private void SetPaymentTexts(string who, string amount, Color color)
+    {
+        if (customerText is not null)
+        {
+            customerText.text = who;
+        }
+
+        if (paymentText is not null)
+        {
+            paymentText.text = amount;
+            paymentText.Color = color;
+        }
+    }
+
+    /// <summary>The card is as tall as its content: the claim button's slot goes with the button.</summary>
+    private void FitToClaim()
+    {
+        if (GetComponent<RectTransform>() is not { } rect)
+        {
+            return;
+        }
+
+        if (float.IsNaN(_fullHeight))
+        {
+            _fullHeight = rect.SizeDelta.Y;
+        }
+
+        // Before its first start the panel has not yet shown its button, but is about to.
+        var withClaim = claimReward is not null && (!_started || claimReward.GameObject.ActiveSelf);
+        rect.SizeDelta = new Vector2(rect.SizeDelta.X, withClaim ? _fullHeight : _fullHeight - claimSlotHeight);
     }
 
     private void Show(float fill)

@@ -8,7 +8,8 @@ namespace Turnery.Play;
 /// <summary>The last state of a level: the piece is brought beside its pattern, scored, and the level passes or fails.</summary>
 /// <remarks>
 /// A pass advances the stored level index at once, before the player chooses to go on; the play system's
-/// reset undoes it when the player replays the level instead.
+/// reset undoes it when the player replays the level instead. A pass is also when the customer pays for
+/// the level's order; a failed piece is paid nothing.
 /// </remarks>
 public sealed class EvaluatingState : PlayState
 {
@@ -33,6 +34,9 @@ public sealed class EvaluatingState : PlayState
     }
 
     public bool PlayerPassed { get; set; }
+
+    /// <summary>What the customer paid at the verdict: the order's price for a pass, 0 for a failure or before the verdict.</summary>
+    public int Paid { get; private set; }
 
     /// <summary>The accuracy this evaluation found; NaN until it is computed.</summary>
     public float Accuracy { get; private set; } = float.NaN;
@@ -86,7 +90,9 @@ public sealed class EvaluatingState : PlayState
                 levels.PlayerData.Save();
             }
 
-            GUIEventDispatcher.Instance.NotifyEvent(GUIEventID.CanRestartOrGoNext);
+            // Only a passed piece is paid for; the HUD counts the sum up from the event's parameter.
+            Paid = system.PayOrder();
+            GUIEventDispatcher.Instance.NotifyEvent(GUIEventID.CanRestartOrGoNext, Paid);
         }
         else
         {

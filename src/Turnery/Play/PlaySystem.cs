@@ -10,6 +10,9 @@ namespace Turnery.Play;
 /// <remarks>
 /// A second play system destroys its own object; the registered one stays. States switch in the order exit,
 /// make current, enter, so a state's Enter already finds itself current.
+/// Every level is one customer's order. The first level of a visit turns the order accepted at the door; a
+/// failed piece keeps its order for the next try; once an order is paid, the next level start draws a new
+/// customer and price. An order pays its price once, for a passed piece only.
 /// </remarks>
 public sealed class PlaySystem : Component, IUpdatable
 {
@@ -35,10 +38,16 @@ public sealed class PlaySystem : Component, IUpdatable
     /// <summary>Carries the brush.</summary>
     public GameObject? painterGo;
 
-    /// <summary>Money label refreshed when a level enters evaluation.</summary>
+    /// <summary>Money label refreshed when an order is paid.</summary>
     public Engine.Ui.Text? m_Text;
 
+    /// <summary>The customers who order the levels that follow the first; set in the scene.</summary>
+    public List<CustomerData> customers = new();
+
     private PlayState? currentState;
+
+    /// <summary>The order of the level being played; none before the first level starts.</summary>
+    public CustomerOrder? Order { get; private set; }
 
     /// <summary>The registered play system; found among the scene's objects, or created, when none is registered.</summary>
     public static PlaySystem Instance
@@ -107,7 +116,6 @@ public sealed class PlaySystem : Component, IUpdatable
                     target = targetGo,
                     patternProjectionGo = patternProjGo_2,
                 };
-                PayCustomer();
                 break;
             case EvaluatingState evaluating:
                 LeaveEvaluation(evaluating);
@@ -167,12 +175,39 @@ public sealed class PlaySystem : Component, IUpdatable
         }
     }
 
-    /// <summary>The last offer's price goes into the money as the piece is handed over.</summary>
-    private void PayCustomer()
+    /// <summary>
+    /// The customer pays for the passed piece: the order's price goes into the money, once per order, however
+    /// often the verdict's buttons are pressed afterwards.
+    /// </summary>
+    /// <returns>What the money grew by: the price, less only what saturation at the limit cut off; 0 for no order or one paid before.</returns>
+    public int PayOrder()
     {
-        var money = Wallet.Add(Math.Max(0, CustomerOffer.y));
+        if (Order is null || !Order.TryMarkPaid())
+        {
+            return 0;
+        }
+
+        var before = Wallet.Balance;
+        var money = Wallet.Add(Math.Max(0, Order.Price));
         Log.Info("Money: " + MoneyText.Format(money));
         Wallet.ShowIn(m_Text);
+        return money - before;
+    }
+
+    /// <summary>The order a level start turns: the unpaid one again, else the one accepted at the door, else a new one.</summary>
+    private CustomerOrder NextOrder()
+    {
+        if (Order is { Paid: false })
+        {
+            return Order;
+        }
+
+        if (Order is null && CustomerOffer.TakePending() is { } accepted)
+        {
+            return accepted;
+        }
+
+        return CustomerOffer.DrawOrder(customers, Order?.CustomerIndex ?? -1);
     }
 
     /// <summary>Ends the evaluation and starts a level: the next one after a pass, the same one after a failure.</summary>
@@ -199,7 +234,10 @@ public sealed class PlaySystem : Component, IUpdatable
         }
 
         levels.Load(true);
-        GUIEventDispatcher.Instance.NotifyEvent(GUIEventID.StartLevel);
+        Order = NextOrder();
+
+        // The HUD shows the level's customer from the event's parameter.
+        GUIEventDispatcher.Instance.NotifyEvent(GUIEventID.StartLevel, Order);
         var blank = targetGo.Transform;
         if (startValueCache.targetSpawnTransform is { } spawn)
         {

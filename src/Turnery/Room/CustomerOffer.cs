@@ -9,8 +9,9 @@ namespace Turnery.Room;
 
 /// <summary>The customer before a level: a face and a price; reject brings the next customer, accept starts the level.</summary>
 /// <remarks>
-/// <see cref="y"/> keeps the price of the last offer shown for the whole run: the play scene pays it at every
-/// evaluation. Two offers in a row never come from the same customer.
+/// <see cref="y"/> keeps the price of the last offer shown for the whole run. The offer on screen is also kept
+/// as an order (<see cref="TakePending"/>): the play scene takes it once for its first level, so an accepted
+/// price is paid at most once. Two offers in a row never come from the same customer.
 /// </remarks>
 public sealed class CustomerOffer : Component
 {
@@ -39,7 +40,60 @@ public sealed class CustomerOffer : Component
     /// <summary>The price of the last offer shown in this run; 0 until the first.</summary>
     public static int y;
 
+    private static CustomerOrder? pending;
+
     public static string PriceText(int price) => price.ToString(CultureInfo.InvariantCulture) + "$";
+
+    /// <summary>The order of the last offer shown, once: a second call gives none until another offer is shown.</summary>
+    public static CustomerOrder? TakePending()
+    {
+        var order = pending;
+        pending = null;
+        return order;
+    }
+
+    /// <summary>Forgets the offer on the table (a new run, or a test starting afresh).</summary>
+    public static void ClearPending() => pending = null;
+
+    /// <summary>A customer index other than <paramref name="lastIndex"/>; with one customer, that one comes back.</summary>
+    public static int DrawCustomer(int count, int lastIndex)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(count);
+        if (count == 1)
+        {
+            return 0;
+        }
+
+        int index;
+        do
+        {
+            index = DeviceServices.RandomRange(0, count);
+        }
+        while (index == lastIndex);
+        return index;
+    }
+
+    /// <summary>A price from <see cref="LowestPrice"/> up to one below <see cref="PriceLimit"/>.</summary>
+    public static int DrawPrice() => DeviceServices.RandomRange(LowestPrice, PriceLimit);
+
+    /// <summary>
+    /// A new order by the rules of the offer: another customer than the one at <paramref name="lastIndex"/>, a
+    /// price in the offer's range. Without customers the order comes from nobody in particular.
+    /// </summary>
+    public static CustomerOrder DrawOrder(IReadOnlyList<CustomerData> customers, int lastIndex)
+    {
+        ArgumentNullException.ThrowIfNull(customers);
+        if (customers.Count == 0)
+        {
+            return new CustomerOrder(-1, string.Empty, null, DrawPrice());
+        }
+
+        var index = DrawCustomer(customers.Count, lastIndex);
+        var customer = customers[index];
+        var price = DrawPrice();
+        customer.offerPrice = price;
+        return new CustomerOrder(index, customer.name, customer.customerImage, price);
+    }
 
     public void NewOffer()
     {
@@ -49,17 +103,7 @@ public sealed class CustomerOffer : Component
             return;
         }
 
-        // With one customer there is nobody else to draw: that one comes back.
-        var index = 0;
-        if (customers.Count > 1)
-        {
-            do
-            {
-                index = DeviceServices.RandomRange(0, customers.Count);
-            }
-            while (index == lastOfferIndex);
-        }
-
+        var index = DrawCustomer(customers.Count, lastOfferIndex);
         lastOfferIndex = index;
         var customer = customers[index];
         offerPanel?.SetActive(true);
@@ -69,9 +113,10 @@ public sealed class CustomerOffer : Component
             customerImage.Sprite = customer.customerImage;
         }
 
-        var price = DeviceServices.RandomRange(LowestPrice, PriceLimit);
+        var price = DrawPrice();
         customer.offerPrice = price;
         y = price;
+        pending = new CustomerOrder(index, customer.name, customer.customerImage, price);
         if (offerText is not null)
         {
             offerText.text = PriceText(price);

@@ -78,6 +78,10 @@ public sealed class AdsSettingsTests : IDisposable
     [InlineData("{ \"zephyl\": { \"appId\": \"secret-a\", \"appId\": \"secret-b\" } }", "appId")]
     [InlineData("{ \"simulation\": { \"closedEarlySeconds\": 20 } }", "closedEarlySeconds")]
     [InlineData("oversized", "larger than 1 MiB")]
+    [InlineData("{ \"interstitialGraceLevels\": -1 }", "interstitialGraceLevels")]
+    [InlineData("{ \"interstitialGraceLevels\": 1001 }", "interstitialGraceLevels")]
+    [InlineData("{ \"interstitialGraceLevels\": 2.5 }", "interstitialGraceLevels")]
+    [InlineData("{ \"interstitialGraceLevels\": \"3\" }", "interstitialGraceLevels")]
     public void A_malformed_override_costs_one_warning_naming_the_file_and_the_shipped_settings_are_used(string text, string problem)
     {
         var shipped = AdsSettings.Load();
@@ -92,6 +96,22 @@ public sealed class AdsSettingsTests : IDisposable
         Assert.Contains(problem, warning, StringComparison.Ordinal);
         Assert.DoesNotContain("secret", warning, StringComparison.Ordinal);
         Assert.DoesNotContain(shipped.Orvalo.SdkKey, warning, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_interstitial_grace_is_three_levels_as_shipped_when_the_file_leaves_it_out_and_an_override_changes_it()
+    {
+        Assert.Equal(3, AdsSettings.Load().InterstitialGraceLevels);
+
+        var shippedPath = Path.Combine(_dataDirectory, "shipped-ads.json");
+        var withoutGrace = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(AdsSettings.ShippedPath))!.AsObject();
+        withoutGrace.Remove("interstitialGraceLevels");
+        File.WriteAllText(shippedPath, withoutGrace.ToJsonString());
+        Assert.Equal(AdsSettings.DefaultInterstitialGraceLevels, AdsSettings.Load(shippedPath, DataFolder.FilePath("ads.json")).InterstitialGraceLevels);
+
+        File.WriteAllText(DataFolder.FilePath("ads.json"), "{ \"interstitialGraceLevels\": 0 }");
+        Assert.Equal(0, AdsSettings.Load().InterstitialGraceLevels);
+        Assert.Empty(_warnings);
     }
 
     [Theory]

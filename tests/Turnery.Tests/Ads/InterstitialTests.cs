@@ -41,6 +41,24 @@ public sealed class InterstitialTests
         Assert.True(GameTime.Time > pausedAt);
     }
 
+    [Theory]
+    [InlineData(3, 0, false)]
+    [InlineData(3, 2, false)]
+    [InlineData(3, 3, true)]
+    [InlineData(3, 7, true)]
+    [InlineData(0, 0, true)]
+    [InlineData(5, 4, false)]
+    public void No_interstitial_is_shown_before_the_player_has_finished_the_grace_levels(int grace, int finished, bool shown)
+    {
+        using var ads = new AdsFixture();
+        ads.WaitForLoads();
+        AdsFixture.Manager.interstitialGraceLevels = grace;
+        AdsFixture.Manager.levelsFinished = () => finished;
+
+        Assert.Equal(shown, AdsManager.RequestInterstitial());
+        Assert.Equal(shown, ads.Platform.IsScreenOpen);
+    }
+
     [Fact]
     public void A_button_with_the_interstitial_component_asks_for_one_when_clicked()
     {

@@ -105,6 +105,30 @@ public sealed class BootTests : IDisposable
         Assert.Empty(problems);
     }
 
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData(3, false)]
+    [InlineData(4, true)]
+    public void Starting_an_order_brings_no_interstitial_until_three_levels_are_passed(int? storedLevel, bool shown)
+    {
+        if (storedLevel is { } level)
+        {
+            File.WriteAllText(Path.Combine(_folder, PlayerData.FileName), $"{{\"levelIndex\":{level},\"moneyScore\":0}}");
+        }
+
+        BootScene.AdsSettings = AdsFixture.TestSettings(AdsFixture.Simulation());
+        BootScene.NextScene = GameBoot.FirstScreen;
+        using var host = new HeadlessHost();
+        GameBoot.RegisterScenes(host.World);
+        host.World.Scenes.LoadSceneNow(GameBoot.FirstScene);
+        host.Step(3);
+        Walk(host, "Play", LevelsScene.Name);
+        host.Step(60);
+
+        host.World.Find("Play level")!.GetComponent<Engine.Ui.Button>()!.Click();
+        Assert.Equal(shown, host.World.FindComponent<AdPlatform>()!.IsScreenOpen);
+    }
+
     private static void Walk(HeadlessHost host, string button, string scene)
     {
         host.World.Find(button)!.GetComponent<Engine.Ui.Button>()!.Click();

@@ -105,32 +105,6 @@ public sealed class LevelLoopTests : IDisposable
     }
 
     [Fact]
-    public void Every_level_that_reaches_evaluation_pays_the_last_offer_even_a_failed_one()
-    {
-        _game.Evaluate();
-        Assert.Equal(0, Preferences.GetInt("Money"));
-
-        CustomerOffer.y = 275;
-        _game.Play.CreateOrChangeToNextState();
-        _game.Evaluate();
-        Assert.Equal(275, Preferences.GetInt("Money"));
-        _game.Play.CreateOrChangeToNextState();
-        _game.Evaluate();
-        Assert.Equal(550, Preferences.GetInt("Money"));
-        Assert.Equal("550", _game.Host.World.Find("Money")!.GetComponentInChildren<Text>()!.text);
-    }
-
-    [Fact]
-    public void Money_saturates_instead_of_wrapping_round()
-    {
-        Preferences.SetInt("Money", int.MaxValue - 100);
-        CustomerOffer.y = 499;
-        _game.Evaluate();
-        Assert.Equal(int.MaxValue, Preferences.GetInt("Money"));
-        Assert.Equal(int.MaxValue, Wallet.Add(1));
-    }
-
-    [Fact]
     public void The_state_buttons_are_not_interactable_from_leaving_a_state_until_the_next_one_is_ready()
     {
         Assert.True(_game.Next.Interactable);

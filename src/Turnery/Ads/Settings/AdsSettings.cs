@@ -17,6 +17,11 @@ public sealed record AdsSettings
 {
     public const string FileName = "ads.json";
 
+    public const int DefaultInterstitialGraceLevels = 3;
+
+    /// <summary>The most levels a grace may last; more would mean no interstitial ever, which is a setting of its own.</summary>
+    public const int MaxInterstitialGraceLevels = 1000;
+
     private static readonly JsonSerializerOptions JsonOptions = new()
     {
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
@@ -39,6 +44,9 @@ public sealed record AdsSettings
     public required OrvaloSettings Orvalo { get; init; }
 
     public required AdSimulation Simulation { get; init; }
+
+    /// <summary>Levels the player finishes before the first interstitial.</summary>
+    public int InterstitialGraceLevels { get; init; } = DefaultInterstitialGraceLevels;
 
     public static string ShippedPath => Path.Combine(ContentPaths.Data, FileName);
 
@@ -247,6 +255,11 @@ public sealed record AdsSettings
         if (!OrvaloSettings.IsWellFormedKey(Orvalo.SdkKey))
         {
             return $"orvalo.sdkKey must be {OrvaloSettings.SdkKeyLength} letters, digits or underscores (it has {Orvalo.SdkKey.Length} characters)";
+        }
+
+        if (InterstitialGraceLevels is < 0 or > MaxInterstitialGraceLevels)
+        {
+            return $"interstitialGraceLevels must be a whole number from 0 to {MaxInterstitialGraceLevels}";
         }
 
         return Validate("simulation.zephyl", Simulation.Zephyl)

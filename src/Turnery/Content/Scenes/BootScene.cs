@@ -55,11 +55,16 @@ public static class BootScene
         boot.AddComponent<BootSequence>().nextScene = NextScene;
     }
 
+    /// <summary>Levels the player has passed: the stored level index counts from 1, so one less.</summary>
+    public static int LevelsPassed() =>
+        LevelManager.Instance is { IsDestroyed: false } levels ? Math.Max(0, levels.PlayerData.levelIndex - 1) : 0;
+
     private static GameObject AdsTemplate(AdsSettings settings)
     {
         if (_adsTemplate is null || _adsTemplate.IsDestroyed || _templateSettings != settings || _adsTemplate.World != World.Current)
         {
             _adsTemplate = AdsObjectTemplate.Create(settings);
+            _adsTemplate.GetComponent<AdsManager>()!.levelsFinished = LevelsPassed;
             _templateSettings = settings;
         }
 

@@ -21,6 +21,10 @@ public static class CustomerOfferScene
     /// <summary>Every customer's portrait, made once for the run.</summary>
     public static IReadOnlyList<Sprite> Portraits => _portraits ??= Enumerable.Range(0, PortraitArt.Count).Select(i => new Sprite(PortraitArt.Create(i))).ToArray();
 
+    /// <summary>The workshop's customers, each with a portrait and a name; a new list, since a customer keeps its last price.</summary>
+    public static List<CustomerData> Customers() =>
+        Enumerable.Range(0, PortraitArt.Count).Select(i => new CustomerData { customerImage = Portraits[i], name = PortraitArt.Name(i) }).ToList();
+
     public static void Build()
     {
         LatheScene.SetUpView();
@@ -54,10 +58,7 @@ public static class CustomerOfferScene
         var reject = UiFactory.TextButton(panel.GameObject, "Next customer", "Next", UiFactory.BottomLeft, new Vector2(586f, 34f), new Vector2(166f, 78f), UiStyle.Red, UiSprites.Icon(IconKind.Close), 30f);
 
         var offer = panel.GameObject.AddComponent<CustomerOffer>();
-        for (var i = 0; i < PortraitArt.Count; i++)
-        {
-            offer.customers.Add(new CustomerData { customerImage = Portraits[i], name = PortraitArt.Name(i) });
-        }
+        offer.customers.AddRange(Customers());
 
         offer.offerPanel = panel.GameObject;
         offer.customerImage = portrait;

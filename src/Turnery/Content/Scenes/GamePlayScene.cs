@@ -70,6 +70,7 @@ public static class GamePlayScene
         play.painterGo = brush;
         play.m_Text = hud.moneyText;
         CreateChiselHint();
+        play.customers = CustomerOfferScene.Customers();
         DebugOverlay.Create();
     }
 
@@ -204,6 +205,7 @@ public static class GamePlayScene
         verdict.failedColor = UiStyle.Red;
         captionCard.GameObject.SetActive(false);
         var panel = BuildResultPanel(canvas, money);
+        BuildOrderCard(canvas);
 
         var tryAgain = UiFactory.TextButton(canvas, "Try again", "Try again", UiFactory.Bottom, new Vector2(0f, 28f), new Vector2(260f, 84f), UiStyle.Teal, UiSprites.Icon(IconKind.Reset), 32f);
         tryAgain.onClick.AddListener(() => PlaySystem.Registered?.CreateOrChangeToNextState());
@@ -252,21 +254,35 @@ public static class GamePlayScene
         return locks;
     }
 
-    /// <summary>The result card: the accuracy and its bar, the reward, and the button that triples it for a video.</summary>
+    /// <summary>
+    /// The result card: the accuracy and its bar, what the customer pays, the reward, and the button that
+    /// triples it for a video. Opaque, so the lathe does not show through its lines.
+    /// </summary>
     private static EvaluatingPanel BuildResultPanel(GameObject canvas, Text money)
     {
-        var card = UiFactory.Panel(canvas, "Result panel", UiFactory.Bottom, new Vector2(0f, 128f), new Vector2(420f, 250f));
-        var accuracy = UiFactory.Label(card.GameObject, "Accuracy", "Accuracy: 0%", UiFactory.Top, new Vector2(0f, -16f), new Vector2(380f, 48f), 36f, UiStyle.Ink);
-        UiFactory.Panel(card.GameObject, "Bar track", UiFactory.Top, new Vector2(0f, -72f), new Vector2(360f, 26f), new Color(0.45f, 0.3f, 0.18f, 0.16f), 13f).OutlineWidth = 0f;
-        var fill = UiFactory.Panel(card.GameObject, "Bar", UiFactory.Top, new Vector2(0f, -72f), new Vector2(360f, 26f), UiStyle.Teal, 13f);
+        const float claimSlot = 84f;
+        var card = UiFactory.Panel(canvas, "Result panel", UiFactory.Bottom, new Vector2(0f, 128f), new Vector2(440f, 310f), UiStyle.SolidCard);
+        var accuracy = UiFactory.Label(card.GameObject, "Accuracy", "Accuracy: 0%", UiFactory.Top, new Vector2(0f, -14f), new Vector2(400f, 46f), 36f, UiStyle.Ink);
+        UiFactory.Panel(card.GameObject, "Bar track", UiFactory.Top, new Vector2(0f, -66f), new Vector2(380f, 24f), new Color(0.45f, 0.3f, 0.18f, 0.16f), 12f).OutlineWidth = 0f;
+        var fill = UiFactory.Panel(card.GameObject, "Bar", UiFactory.Top, new Vector2(0f, -66f), new Vector2(380f, 24f), UiStyle.Teal, 12f);
         fill.OutlineWidth = 0f;
         fill.Type = ImageType.Filled;
         fill.FillAmount = 0f;
         fill.RaycastTarget = false;
 
-        UiFactory.Picture(card.GameObject, "Coin", UiSprites.Icon(IconKind.Coin), UiFactory.Top, new Vector2(-92f, -114f), new Vector2(44f, 44f));
-        var reward = UiFactory.Label(card.GameObject, "Reward", "+ $0", UiFactory.Top, new Vector2(44f, -112f), new Vector2(200f, 48f), 36f, UiStyle.Orange, TextAlignment.Left);
-        var claim = UiFactory.TextButton(card.GameObject, "Claim", "Claim x3", UiFactory.Bottom, new Vector2(0f, 18f), new Vector2(260f, 72f), UiStyle.Orange, UiSprites.Icon(IconKind.Video), 30f);
+        // The customer's payment: what the money label grows by for a passed piece.
+        var frame = UiFactory.Panel(card.GameObject, "Customer frame", UiFactory.TopLeft, new Vector2(26f, -104f), new Vector2(50f, 50f), Color.White, 25f);
+        frame.OutlineWidth = 3f;
+        frame.OutlineColor = UiStyle.Orange;
+        var portrait = UiFactory.Picture(frame.GameObject, "Customer", null, UiFactory.Center, Vector2.Zero, new Vector2(46f, 46f));
+        var customer = UiFactory.Label(card.GameObject, "Customer pays", string.Empty, UiFactory.TopLeft, new Vector2(88f, -106f), new Vector2(196f, 46f), 26f, UiStyle.Ink, TextAlignment.Left);
+        var payment = UiFactory.Label(card.GameObject, "Payment", string.Empty, UiFactory.TopRight, new Vector2(-24f, -104f), new Vector2(140f, 50f), 36f, UiStyle.InkSoft, TextAlignment.Right);
+
+        // The reward: paid, tripled, only for a watched video.
+        UiFactory.Picture(card.GameObject, "Coin", UiSprites.Icon(IconKind.Coin), UiFactory.TopLeft, new Vector2(29f, -165f), new Vector2(44f, 44f));
+        UiFactory.Label(card.GameObject, "Bonus", "Video bonus", UiFactory.TopLeft, new Vector2(88f, -166f), new Vector2(196f, 44f), 24f, UiStyle.InkSoft, TextAlignment.Left);
+        var reward = UiFactory.Label(card.GameObject, "Reward", "+ $0", UiFactory.TopRight, new Vector2(-24f, -162f), new Vector2(140f, 50f), 36f, UiStyle.Orange, TextAlignment.Right);
+        var claim = UiFactory.TextButton(card.GameObject, "Claim", "Claim x3", UiFactory.Bottom, new Vector2(0f, 18f), new Vector2(260f, claimSlot - 12f), UiStyle.Orange, UiSprites.Icon(IconKind.Video), 30f);
         claim.GameObject.SetActive(false);
 
         var panel = card.GameObject.AddComponent<EvaluatingPanel>();
@@ -275,7 +291,34 @@ public static class GamePlayScene
         panel.rewardMoneyText = reward;
         panel.M_text = money;
         panel.claimReward = claim;
+        panel.customerImage = portrait;
+        panel.customerText = customer;
+        panel.paymentText = payment;
+        panel.offeredColor = UiStyle.InkSoft;
+        panel.paidColor = UiStyle.Green;
+        panel.unpaidColor = UiStyle.Red;
+        panel.claimSlotHeight = claimSlot;
         card.GameObject.SetActive(false);
         return panel;
+    }
+
+    /// <summary>The level's order, shown for a few seconds as the level starts: below the level card, clear of the tools and the side view.</summary>
+    private static void BuildOrderCard(GameObject canvas)
+    {
+        var card = UiFactory.Panel(canvas, "Order card", UiFactory.TopLeft, new Vector2(24f, -120f), new Vector2(290f, 84f), UiStyle.SolidCard);
+        var frame = UiFactory.Panel(card.GameObject, "Portrait frame", UiFactory.Left, new Vector2(12f, 0f), new Vector2(62f, 62f), Color.White, 31f);
+        frame.OutlineWidth = 3f;
+        frame.OutlineColor = UiStyle.Orange;
+        var portrait = UiFactory.Picture(frame.GameObject, "Customer", null, UiFactory.Center, Vector2.Zero, new Vector2(58f, 58f));
+        var name = UiFactory.Label(card.GameObject, "Name", string.Empty, UiFactory.TopLeft, new Vector2(88f, -6f), new Vector2(190f, 36f), 28f, UiStyle.Teal, TextAlignment.Left);
+        UiFactory.Label(card.GameObject, "Offers", "offers", UiFactory.BottomLeft, new Vector2(88f, 8f), new Vector2(76f, 32f), 22f, UiStyle.InkSoft, TextAlignment.Left);
+        UiFactory.Picture(card.GameObject, "Coin", UiSprites.Icon(IconKind.Coin), UiFactory.BottomLeft, new Vector2(160f, 10f), new Vector2(30f, 30f));
+        var price = UiFactory.Label(card.GameObject, "Price", string.Empty, UiFactory.BottomLeft, new Vector2(196f, 6f), new Vector2(84f, 38f), 30f, UiStyle.Orange, TextAlignment.Left);
+
+        var order = card.GameObject.AddComponent<OrderCard>();
+        order.portrait = portrait;
+        order.customerName = name;
+        order.price = price;
+        card.GameObject.SetActive(false);
     }
 }

@@ -6,6 +6,9 @@ namespace Turnery.Content.Scenes;
 public static class UiStyle
 {
     public static readonly Color Card = new(1f, 0.975f, 0.93f, 0.94f);
+
+    /// <summary>The card colour without its slight see-through, for cards whose lines must read over anything.</summary>
+    public static readonly Color SolidCard = new(1f, 0.975f, 0.93f, 1f);
     public static readonly Color CardEdge = new(0.45f, 0.3f, 0.18f, 0.25f);
     public static readonly Color Ink = new(0.27f, 0.19f, 0.13f);
     public static readonly Color InkSoft = new(0.45f, 0.35f, 0.27f);

@@ -163,7 +163,7 @@ public sealed class AutoplayBot : Component
 
             if (Offer()?.acceptOffer is { } accept)
             {
-                // Seen, then accepted: the offer's price is paid when the piece is judged.
+                // Seen, then accepted: the offer's price is paid when the piece passes.
                 yield return Seconds(0.6f);
                 yield return Click(finger, accept);
             }
@@ -303,7 +303,7 @@ public sealed class AutoplayBot : Component
         var evaluation = (EvaluatingState)PlaySystem.Registered!.GetState()!;
         var turned = PlaySystem.Registered.targetGo?.GetComponent<TurningController>()?.Points ?? [];
         var error = ToolPath.ProfileError(turned, pattern?.TransformedPoints ?? []);
-        var result = new LevelResult(level, name, evaluation.Accuracy, error, evaluation.PlayerPassed);
+        var result = new LevelResult(level, name, evaluation.Accuracy, error, evaluation.PlayerPassed, evaluation.Paid);
         _results.Add(result);
 
         // Let the bar finish counting, then watch the video for the tripled reward while the claim is offered.
@@ -325,7 +325,7 @@ public sealed class AutoplayBot : Component
     private static bool BarDone()
     {
         var panel = World.Current.FindComponent<EvaluatingPanel>();
-        return panel is null || !panel.IsCounting;
+        return panel is null || !panel.IsCounting && !panel.IsCountingPayment;
     }
 
     private static bool TurningReady() =>

@@ -55,10 +55,13 @@ public sealed class AutoplayTests : IDisposable
 
         Assert.Equal("{\"levelIndex\":4,\"moneyScore\":0}", File.ReadAllText(Path.Combine(_folder, PlayerData.FileName)));
 
-        // The offer's price at each of the three evaluations, and the first result's reward three times for the video.
+        // Each passed level pays its own order: the accepted offer first, then a customer drawn for each
+        // chained level; and the first result's reward three times for the video.
         var claimed = 3 * EvaluatingPanel.RewardFor(bot.Results[0].Accuracy);
         Assert.InRange(CustomerOffer.y, 150, 499);
-        Assert.Equal(3 * CustomerOffer.y + claimed, Preferences.GetInt("Money"));
+        Assert.Equal(CustomerOffer.y, bot.Results[0].Paid);
+        Assert.All(bot.Results, r => Assert.InRange(r.Paid, 150, 499));
+        Assert.Equal(bot.Results.Sum(r => r.Paid) + claimed, Preferences.GetInt("Money"));
     }
 
     [Theory]
