@@ -61,6 +61,16 @@ public sealed class EvaluatingPanel : Component
     /// <summary>Canvas units the card loses when its claim button is gone.</summary>
     public float claimSlotHeight;
 
+    /// <summary>The reward line's caption: says whether the video bonus can still be claimed.</summary>
+    public Text? bonusText;
+
+    public const string BonusOffered = "Video bonus";
+
+    public const string BonusClaimed = "Bonus claimed";
+
+    /// <summary>The claim is offered once a visit: later results of the visit show their reward as spent.</summary>
+    public const string BonusUsed = "Bonus used";
+
     private Routine? _bar;
     private Routine? _payment;
     private int _paymentTotal;
@@ -95,6 +105,7 @@ public sealed class EvaluatingPanel : Component
         StopPayment();
         ShowOffered();
         FitToClaim();
+        SetBonusCaption(ClaimOffered ? BonusOffered : BonusUsed);
         _bar = StartCoroutine(ScheduleAccuracyBarImageFillAmout(accuracy));
     }
 
@@ -190,6 +201,8 @@ public sealed class EvaluatingPanel : Component
             rewardMoneyText.text = "+ $" + reward.ToString(CultureInfo.InvariantCulture);
         }
 
+        SetBonusCaption(BonusClaimed);
+
         // Added to the stored money, not to the label's number: money stored meanwhile must not be lost.
         // A payment still counting up keeps counting on top of the new balance.
         Wallet.Add(reward);
@@ -273,6 +286,16 @@ public sealed class EvaluatingPanel : Component
         }
     }
 
+    private bool ClaimOffered => claimReward is not null && (!_started || claimReward.GameObject.ActiveSelf);
+
+    private void SetBonusCaption(string caption)
+    {
+        if (bonusText is not null)
+        {
+            bonusText.text = caption;
+        }
+    }
+
     /// <summary>The card is as tall as its content: the claim button's slot goes with the button.</summary>
     private void FitToClaim()
     {
@@ -287,7 +310,7 @@ public sealed class EvaluatingPanel : Component
         }
 
         // Before its first start the panel has not yet shown its button, but is about to.
-        var withClaim = claimReward is not null && (!_started || claimReward.GameObject.ActiveSelf);
+        var withClaim = ClaimOffered;
         rect.SizeDelta = new Vector2(rect.SizeDelta.X, withClaim ? _fullHeight : _fullHeight - claimSlotHeight);
     }
 

@@ -205,6 +205,7 @@ public sealed class OrderPaymentTests : IDisposable
         var card = panel.GetComponent<RectTransform>()!;
         Assert.Equal(1f, panel.GetComponent<Image>()!.Color.A);
         Assert.True(panel.claimReward!.GameObject.ActiveSelf);
+        Assert.Equal(EvaluatingPanel.BonusOffered, panel.bonusText!.text);
         var tall = card.Rect;
         panel.claimReward.Click();
         _game.StepSeconds(3f);
@@ -221,6 +222,15 @@ public sealed class OrderPaymentTests : IDisposable
         Assert.Equal(tall.Height - panel.claimSlotHeight, compact.Height, 3);
         var lowest = _game.Host.World.Find("Bonus")!.GetComponent<RectTransform>()!.Rect;
         Assert.InRange(lowest.Min.Y - compact.Min.Y, 0f, 30f);
+        Assert.Equal(EvaluatingPanel.BonusClaimed, panel.bonusText!.text);
+
+        // The claim is offered once a visit: the next level's result says its bonus is spent, not claimable.
+        _game.Next.Click();
+        _game.TurnToPattern();
+        _game.Evaluate();
+        _game.StepSeconds(EvaluatingPanel.PaymentSeconds + 0.2f);
+        Assert.False(panel.claimReward.GameObject.ActiveSelf);
+        Assert.Equal(EvaluatingPanel.BonusUsed, panel.bonusText.text);
     }
 
     /// <summary>The customer's offer screen, its price read, Accept pressed: the play scene starts on that order.</summary>

@@ -159,12 +159,14 @@ public static class GamePlayScene
         badge.levelText = UiFactory.Label(badgeCard.GameObject, "Level", "Level 1", UiFactory.TopLeft, new Vector2(22f, -8f), new Vector2(290f, 40f), 30f, UiStyle.Teal, TextAlignment.Left);
         badge.patternText = UiFactory.Label(badgeCard.GameObject, "Pattern", string.Empty, UiFactory.BottomLeft, new Vector2(22f, 10f), new Vector2(290f, 32f), 24f, UiStyle.InkSoft, TextAlignment.Left);
 
-        var turningTools = UiFactory.Group(canvas, "Turning tools", UiFactory.BottomLeft, new Vector2(24f, 20f), new Vector2(420f, 140f), active: false);
-        var bar = UiFactory.Panel(turningTools, "Chisel bar", UiFactory.Center, Vector2.Zero, new Vector2(420f, 140f));
+        // A column at the left edge: along the bottom it would lie over the chisel's handle whenever the chisel works
+        // the left end of the blank, and a press on the handle would go to the bar.
+        var turningTools = UiFactory.Group(canvas, "Turning tools", UiFactory.Left, new Vector2(24f, -78f), new Vector2(140f, 404f), active: false);
+        var bar = UiFactory.Panel(turningTools, "Chisel bar", UiFactory.Center, Vector2.Zero, new Vector2(140f, 404f));
         for (var i = 0; i < 3; i++)
         {
             var button = new GameObject("Chisel " + i, bar.Transform);
-            button.AddComponent<RectTransform>().Place(UiFactory.Center, new Vector2((i - 1) * 128f, 0f), new Vector2(112f, 112f));
+            button.AddComponent<RectTransform>().Place(UiFactory.Center, new Vector2(0f, (1 - i) * 128f), new Vector2(112f, 112f));
             var image = button.AddComponent<Image>();
             image.PreserveAspect = true;
             button.AddComponent<Button>();
@@ -280,7 +282,7 @@ public static class GamePlayScene
 
         // The reward: paid, tripled, only for a watched video.
         UiFactory.Picture(card.GameObject, "Coin", UiSprites.Icon(IconKind.Coin), UiFactory.TopLeft, new Vector2(29f, -165f), new Vector2(44f, 44f));
-        UiFactory.Label(card.GameObject, "Bonus", "Video bonus", UiFactory.TopLeft, new Vector2(88f, -166f), new Vector2(196f, 44f), 24f, UiStyle.InkSoft, TextAlignment.Left);
+        var bonus = UiFactory.Label(card.GameObject, "Bonus", EvaluatingPanel.BonusOffered, UiFactory.TopLeft, new Vector2(88f, -166f), new Vector2(196f, 44f), 24f, UiStyle.InkSoft, TextAlignment.Left);
         var reward = UiFactory.Label(card.GameObject, "Reward", "+ $0", UiFactory.TopRight, new Vector2(-24f, -162f), new Vector2(140f, 50f), 36f, UiStyle.Orange, TextAlignment.Right);
         var claim = UiFactory.TextButton(card.GameObject, "Claim", "Claim x3", UiFactory.Bottom, new Vector2(0f, 18f), new Vector2(260f, claimSlot - 12f), UiStyle.Orange, UiSprites.Icon(IconKind.Video), 30f);
         claim.GameObject.SetActive(false);
@@ -298,6 +300,7 @@ public static class GamePlayScene
         panel.paidColor = UiStyle.Green;
         panel.unpaidColor = UiStyle.Red;
         panel.claimSlotHeight = claimSlot;
+        panel.bonusText = bonus;
         card.GameObject.SetActive(false);
         return panel;
     }
