@@ -16,10 +16,13 @@ public static class BlankAnimations
     /// <summary>The painted piece's scale: its ends stay about 0.1 clear of the drive and live centres (at x = ±2.98), so it never covers the headstock.</summary>
     public const float PaintingScale = 0.96f;
 
-    /// <summary>Where the finished piece is judged: to the right, smaller, so its pattern fits beside it (mirrored across x = 0).</summary>
-    public static readonly Vector3 EvaluatingPosition = new(2.7f, 0.55f, -1f);
+    /// <summary>
+    /// Where the finished piece is judged: up and to the right, smaller, so its pattern fits beside it (mirrored
+    /// across x = 0) and both stay above the result card and clear of the caption in the top row.
+    /// </summary>
+    public static readonly Vector3 EvaluatingPosition = new(3.15f, 0.95f, -1f);
 
-    public const float EvaluatingScale = 0.68f;
+    public const float EvaluatingScale = 0.6f;
 
     /// <summary>The judged piece stops square to the camera, so the pattern beside it, turned like it, faces the player.</summary>
     public static readonly Vector3 EvaluatingRotation = Vector3.Zero;

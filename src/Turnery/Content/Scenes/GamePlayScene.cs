@@ -198,8 +198,8 @@ public static class GamePlayScene
         reset.onClick.AddListener(() => PlaySystem.Registered?.ResetState());
 
         var money = UiFactory.MoneyLabel(canvas, "Money card", UiFactory.TopRight, new Vector2(-24f, -22f), Wallet.Balance);
-        var captionCard = UiFactory.Panel(canvas, "Result caption", UiFactory.Top, new Vector2(0f, -112f), new Vector2(640f, 64f), UiStyle.Card, 32f);
-        var caption = UiFactory.Label(captionCard.GameObject, "Text", ResultCaption.Judging, UiFactory.Center, new Vector2(0f, 1f), new Vector2(600f, 54f), 34f, UiStyle.Ink);
+        var captionCard = UiFactory.Panel(canvas, "Result caption", UiFactory.Top, new Vector2(0f, -22f), new Vector2(560f, 64f), UiStyle.Card, 32f);
+        var caption = UiFactory.Label(captionCard.GameObject, "Text", ResultCaption.Judging, UiFactory.Center, new Vector2(0f, 1f), new Vector2(530f, 54f), 30f, UiStyle.Ink);
         var verdict = captionCard.GameObject.AddComponent<ResultCaption>();
         verdict.caption = caption;
         verdict.judgingColor = UiStyle.Ink;
@@ -263,7 +263,7 @@ public static class GamePlayScene
     private static EvaluatingPanel BuildResultPanel(GameObject canvas, Text money)
     {
         const float claimSlot = 84f;
-        var card = UiFactory.Panel(canvas, "Result panel", UiFactory.Bottom, new Vector2(0f, 128f), new Vector2(440f, 310f), UiStyle.SolidCard);
+        var card = UiFactory.Panel(canvas, "Result panel", UiFactory.Bottom, new Vector2(0f, 112f), new Vector2(440f, 310f), UiStyle.SolidCard);
         var accuracy = UiFactory.Label(card.GameObject, "Accuracy", "Accuracy: 0%", UiFactory.Top, new Vector2(0f, -14f), new Vector2(400f, 46f), 36f, UiStyle.Ink);
         UiFactory.Panel(card.GameObject, "Bar track", UiFactory.Top, new Vector2(0f, -66f), new Vector2(380f, 24f), new Color(0.45f, 0.3f, 0.18f, 0.16f), 12f).OutlineWidth = 0f;
         var fill = UiFactory.Panel(card.GameObject, "Bar", UiFactory.Top, new Vector2(0f, -66f), new Vector2(380f, 24f), UiStyle.Teal, 12f);
