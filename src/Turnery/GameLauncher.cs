@@ -128,7 +128,7 @@ public static class GameLauncher
             bot = new GameObject("Autoplay").AddComponent<AutoplayBot>();
             bot.input = input;
             bot.levels = levels;
-            bot.report = Console.Out;
+            bot.report = Terminal.Out;
         }
 
         if (options.DemoCut)

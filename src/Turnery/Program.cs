@@ -9,7 +9,7 @@ if (!CommandLine.TryParse(args, out var options, out var error))
 
 if (options.Help)
 {
-    Console.Out.WriteLine(CommandLine.Usage);
+    Terminal.Out.WriteLine(CommandLine.Usage);
     return 0;
 }
 

@@ -9,7 +9,7 @@ public static class MeshShapes
     /// <summary>An axis-aligned box of <paramref name="size"/> centred on <paramref name="center"/>.</summary>
     public static Mesh Box(Vector3 size, Vector3 center, string name = "Box")
     {
-        var b = new Builder();
+        var b = new MeshBuilder();
         var h = size / 2f;
         AddBoxFaces(b, center, h);
         return b.ToMesh(name);
@@ -18,7 +18,7 @@ public static class MeshShapes
     /// <summary>A box with rounded edges and corners of <paramref name="radius"/>, smooth-shaded.</summary>
     public static Mesh RoundedBox(Vector3 size, Vector3 center, float radius, int steps = 6, string name = "RoundedBox")
     {
-        var b = new Builder();
+        var b = new MeshBuilder();
         var h = size / 2f;
         radius = Math.Clamp(radius, 0f, MathF.Min(h.X, MathF.Min(h.Y, h.Z)));
         var inner = h - new Vector3(radius);
@@ -30,7 +30,7 @@ public static class MeshShapes
             // Two axes across the face; the grid is bent round the edges by projecting onto the rounded shell.
             var u = MathF.Abs(normal.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
             var v = Vector3.Cross(normal, u);
-            var first = b.Positions.Count;
+            var first = b.Count;
             for (var j = 0; j <= n; j++)
             {
                 for (var i = 0; i <= n; i++)
@@ -45,15 +45,7 @@ public static class MeshShapes
                 }
             }
 
-            for (var j = 0; j < n; j++)
-            {
-                for (var i = 0; i < n; i++)
-                {
-                    var a = first + j * (n + 1) + i;
-                    b.Triangle(a, a + 1, a + n + 1, center);
-                    b.Triangle(a + 1, a + n + 2, a + n + 1, center);
-                }
-            }
+            b.Grid(first, n, n, center);
         }
 
         return b.ToMesh(name);
@@ -62,7 +54,7 @@ public static class MeshShapes
     /// <summary>A frustum along x from <paramref name="x0"/> (radius r0) to <paramref name="x1"/> (radius r1), optionally capped.</summary>
     public static Mesh FrustumX(float x0, float r0, float x1, float r1, int segments = 32, bool caps = true, float y = 0f, float z = 0f, string name = "Frustum")
     {
-        var b = new Builder();
+        var b = new MeshBuilder();
         AddFrustumX(b, x0, r0, x1, r1, segments, caps, new Vector2(y, z));
         return b.ToMesh(name);
     }
@@ -70,7 +62,7 @@ public static class MeshShapes
     /// <summary>A frustum along y from <paramref name="y0"/> (radius r0) to <paramref name="y1"/> (radius r1), optionally capped.</summary>
     public static Mesh FrustumY(float y0, float r0, float y1, float r1, int segments = 32, bool caps = true, float x = 0f, float z = 0f, string name = "FrustumY")
     {
-        var b = new Builder();
+        var b = new MeshBuilder();
         AddFrustumY(b, y0, r0, y1, r1, segments, caps, new Vector2(x, z));
         return b.ToMesh(name);
     }
@@ -78,7 +70,7 @@ public static class MeshShapes
     /// <summary>A flat rectangle in the plane z = 0 facing −z (the default camera), centred on the origin.</summary>
     public static Mesh Quad(float width, float height, string name = "Quad")
     {
-        var b = new Builder();
+        var b = new MeshBuilder();
         var w = width / 2f;
         var h = height / 2f;
         b.Quad(new Vector3(-w, -h, 0), new Vector3(w, -h, 0), new Vector3(w, h, 0), new Vector3(-w, h, 0),
@@ -89,12 +81,12 @@ public static class MeshShapes
     /// <summary>A flat rounded rectangle in the plane z = 0 facing −z, centred on the origin, texture 0…1 across it.</summary>
     public static Mesh RoundedRect(float width, float height, float radius, int cornerSteps = 8, string name = "RoundedRect")
     {
-        var b = new Builder();
+        var b = new MeshBuilder();
         var w = width / 2f;
         var h = height / 2f;
         radius = Math.Clamp(radius, 0f, MathF.Min(w, h));
         var centre = b.Add(Vector3.Zero, -Vector3.UnitZ, new Vector2(0.5f, 0.5f));
-        var first = b.Positions.Count;
+        var first = b.Count;
         (float X, float Y, float Start)[] corners = [(w - radius, h - radius, 0f), (-w + radius, h - radius, 90f), (-w + radius, -h + radius, 180f), (w - radius, -h + radius, 270f)];
         foreach (var (cx, cy, start) in corners)
         {
@@ -107,7 +99,7 @@ public static class MeshShapes
             }
         }
 
-        var count = b.Positions.Count - first;
+        var count = b.Count - first;
         var behind = new Vector3(0f, 0f, 1f);
         for (var i = 0; i < count; i++)
         {
@@ -120,30 +112,16 @@ public static class MeshShapes
     /// <summary>Several parts merged into one mesh.</summary>
     public static Mesh Combine(string name, params Mesh[] parts)
     {
-        var b = new Builder();
+        var b = new MeshBuilder();
         foreach (var part in parts)
         {
-            var offset = b.Positions.Count;
-            var positions = part.Positions;
-            var normals = part.Normals;
-            var uv = part.Uv;
-            for (var i = 0; i < positions.Length; i++)
-            {
-                b.Positions.Add(positions[i]);
-                b.Normals.Add(normals.IsEmpty ? Vector3.Zero : normals[i]);
-                b.Uv.Add(uv.IsEmpty ? Vector2.Zero : uv[i]);
-            }
-
-            foreach (var index in part.Indices)
-            {
-                b.Indices.Add(index + offset);
-            }
+            b.Append(part);
         }
 
         return b.ToMesh(name);
     }
 
-    private static void AddBoxFaces(Builder b, Vector3 c, Vector3 h)
+    private static void AddBoxFaces(MeshBuilder b, Vector3 c, Vector3 h)
     {
         Vector3 P(float x, float y, float z) => c + new Vector3(x * h.X, y * h.Y, z * h.Z);
         var uv0 = new Vector2(0, 0);
@@ -158,11 +136,11 @@ public static class MeshShapes
         b.Quad(P(-1, -1, 1), P(1, -1, 1), P(1, -1, -1), P(-1, -1, -1), -Vector3.UnitY, uv0, uv1, uv2, uv3);
     }
 
-    private static void AddFrustumX(Builder b, float x0, float r0, float x1, float r1, int segments, bool caps, Vector2 yz)
+    private static void AddFrustumX(MeshBuilder b, float x0, float r0, float x1, float r1, int segments, bool caps, Vector2 yz)
     {
         segments = Math.Max(3, segments);
         var slope = (r0 - r1) / MathF.Max(1e-6f, MathF.Abs(x1 - x0)) * MathF.Sign(x1 - x0);
-        var start = b.Positions.Count;
+        var start = b.Count;
         for (var i = 0; i <= segments; i++)
         {
             var angle = MathF.Tau * i / segments;
@@ -173,12 +151,7 @@ public static class MeshShapes
         }
 
         var center = new Vector3((x0 + x1) / 2f, yz.X, yz.Y);
-        for (var i = 0; i < segments; i++)
-        {
-            var a = start + i * 2;
-            b.Triangle(a, a + 1, a + 2, center);
-            b.Triangle(a + 2, a + 1, a + 3, center);
-        }
+        b.Strip(start, segments, center);
 
         if (caps)
         {
@@ -187,7 +160,7 @@ public static class MeshShapes
         }
     }
 
-    private static void Cap(Builder b, float x, float r, int segments, Vector2 yz, float side)
+    private static void Cap(MeshBuilder b, float x, float r, int segments, Vector2 yz, float side)
     {
         if (r <= 0f)
         {
@@ -196,7 +169,7 @@ public static class MeshShapes
 
         var normal = new Vector3(side, 0, 0);
         var centre = b.Add(new Vector3(x, yz.X, yz.Y), normal, new Vector2(0.5f, 0.5f));
-        var first = b.Positions.Count;
+        var first = b.Count;
         for (var i = 0; i <= segments; i++)
         {
             var (s, c) = MathF.SinCos(MathF.Tau * i / segments);
@@ -210,11 +183,11 @@ public static class MeshShapes
         }
     }
 
-    private static void AddFrustumY(Builder b, float y0, float r0, float y1, float r1, int segments, bool caps, Vector2 xz)
+    private static void AddFrustumY(MeshBuilder b, float y0, float r0, float y1, float r1, int segments, bool caps, Vector2 xz)
     {
         segments = Math.Max(3, segments);
         var slope = (r0 - r1) / MathF.Max(1e-6f, MathF.Abs(y1 - y0)) * MathF.Sign(y1 - y0);
-        var start = b.Positions.Count;
+        var start = b.Count;
         for (var i = 0; i <= segments; i++)
         {
             var (s, c) = MathF.SinCos(MathF.Tau * i / segments);
@@ -224,12 +197,7 @@ public static class MeshShapes
         }
 
         var center = new Vector3(xz.X, (y0 + y1) / 2f, xz.Y);
-        for (var i = 0; i < segments; i++)
-        {
-            var a = start + i * 2;
-            b.Triangle(a, a + 1, a + 2, center);
-            b.Triangle(a + 2, a + 1, a + 3, center);
-        }
+        b.Strip(start, segments, center);
 
         if (!caps)
         {
@@ -245,7 +213,7 @@ public static class MeshShapes
 
             var normal = new Vector3(0, side, 0);
             var centre = b.Add(new Vector3(xz.X, y, xz.Y), normal, new Vector2(0.5f, 0.5f));
-            var first = b.Positions.Count;
+            var first = b.Count;
             for (var i = 0; i <= segments; i++)
             {
                 var (s, c) = MathF.SinCos(MathF.Tau * i / segments);
@@ -257,69 +225,6 @@ public static class MeshShapes
             {
                 b.Triangle(centre, first + i, first + i + 1, inside);
             }
-        }
-    }
-
-    private sealed class Builder
-    {
-        public List<Vector3> Positions { get; } = new();
-
-        public List<Vector3> Normals { get; } = new();
-
-        public List<Vector2> Uv { get; } = new();
-
-        public List<int> Indices { get; } = new();
-
-        public int Add(Vector3 position, Vector3 normal, Vector2 uv)
-        {
-            Positions.Add(position);
-            Normals.Add(normal);
-            Uv.Add(uv);
-            return Positions.Count - 1;
-        }
-
-        /// <summary>A triangle ordered to face away from <paramref name="inside"/>.</summary>
-        public void Triangle(int a, int b, int c, Vector3 inside)
-        {
-            var pa = Positions[a];
-            var n = Vector3.Cross(Positions[b] - pa, Positions[c] - pa);
-            var centroid = (pa + Positions[b] + Positions[c]) / 3f;
-            if (Vector3.Dot(n, centroid - inside) < 0f)
-            {
-                (b, c) = (c, b);
-            }
-
-            Indices.Add(a);
-            Indices.Add(b);
-            Indices.Add(c);
-        }
-
-        /// <summary>A quad of four corners in order around its edge, ordered to face along <paramref name="outward"/>.</summary>
-        public void Quad(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, Vector3 outward, Vector2 t0, Vector2 t1, Vector2 t2, Vector2 t3)
-        {
-            var a = Add(p0, outward, t0);
-            var b = Add(p1, outward, t1);
-            var c = Add(p2, outward, t2);
-            var d = Add(p3, outward, t3);
-            var n = Vector3.Cross(p1 - p0, p2 - p0);
-            if (Vector3.Dot(n, outward) >= 0f)
-            {
-                Indices.AddRange([a, b, c, a, c, d]);
-            }
-            else
-            {
-                Indices.AddRange([a, c, b, a, d, c]);
-            }
-        }
-
-        public Mesh ToMesh(string name)
-        {
-            var mesh = new Mesh(name);
-            mesh.SetPositions(Positions.ToArray());
-            mesh.SetNormals(Normals.ToArray());
-            mesh.SetUv(Uv.ToArray());
-            mesh.SetIndices(Indices.ToArray());
-            return mesh;
         }
     }
 }

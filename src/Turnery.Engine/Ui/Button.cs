@@ -12,8 +12,11 @@ public sealed class Button : Component, IUpdatable
         onClick = new UiEvent();
     }
 
+    // Lower case because the game's components use the widget by this name (button.onClick).
+#pragma warning disable IDE1006
     /// <summary>Called in order on every click.</summary>
     public UiEvent onClick { get; }
+#pragma warning restore IDE1006
 
     public bool Interactable { get; set; } = true;
 

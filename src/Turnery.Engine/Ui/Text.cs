@@ -16,6 +16,8 @@ public sealed class Text : Graphic
         RaycastTarget = false;
     }
 
+    // Lower case because the game's components use the widget by this name (label.text, m_Text.text).
+#pragma warning disable IDE1006
     /// <summary>The string shown.</summary>
     public string text
     {
@@ -32,6 +34,7 @@ public sealed class Text : Graphic
             _utf8 = Encoding.UTF8.GetBytes(value + "\0");
         }
     }
+#pragma warning restore IDE1006
 
     public float FontSize { get; set; } = 28f;
 

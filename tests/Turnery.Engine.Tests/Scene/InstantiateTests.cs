@@ -16,25 +16,25 @@ public sealed class InstantiateTests : IDisposable
     {
         var template = GameObject.CreateTemplate("Tool");
         var tool = template.AddComponent<Tool>();
-        tool.speed = 3f;
-        tool.points = new[] { new Vector2(1, 2) };
-        tool.tags.Add("sharp");
+        tool.Speed = 3f;
+        tool.Points = new[] { new Vector2(1, 2) };
+        tool.Tags.Add("sharp");
         var tip = GameObject.CreateTemplate("Tip", template);
-        tool.tip = tip.AddComponent<Tip>();
-        tool.outside = new GameObject("outside");
+        tool.Tip = tip.AddComponent<Tip>();
+        tool.Outside = new GameObject("outside");
 
         var copy = GameObject.Instantiate(template, new Vector3(1, 2, 0), Quaternion.Identity);
         var copied = copy.GetComponent<Tool>()!;
 
         Assert.Equal("Tool", copy.Name);
-        Assert.Equal(3f, copied.speed);
-        Assert.NotSame(tool.points, copied.points);
-        Assert.Equal(tool.points, copied.points);
-        Assert.NotSame(tool.tags, copied.tags);
-        copied.tags.Add("blunt");
-        Assert.Single(tool.tags);
-        Assert.Same(copy.Transform.GetChild(0).GameObject.GetComponent<Tip>(), copied.tip);
-        Assert.Same(tool.outside, copied.outside);
+        Assert.Equal(3f, copied.Speed);
+        Assert.NotSame(tool.Points, copied.Points);
+        Assert.Equal(tool.Points, copied.Points);
+        Assert.NotSame(tool.Tags, copied.Tags);
+        copied.Tags.Add("blunt");
+        Assert.Single(tool.Tags);
+        Assert.Same(copy.Transform.GetChild(0).GameObject.GetComponent<Tip>(), copied.Tip);
+        Assert.Same(tool.Outside, copied.Outside);
         Assert.Equal(new Vector3(1, 2, 0), copy.Transform.Position);
         Assert.Equal(1, copied.Awakes);
         Assert.Equal(0, tool.Awakes);
@@ -44,21 +44,21 @@ public sealed class InstantiateTests : IDisposable
     public void Changing_the_template_changes_later_copies_only()
     {
         var template = GameObject.CreateTemplate("Tool");
-        template.AddComponent<Tool>().speed = 1f;
+        template.AddComponent<Tool>().Speed = 1f;
         var first = GameObject.Instantiate(template);
-        template.GetComponent<Tool>()!.speed = 2f;
+        template.GetComponent<Tool>()!.Speed = 2f;
         var second = GameObject.Instantiate(template);
-        Assert.Equal(1f, first.GetComponent<Tool>()!.speed);
-        Assert.Equal(2f, second.GetComponent<Tool>()!.speed);
+        Assert.Equal(1f, first.GetComponent<Tool>()!.Speed);
+        Assert.Equal(2f, second.GetComponent<Tool>()!.Speed);
     }
 
     private sealed class Tool : Component
     {
-        public float speed;
-        public Vector2[] points = Array.Empty<Vector2>();
-        public List<string> tags = new();
-        public Tip? tip;
-        public GameObject? outside;
+        public float Speed;
+        public Vector2[] Points = Array.Empty<Vector2>();
+        public List<string> Tags = new();
+        public Tip? Tip;
+        public GameObject? Outside;
 
         public int Awakes { get; private set; }
 

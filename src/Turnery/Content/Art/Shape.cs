@@ -1,5 +1,5 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
+using Turnery.Content.Art.Shapes;
 
 namespace Turnery.Content.Art;
 
@@ -12,12 +12,9 @@ namespace Turnery.Content.Art;
 /// </remarks>
 public sealed class Shape
 {
-    // Art is made in one burst at start-up, before the runtime would tier hot code up: compile it optimised at once.
-    private const MethodImplOptions Hot = MethodImplOptions.AggressiveOptimization;
+    private readonly ShapeNode _node;
 
-    private readonly Node _node;
-
-    private Shape(Node node, Vector2 min, Vector2 max, float lipschitz = 1f)
+    private Shape(ShapeNode node, Vector2 min, Vector2 max, float lipschitz = 1f)
     {
         _node = node;
         Min = min;
@@ -224,10 +221,10 @@ public sealed class Shape
         var sin = MathF.Sin(angle);
         var (min, max) = BoundsOf(
         [
-            Turn(Min, pivot, cos, sin),
-            Turn(new Vector2(Max.X, Min.Y), pivot, cos, sin),
-            Turn(Max, pivot, cos, sin),
-            Turn(new Vector2(Min.X, Max.Y), pivot, cos, sin),
+            ShapeMath.Turn(Min, pivot, cos, sin),
+            ShapeMath.Turn(new Vector2(Max.X, Min.Y), pivot, cos, sin),
+            ShapeMath.Turn(Max, pivot, cos, sin),
+            ShapeMath.Turn(new Vector2(Min.X, Max.Y), pivot, cos, sin),
         ]);
         return new Shape(new RotateNode(_node, pivot, cos, sin), min, max, Lipschitz);
     }
@@ -243,24 +240,8 @@ public sealed class Shape
     public Shape MirrorX(float axisX) =>
         new(new MirrorNode(_node, axisX), new Vector2(2f * axisX - Max.X, Min.Y), new Vector2(2f * axisX - Min.X, Max.Y), Lipschitz);
 
-    [MethodImpl(Hot)]
-    internal static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b) => MathF.Sqrt(SegmentDistanceSquared(p, a, b));
-
-    [MethodImpl(Hot)]
-    private static float SegmentDistanceSquared(Vector2 p, Vector2 a, Vector2 b)
-    {
-        var e = b - a;
-        var w = p - a;
-        var ee = Vector2.Dot(e, e);
-        var t = ee > 0f ? Math.Clamp(Vector2.Dot(w, e) / ee, 0f, 1f) : 0f;
-        return Vector2.DistanceSquared(w, e * t);
-    }
-
-    private static Vector2 Turn(Vector2 p, Vector2 pivot, float cos, float sin)
-    {
-        var q = p - pivot;
-        return pivot + new Vector2(q.X * cos - q.Y * sin, q.X * sin + q.Y * cos);
-    }
+    /// <summary>Distance from <paramref name="p"/> to the segment from <paramref name="a"/> to <paramref name="b"/>.</summary>
+    internal static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b) => ShapeMath.SegmentDistance(p, a, b);
 
     private static (Vector2 Min, Vector2 Max) BoundsOf(ReadOnlySpan<Vector2> points)
     {
@@ -273,307 +254,5 @@ public sealed class Shape
         }
 
         return (min, max);
-    }
-
-    private abstract class Node
-    {
-        public abstract float Distance(Vector2 p);
-    }
-
-    private sealed class CustomNode(Func<Vector2, float> distance) : Node
-    {
-        public override float Distance(Vector2 p) => distance(p);
-    }
-
-    private sealed class CircleNode(Vector2 center, float radius) : Node
-    {
-        [MethodImpl(Hot)]
-        public override float Distance(Vector2 p) => Vector2.Distance(p, center) - radius;
-    }
-
-    private sealed class EllipseNode(Vector2 center, Vector2 radii) : Node
-    {
-        private readonly Vector2 _r2 = radii * radii;
-
-        // A close approximation of the distance, exact on both axes and good near the outline.
-        [MethodImpl(Hot)]
-        public override float Distance(Vector2 p)
-        {
-            var q = p - center;
-            var k0 = (q / radii).Length();
-            var k1 = (q / _r2).Length();
-            return k1 < 1e-6f ? -MathF.Min(radii.X, radii.Y) : k0 * (k0 - 1f) / k1;
-        }
-    }
-
-    private sealed class BoxNode(Vector2 center, Vector2 inner, float radius) : Node
-    {
-        [MethodImpl(Hot)]
-        public override float Distance(Vector2 p)
-        {
-            var q = Vector2.Abs(p - center) - inner;
-            return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
-        }
-    }
-
-    private sealed class CapsuleNode(Vector2 a, Vector2 b, float radius) : Node
-    {
-        [MethodImpl(Hot)]
-        public override float Distance(Vector2 p) => SegmentDistance(p, a, b) - radius;
-    }
-
-    /// <summary>
-    /// Segments in runs of eight with a box round each run: a run whose box is farther than the nearest segment
-    /// found so far is skipped, so long paths cost little more than short ones.
-    /// </summary>
-    private sealed class Segments
-    {
-        private const int Run = 8;
-
-        private readonly Vector2[] _a;
-        private readonly Vector2[] _b;
-        private readonly Vector2[] _runMin;
-        private readonly Vector2[] _runMax;
-
-        public Segments(Vector2[] a, Vector2[] b)
-        {
-            _a = a;
-            _b = b;
-            var runs = (a.Length + Run - 1) / Run;
-            _runMin = new Vector2[runs];
-            _runMax = new Vector2[runs];
-            for (var r = 0; r < runs; r++)
-            {
-                var min = new Vector2(float.MaxValue);
-                var max = new Vector2(float.MinValue);
-                for (var i = r * Run; i < Math.Min(a.Length, (r + 1) * Run); i++)
-                {
-                    min = Vector2.Min(min, Vector2.Min(a[i], b[i]));
-                    max = Vector2.Max(max, Vector2.Max(a[i], b[i]));
-                }
-
-                _runMin[r] = min;
-                _runMax[r] = max;
-            }
-        }
-
-        /// <summary>The squared distance to the nearest segment and, for a closed ring, its winding number round p.</summary>
-        [MethodImpl(Hot)]
-        public float Nearest(Vector2 p, bool wind, out int winding)
-        {
-            winding = 0;
-            var runs = _runMin.Length;
-
-            // Start from the run whose box is nearest, so that most other runs can be skipped.
-            var first = 0;
-            var firstGap = float.MaxValue;
-            for (var r = 0; r < runs; r++)
-            {
-                var gap = BoxGap(p, r);
-                if (gap < firstGap)
-                {
-                    firstGap = gap;
-                    first = r;
-                }
-            }
-
-            var best = float.MaxValue;
-            for (var i = first * Run; i < Math.Min(_a.Length, (first + 1) * Run); i++)
-            {
-                best = MathF.Min(best, SegmentDistanceSquared(p, _a[i], _b[i]));
-            }
-
-            for (var r = 0; r < runs; r++)
-            {
-                var end = Math.Min(_a.Length, (r + 1) * Run);
-                var near = r != first && BoxGap(p, r) < best;
-                if (near)
-                {
-                    for (var i = r * Run; i < end; i++)
-                    {
-                        best = MathF.Min(best, SegmentDistanceSquared(p, _a[i], _b[i]));
-                    }
-                }
-
-                // Only runs that reach the point's row, on its right, can add to the winding number.
-                if (wind && p.Y >= _runMin[r].Y && p.Y <= _runMax[r].Y && _runMax[r].X >= p.X)
-                {
-                    for (var i = r * Run; i < end; i++)
-                    {
-                        winding += Crossing(p, _a[i], _b[i]);
-                    }
-                }
-            }
-
-            return best;
-        }
-
-        private float BoxGap(Vector2 p, int r)
-        {
-            var d = Vector2.Max(Vector2.Max(_runMin[r] - p, p - _runMax[r]), Vector2.Zero);
-            return Vector2.Dot(d, d);
-        }
-
-        private static int Crossing(Vector2 p, Vector2 a, Vector2 b)
-        {
-            var side = (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
-            if (a.Y <= p.Y)
-            {
-                return b.Y > p.Y && side > 0f ? 1 : 0;
-            }
-
-            return b.Y <= p.Y && side < 0f ? -1 : 0;
-        }
-    }
-
-    private sealed class PolylineNode : Node
-    {
-        private readonly Segments _segments;
-        private readonly float _radius;
-
-        public PolylineNode(Vector2[] v, float radius)
-        {
-            _radius = radius;
-            _segments = v.Length == 1
-                ? new Segments([v[0]], [v[0]])
-                : new Segments(v[..^1], v[1..]);
-        }
-
-        [MethodImpl(Hot)]
-        public override float Distance(Vector2 p) => MathF.Sqrt(_segments.Nearest(p, wind: false, out _)) - _radius;
-    }
-
-    private sealed class PolygonNode : Node
-    {
-        private readonly Segments _edges;
-        private readonly bool _nonZero;
-
-        public PolygonNode(Vector2[] v, bool nonZero)
-        {
-            _nonZero = nonZero;
-            var ends = new Vector2[v.Length];
-            Array.Copy(v, 1, ends, 0, v.Length - 1);
-            ends[^1] = v[0];
-            _edges = new Segments(v, ends);
-        }
-
-        [MethodImpl(Hot)]
-        public override float Distance(Vector2 p)
-        {
-            var d = MathF.Sqrt(_edges.Nearest(p, wind: true, out var winding));
-            var inside = _nonZero ? winding != 0 : (winding & 1) != 0;
-            return inside ? -d : d;
-        }
-    }
-
-    private sealed class RingNode(Vector2 center, float radius, float half) : Node
-    {
-        [MethodImpl(Hot)]
-        public override float Distance(Vector2 p) => MathF.Abs(Vector2.Distance(p, center) - radius) - half;
-    }
-
-    private sealed class ArcNode(Vector2 center, float radius, float half, float start, float sweep) : Node
-    {
-        private readonly Vector2 _end0 = center + radius * new Vector2(MathF.Cos(start), MathF.Sin(start));
-        private readonly Vector2 _end1 = center + radius * new Vector2(MathF.Cos(start + sweep), MathF.Sin(start + sweep));
-
-        [MethodImpl(Hot)]
-        public override float Distance(Vector2 p)
-        {
-            var q = p - center;
-            var u = MathF.Atan2(q.Y, q.X) - start;
-            u -= MathF.Floor(u / MathF.Tau) * MathF.Tau;
-            if (u <= sweep)
-            {
-                return MathF.Abs(q.Length() - radius) - half;
-            }
-
-            return MathF.Min(Vector2.Distance(p, _end0), Vector2.Distance(p, _end1)) - half;
-        }
-    }
-
-    private sealed class UnionNode(Node[] parts) : Node
-    {
-        [MethodImpl(Hot)]
-        public override float Distance(Vector2 p)
-        {
-            var d = parts[0].Distance(p);
-            for (var i = 1; i < parts.Length; i++)
-            {
-                d = MathF.Min(d, parts[i].Distance(p));
-            }
-
-            return d;
-        }
-    }
-
-    private sealed class SmoothUnionNode(Node a, Node b, float k) : Node
-    {
-        [MethodImpl(Hot)]
-        public override float Distance(Vector2 p)
-        {
-            var da = a.Distance(p);
-            var db = b.Distance(p);
-            var h = Math.Clamp(0.5f + 0.5f * (db - da) / k, 0f, 1f);
-            return db + (da - db) * h - k * h * (1f - h);
-        }
-    }
-
-    private sealed class IntersectNode(Node a, Node b) : Node
-    {
-        [MethodImpl(Hot)]
-        public override float Distance(Vector2 p) => MathF.Max(a.Distance(p), b.Distance(p));
-    }
-
-    private sealed class SubtractNode(Node a, Node b) : Node
-    {
-        [MethodImpl(Hot)]
-        public override float Distance(Vector2 p) => MathF.Max(a.Distance(p), -b.Distance(p));
-    }
-
-    private sealed class OffsetNode(Node a, float amount) : Node
-    {
-        [MethodImpl(Hot)]
-        public override float Distance(Vector2 p) => a.Distance(p) - amount;
-    }
-
-    private sealed class InnerBandNode(Node a, float width) : Node
-    {
-        [MethodImpl(Hot)]
-        public override float Distance(Vector2 p)
-        {
-            var d = a.Distance(p);
-            return MathF.Max(d, -d - width);
-        }
-    }
-
-    private sealed class ShellNode(Node a, float half) : Node
-    {
-        [MethodImpl(Hot)]
-        public override float Distance(Vector2 p) => MathF.Abs(a.Distance(p)) - half;
-    }
-
-    private sealed class TranslateNode(Node a, Vector2 offset) : Node
-    {
-        [MethodImpl(Hot)]
-        public override float Distance(Vector2 p) => a.Distance(p - offset);
-    }
-
-    private sealed class RotateNode(Node a, Vector2 pivot, float cos, float sin) : Node
-    {
-        [MethodImpl(Hot)]
-        public override float Distance(Vector2 p) => a.Distance(Turn(p, pivot, cos, -sin));
-    }
-
-    private sealed class ScaleNode(Node a, Vector2 pivot, float factor) : Node
-    {
-        [MethodImpl(Hot)]
-        public override float Distance(Vector2 p) => a.Distance(pivot + (p - pivot) / factor) * factor;
-    }
-
-    private sealed class MirrorNode(Node a, float axisX) : Node
-    {
-        [MethodImpl(Hot)]
-        public override float Distance(Vector2 p) => a.Distance(new Vector2(2f * axisX - p.X, p.Y));
     }
 }

@@ -38,12 +38,7 @@ internal static class RoomMeshes
                 b.Add(center + new Vector3(profile[i + 1].X * sin, profile[i + 1].Y, profile[i + 1].X * cos), new Vector3(n1.X * sin, n1.Y, n1.X * cos), new Vector2(u, length + segmentLength));
             }
 
-            for (var s = 0; s < segments; s++)
-            {
-                var a = first + s * 2;
-                b.Triangle(a, a + 1, a + 2);
-                b.Triangle(a + 2, a + 1, a + 3);
-            }
+            b.Strip(first, segments);
 
             length += segmentLength;
         }
@@ -67,17 +62,7 @@ internal static class RoomMeshes
             }
         }
 
-        for (var j = 0; j < rings; j++)
-        {
-            for (var i = 0; i < segments; i++)
-            {
-                var a = j * (segments + 1) + i;
-                var c = a + segments + 1;
-                b.Triangle(a, c, a + 1);
-                b.Triangle(a + 1, c, c + 1);
-            }
-        }
-
+        b.Grid(0, segments, rings);
         return b.ToMesh(name);
     }
 
@@ -97,17 +82,7 @@ internal static class RoomMeshes
             }
         }
 
-        for (var i = 0; i < segments; i++)
-        {
-            for (var j = 0; j < sides; j++)
-            {
-                var a = i * (sides + 1) + j;
-                var c = a + sides + 1;
-                b.Triangle(a, c, a + 1);
-                b.Triangle(a + 1, c, c + 1);
-            }
-        }
-
+        b.Grid(0, sides, segments);
         return b.ToMesh(name);
     }
 

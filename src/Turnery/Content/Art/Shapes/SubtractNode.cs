@@ -1,0 +1,11 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
+namespace Turnery.Content.Art.Shapes;
+
+/// <summary>Inside the first shape and outside the second.</summary>
+internal sealed class SubtractNode(ShapeNode a, ShapeNode b) : ShapeNode
+{
+    [MethodImpl(ShapeMath.Hot)]
+    public override float Distance(Vector2 p) => MathF.Max(a.Distance(p), -b.Distance(p));
+}
