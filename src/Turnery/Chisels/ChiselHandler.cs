@@ -15,13 +15,12 @@ namespace Turnery.Chisels;
 /// preference "Chisel", which the chisel bar gives to every chisel on the lathe.
 /// </summary>
 /// <remarks>
-/// Ownership and money are always read from the preference store, never from what the screen shows: a look i
-/// is owned when "BuyChisels" + i holds i (so look 0 is owned from the start), and the balance is "Money".
-/// The fields are filled by the scene before the object is first activated.
+/// The rules (ownership, price, buying and choosing, the stored keys) are <see cref="ChiselShop"/>'s; this screen
+/// shows them and forwards the buttons. The fields are filled by the scene before the object is first activated.
 /// </remarks>
 public sealed class ChiselHandler : Component
 {
-    public const int Price = 500;
+    public const int Price = ChiselShop.Price;
 
     /// <summary>Seconds for one full turn of the preview.</summary>
     public const float TurnSeconds = 20f;
@@ -81,12 +80,16 @@ public sealed class ChiselHandler : Component
     public GameObject? InUseMark;
 
     private Vector3 _previewScale = Vector3.One;
+    private ChiselShop? _shop;
 
     /// <summary>Number of looks on offer: one per button.</summary>
     public int LookCount => Chiselbutton.Count;
 
+    /// <summary>The shop's rules over the run's store, for the looks of this screen.</summary>
+    public ChiselShop Shop => _shop ??= new ChiselShop(Preferences.Store, LookCount);
+
     /// <summary>Whether look <paramref name="look"/> has been bought (look 0 always has).</summary>
-    public static bool IsOwned(int look) => Preferences.GetInt(PreferenceKeys.BuyChisels(look)) == look;
+    public static bool IsOwned(int look) => new ChiselShop(Preferences.Store, ChiselSprites.LookCount).IsOwned(look);
 
     /// <summary>Turns the preview once more about the world z axis, then again, for as long as the scene lives.</summary>
     public void Rotate()
@@ -133,7 +136,7 @@ public sealed class ChiselHandler : Component
             ShowPreview(k);
             SetBadgePicture(clicked, Selectedbtn);
             MarkChosen(clicked);
-            ShowOffer(IsOwned(k));
+            ShowOffer(Shop.IsOwned(k));
         }
 
         if (!matched)
@@ -146,56 +149,38 @@ public sealed class ChiselHandler : Component
     /// <summary>The action button: use an owned look, or buy the shown one for 500 and go home.</summary>
     public void BuyOrUseChisel()
     {
-        if (Chisel is null || (uint)q >= (uint)LookCount)
+        if (Chisel is null)
         {
-            return;
-        }
-
-        var look = q;
-        if (IsOwned(look))
-        {
-            Preferences.SetInt(PreferenceKeys.Chisel, look);
-            MarkInUse(Chiselbutton[look]);
-            Cheer();
             return;
         }
 
         // Everything is stored before anything moves on screen.
-        if (!Wallet.TrySpend(Price))
+        var look = q;
+        switch (Shop.BuyOrUse(look))
         {
-            panel?.SetActive(true);
-            return;
+            case ChiselShopOutcome.Used:
+                MarkInUse(Chiselbutton[look]);
+                Cheer();
+                break;
+            case ChiselShopOutcome.NotEnoughMoney:
+                panel?.SetActive(true);
+                break;
+            case ChiselShopOutcome.Bought:
+                Wallet.ShowIn(Money);
+                SetBadgeShown(Chiselbutton[look], false);
+                ShowOffer(owned: true);
+                MarkInUse(Chiselbutton[look]);
+                Cheer();
+                Invoke(Home, HomeDelay);
+                break;
         }
-
-        Preferences.SetInt(PreferenceKeys.BuyChisels(look), look);
-        Log.Info(Preferences.GetInt(PreferenceKeys.BuyChisels(look)).ToString(CultureInfo.InvariantCulture));
-        Preferences.SetInt(PreferenceKeys.Chisel, look);
-        Wallet.ShowIn(Money);
-
-        SetBadgeShown(Chiselbutton[look], false);
-        ShowOffer(owned: true);
-        MarkInUse(Chiselbutton[look]);
-        Cheer();
-        Invoke(Home, HomeDelay);
     }
 
     /// <summary>Back to the home scene.</summary>
     public void Home() => SceneLoading.Load(HomeScene);
 
     /// <summary>The stored chosen look; one out of range is stored as the first look (always owned) and returned as it.</summary>
-    public int StoredLook()
-    {
-        var s = Preferences.GetInt(PreferenceKeys.Chisel);
-        if (LookCount == 0 || (uint)s < (uint)LookCount)
-        {
-            return LookCount == 0 ? 0 : s;
-        }
-
-        // Stored back, so the shop and the chisel bar agree on the look and the warning comes once.
-        Log.Warn($"The stored chisel look {s} is not one of the {LookCount} looks; the first look is chosen instead.");
-        Preferences.SetInt(PreferenceKeys.Chisel, 0);
-        return 0;
-    }
+    public int StoredLook() => Shop.StoredLook();
 
     protected override void Awake()
     {
@@ -223,16 +208,18 @@ public sealed class ChiselHandler : Component
         MarkChosen(Chiselbutton[s]);
         for (var i = 0; i < LookCount; i++)
         {
-            var owned = IsOwned(i);
+            var owned = Shop.IsOwned(i);
             if (owned)
             {
-                Log.Info(i.ToString(CultureInfo.InvariantCulture) + "i:" + Preferences.GetInt(PreferenceKeys.BuyChisels(i)).ToString(CultureInfo.InvariantCulture));
+                // An owned look's key holds its own index.
+                var index = i.ToString(CultureInfo.InvariantCulture);
+                Log.Info(index + "i:" + index);
             }
 
             SetBadgeShown(Chiselbutton[i], !owned);
         }
 
-        ShowOffer(IsOwned(s));
+        ShowOffer(Shop.IsOwned(s));
         MarkInUse(Chiselbutton[s]);
     }
 

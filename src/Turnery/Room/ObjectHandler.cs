@@ -12,10 +12,9 @@ namespace Turnery.Room;
 
 /// <summary>The room's three buy buttons and the switching on of the items they buy.</summary>
 /// <remarks>
-/// A press pays and stores the purchase at once (money and the item's flag), so leaving the room in the
-/// middle of the camera's flight loses nothing; the item appears 1.5 s later, when the camera is there, and
-/// grows for a second. While a group's purchase is under way its button ignores further presses. A price
-/// label is what its next press charges: the press moves it on to the next item, and nothing else rewrites it.
+/// The rules (which item is next, its price, paying and storing it, a busy group) are <see cref="RoomPurchases"/>';
+/// this component shows them: the camera flies to the item, which appears 1.5 s later and grows for a second. A
+/// price label is what its next press charges: the press moves it on to the next item, and nothing else rewrites it.
 /// </remarks>
 public sealed class ObjectHandler : Component
 {
@@ -45,7 +44,10 @@ public sealed class ObjectHandler : Component
 
     public static ObjectHandler? _Instance;
 
-    private readonly RoomItem?[] _pending = new RoomItem?[3];
+    private RoomPurchases? _purchases;
+
+    /// <summary>The purchase rules over the run's store.</summary>
+    public RoomPurchases Purchases => _purchases ??= new RoomPurchases(Preferences.Store);
 
     public void Bed_btn() => Buy(RoomGroup.Bed);
 
@@ -70,10 +72,10 @@ public sealed class ObjectHandler : Component
     }
 
     /// <summary>Whether a purchase of the group is between its press and the camera's return.</summary>
-    public bool IsPending(RoomGroup group) => _pending[(int)group] is not null;
+    public bool IsPending(RoomGroup group) => Purchases.IsPending(group);
 
     /// <summary>Bought: its flag is stored, or its object is already in the room.</summary>
-    public bool IsBought(RoomItem item) => RoomFlags.IsBought(item.Key) || SlotObject(item.Slot) is { ActiveInHierarchy: true };
+    public bool IsBought(RoomItem item) => Purchases.IsBought(item) || IsInRoom(item);
 
     /// <summary>Writes the balance label from the stored money.</summary>
     public void ShowBalance() => Wallet.ShowIn(GameCoin);
@@ -96,44 +98,32 @@ public sealed class ObjectHandler : Component
 
     private void Buy(RoomGroup group)
     {
-        if (IsPending(group))
-        {
-            Log.Info($"The {group} button waits for its purchase to finish.");
-            return;
-        }
-
-        var item = RoomCatalogue.NextToBuy(group, IsBought);
-        if (item is null)
-        {
-            return;
-        }
-
-        // The label is the price: one that holds no number stops the press before anything changes.
         var label = PriceLabel(group);
-        if (!RoomPrice.TryCharge(item, label?.text, out var price))
+        switch (Purchases.TryBuyNext(group, label?.text, IsInRoom, out var item))
         {
-            Log.Warn(label is null
-                ? $"The {group} buy button has no price label, so '{item.Key}' cannot be priced; nothing was bought."
-                : $"The {group} buy button's price label \"{label.text}\" is not a whole number; nothing was bought.");
-            return;
+            case RoomPurchaseOutcome.Busy:
+                Log.Info($"The {group} button waits for its purchase to finish.");
+                return;
+            case RoomPurchaseOutcome.UnreadablePrice:
+                Log.Warn(label is null
+                    ? $"The {group} buy button has no price label, so '{item?.Key}' cannot be priced; nothing was bought."
+                    : $"The {group} buy button's price label \"{label.text}\" is not a whole number; nothing was bought.");
+                return;
+            case RoomPurchaseOutcome.NotEnoughMoney:
+                Panel?.SetActive(true);
+                return;
+            case RoomPurchaseOutcome.Bought when item is not null:
+                break;
+            default:
+                return;
         }
 
-        // Paid and stored together, before any animation.
-        if (!Wallet.TrySpend(price))
-        {
-            Panel?.SetActive(true);
-            return;
-        }
-
-        Preferences.SetInt(item.Key, RoomFlags.Bought);
         ShowBalance();
-        Log.Info(MoneyText.Format(Wallet.Balance));
         if (item.Number is { } number)
         {
             Number = number;
         }
 
-        _pending[(int)group] = item;
         var cameras = CameraManager.Get();
         if (cameras is null || cameras.IsDestroyed)
         {
@@ -144,21 +134,21 @@ public sealed class ObjectHandler : Component
             cameras.ActivateCamera(item.Camera, item.CameraSlot);
         }
 
-        if (label is not null && RoomCatalogue.After(item) is { } next)
+        if (label is not null && RoomPurchases.LabelAfter(item) is { } after)
         {
-            label.text = RoomPrice.LabelFor(group, next);
+            label.text = after;
         }
     }
 
     private void SwitchOn(RoomGroup group)
     {
         // The item of the purchase under way; called on its own, the group's first item not yet in the room.
-        var item = _pending[(int)group];
+        var item = Purchases.Pending(group);
         if (item is null)
         {
             foreach (var candidate in RoomCatalogue.Group(group))
             {
-                if (SlotObject(candidate.Slot) is not { ActiveInHierarchy: true })
+                if (!IsInRoom(candidate))
                 {
                     item = candidate;
                     break;
@@ -171,7 +161,7 @@ public sealed class ObjectHandler : Component
             return;
         }
 
-        Preferences.SetInt(item.Key, RoomFlags.Bought);
+        Purchases.MarkBought(item);
         var target = SlotObject(item.Slot);
         if (target is null)
         {
@@ -189,10 +179,7 @@ public sealed class ObjectHandler : Component
     private IEnumerator Finish(RoomItem item, float interval)
     {
         yield return DelayAction(interval);
-        if (_pending[(int)item.Group] == item)
-        {
-            _pending[(int)item.Group] = null;
-        }
+        Purchases.Finish(item);
 
         ShowFinishedGroups();
     }
@@ -222,4 +209,6 @@ public sealed class ObjectHandler : Component
     };
 
     private GameObject? SlotObject(int slot) => slot < RoomItems.Count ? RoomItems[slot] : null;
+
+    private bool IsInRoom(RoomItem item) => SlotObject(item.Slot) is { ActiveInHierarchy: true };
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Turnery.Engine;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
+using Turnery.Engine.Storage;
 using Turnery.Engine.Ui;
 
 namespace Turnery.Room;
@@ -35,15 +36,16 @@ public sealed class RoomDataSaver : Component
     /// <summary>Reads the flags and restores the room; runs when the screen starts, after the scene has filled the fields.</summary>
     public void Restore()
     {
+        var purchases = new RoomPurchases(Preferences.Store);
         Values.Clear();
         foreach (var key in RoomCatalogue.SavedKeyOrder)
         {
-            Values.Add(RoomFlags.ReadInRange(key));
+            Values.Add(purchases.ReadFlag(key));
         }
 
         foreach (var item in RoomCatalogue.Items)
         {
-            if (!RoomFlags.IsBought(item.Key))
+            if (!purchases.IsBought(item))
             {
                 continue;
             }
@@ -62,12 +64,10 @@ public sealed class RoomDataSaver : Component
             }
         }
 
-        RoomButtons.Show(RoomGroup.Bed, IsBought, _price1, InterriorBuy, ItemSprites);
-        RoomButtons.Show(RoomGroup.Table, IsBought, _price2, TableBuy, ItemSprites);
-        RoomButtons.Show(RoomGroup.Shelf, IsBought, _price3, ShelfBuy, ItemSprites);
+        RoomButtons.Show(RoomGroup.Bed, purchases.IsBought, _price1, InterriorBuy, ItemSprites);
+        RoomButtons.Show(RoomGroup.Table, purchases.IsBought, _price2, TableBuy, ItemSprites);
+        RoomButtons.Show(RoomGroup.Shelf, purchases.IsBought, _price3, ShelfBuy, ItemSprites);
     }
 
     protected override void Start() => Restore();
-
-    private static bool IsBought(RoomItem item) => RoomFlags.IsBought(item.Key);
 }

@@ -63,13 +63,11 @@ public sealed class ChiselShopTests : IDisposable
         Assert.True(_f.Host.StepUntil(() => _f.ActiveScene == ChiselHandler.HomeScene, maxFrames: 60));
     }
 
-    [Theory]
-    [InlineData(499)]
-    [InlineData(0)]
-    [InlineData(-40)]
-    public void Too_little_money_shows_the_notice_and_changes_nothing_until_it_is_closed(int money)
+    // Which balances are too little is the rule tests' table; this is the screen's part.
+    [Fact]
+    public void Too_little_money_shows_the_notice_and_changes_nothing_until_it_is_closed()
     {
-        ShopFixture.Player(money);
+        ShopFixture.Player(499);
         var shop = _f.Open();
         _f.ClickLook(2);
         var before = new Dictionary<string, int>(Preferences.Store.Values);
@@ -209,12 +207,11 @@ public sealed class ChiselShopTests : IDisposable
         Assert.Equal(5, Preferences.GetInt(PreferenceKeys.BuyChisels(5)));
     }
 
-    [Theory]
-    [InlineData(6)]
-    [InlineData(99)]
-    [InlineData(-1)]
-    public void A_stored_look_out_of_range_opens_on_the_first_look_is_stored_as_it_and_is_logged(int stored)
+    // Which stored looks are out of range is the rule tests' table; this is the screen's part.
+    [Fact]
+    public void A_stored_look_out_of_range_opens_on_the_first_look_is_stored_as_it_and_is_logged()
     {
+        const int stored = 99;
         ShopFixture.Player(0);
         Preferences.SetInt(PreferenceKeys.Chisel, stored);
         var shop = _f.Open();
