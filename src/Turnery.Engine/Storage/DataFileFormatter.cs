@@ -36,7 +36,10 @@ public static class DataFileFormatter
     };
 
     /// <summary>The problem of <paramref name="text"/> that a JSON reader refused, placed by the line and column the reader gives.</summary>
-    public static DataFileProblem NotJson(string text, JsonException e)
+    /// <param name="text">The file's text.</param>
+    /// <param name="e">The reader's refusal; only its line and byte position are read.</param>
+    /// <param name="endsEarly">The text is a valid start of JSON that stops before its value is complete.</param>
+    public static DataFileProblem NotJson(string text, JsonException e, bool endsEarly)
     {
         if (text.AsSpan().Trim().IsEmpty)
         {
@@ -49,7 +52,7 @@ public static class DataFileFormatter
             offset++;
         }
 
-        if (offset >= text.Length)
+        if (endsEarly || offset >= text.Length)
         {
             return new DataFileProblem(DataFileFault.NotJson, PlaceAt(text, text.TrimEnd().Length), Found: "it ends too early");
         }

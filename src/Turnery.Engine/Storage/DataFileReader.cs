@@ -56,7 +56,7 @@ public static class DataFileReader
         }
         catch (JsonException e)
         {
-            throw new DataFileException(DataFileFormatter.NotJson(text, e));
+            throw new DataFileException(DataFileFormatter.NotJson(text, e, EndsEarly(text, syntax)));
         }
 
         if (syntax.RefusesDuplicateKeys && DataFileLayout.FindDuplicateKey(document.RootElement) is { } duplicate)
@@ -66,6 +66,31 @@ public static class DataFileReader
         }
 
         return document;
+    }
+
+    /// <summary>Whether <paramref name="text"/> is the start of valid JSON that stops before its value is complete.</summary>
+    private static bool EndsEarly(string text, DataFileSyntax syntax)
+    {
+        var options = new JsonReaderOptions
+        {
+            CommentHandling = syntax.Document.CommentHandling,
+            AllowTrailingCommas = syntax.Document.AllowTrailingCommas,
+        };
+
+        // Read as a block with more to come: a cut-off text then runs out instead of failing.
+        var reader = new Utf8JsonReader(System.Text.Encoding.UTF8.GetBytes(text), isFinalBlock: false, new JsonReaderState(options));
+        try
+        {
+            while (reader.Read())
+            {
+            }
+
+            return true;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
     }
 
     /// <summary>The record a JSON tree holds, by the layout of <paramref name="type"/>.</summary>
