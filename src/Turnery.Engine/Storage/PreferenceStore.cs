@@ -65,7 +65,7 @@ public sealed class PreferenceStore
         }
         catch (DataFileException e)
         {
-            SetAside(e.Message);
+            SetAside(DataFileFormatter.Describe(e.Problem));
             return;
         }
 

@@ -66,7 +66,7 @@ public sealed class PlayerData
         }
         catch (DataFileException e)
         {
-            SetAside(e.Message);
+            SetAside(DataFileFormatter.Describe(e.Problem));
             return;
         }
 
@@ -92,7 +92,7 @@ public sealed class PlayerData
         }
         catch (DataFileException e)
         {
-            SetAside(e.Message);
+            SetAside(DataFileFormatter.Describe(e.Problem));
             return;
         }
 
