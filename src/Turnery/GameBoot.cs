@@ -4,6 +4,7 @@ using Turnery.Content.Scenes;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Storage;
 using Turnery.Play;
+using Turnery.Room;
 
 namespace Turnery;
 
@@ -50,6 +51,7 @@ public static class GameBoot
         _ = GamePlayScene.Chisels;
         _ = GamePlayScene.Colors;
         _ = GamePlayScene.Decals;
+        _ = RoomCatalogue.Items;
         BootScene.AdsSettings = AdsSettings.Load();
     }
 }

@@ -48,7 +48,7 @@ public static class GameLauncher
         {
             GameBoot.ValidateContent();
         }
-        catch (Exception e) when (e is PatternFileException or ContentFileException or AdsSettingsException)
+        catch (ContentFileException e)
         {
             Console.Error.WriteLine("turnery: " + e.Message);
             Log.CloseFile();

@@ -1,4 +1,4 @@
-using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Turnery.Engine.Storage;
 
@@ -13,14 +13,14 @@ public static class ContentFiles
     {
         if (string.IsNullOrWhiteSpace(relativePath) || System.IO.Path.IsPathRooted(relativePath))
         {
-            throw new ContentFileException(relativePath, "is not a path inside the content folder");
+            throw new ContentFileException(relativePath, DataFileProblem.Invalid(DataFileProblem.WholeFile, "be a path inside the content folder"));
         }
 
         var root = System.IO.Path.GetFullPath(Root);
         var full = System.IO.Path.GetFullPath(System.IO.Path.Combine(root, relativePath));
         if (!full.StartsWith(root.TrimEnd(System.IO.Path.DirectorySeparatorChar) + System.IO.Path.DirectorySeparatorChar, StringComparison.Ordinal))
         {
-            throw new ContentFileException(relativePath, "leaves the content folder");
+            throw new ContentFileException(relativePath, DataFileProblem.Invalid(DataFileProblem.WholeFile, "stay inside the content folder"));
         }
 
         return full;
@@ -38,40 +38,21 @@ public static class ContentFiles
         }
     }
 
-    public static string ReadText(string relativePath)
-    {
-        var path = Resolve(relativePath);
-        try
-        {
-            return File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentFileException(relativePath, File.Exists(path) ? $"cannot be read ({e.Message})" : "is missing");
-        }
-    }
-
     /// <summary>Reads a JSON file into <typeparamref name="T"/>; a missing or malformed file is a <see cref="ContentFileException"/> naming it.</summary>
-    public static T ReadJson<T>(string relativePath, JsonSerializerOptions? options = null)
+    public static T ReadJson<T>(string relativePath, JsonTypeInfo<T> type)
+        where T : class => ReadFile(Resolve(relativePath), type);
+
+    /// <summary>Reads the shipped JSON file at <paramref name="path"/>; a missing or malformed file is a <see cref="ContentFileException"/> naming it.</summary>
+    public static T ReadFile<T>(string path, JsonTypeInfo<T> type)
+        where T : class
     {
-        var text = ReadText(relativePath);
         try
         {
-            return JsonSerializer.Deserialize<T>(text, options ?? DefaultOptions)
-                ?? throw new ContentFileException(relativePath, "is empty");
+            return DataFileReader.ReadFile(path, type, DataFileSyntax.Authored) ?? throw new ContentFileException(path, DataFileProblem.Missing);
         }
-        catch (JsonException e)
+        catch (DataFileException e)
         {
-            var where = e.LineNumber is { } line ? $" at line {line + 1}" : string.Empty;
-            throw new ContentFileException(relativePath, $"is not valid{where}: {e.Message.Split('.')[0]}");
+            throw new ContentFileException(path, e.Problem);
         }
     }
-
-    public static readonly JsonSerializerOptions DefaultOptions = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        IncludeFields = true,
-    };
 }

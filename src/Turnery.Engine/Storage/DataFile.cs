@@ -1,5 +1,4 @@
 using System.Text;
-using System.Text.Json;
 using System.Text.RegularExpressions;
 
 namespace Turnery.Engine.Storage;
@@ -62,17 +61,6 @@ public static partial class DataFile
         UnauthorizedAccessException => "permission denied",
         _ => Tidy(QuotedPath().Replace(e.Message, string.Empty)),
     };
-
-    /// <summary>A JSON parser's complaint as "it is not valid JSON (reason, line N)": its first sentence, without byte positions.</summary>
-    public static string Describe(JsonException e)
-    {
-        var message = e.Message;
-        var cut = message.IndexOf(" LineNumber", StringComparison.Ordinal);
-        var reason = (cut >= 0 ? message[..cut] : message).Trim();
-        var sentence = reason.IndexOf(". ", StringComparison.Ordinal);
-        reason = (sentence >= 0 ? reason[..sentence] : reason).TrimEnd('.');
-        return e.LineNumber is { } line ? $"it is not valid JSON ({reason}, line {line + 1})" : $"it is not valid JSON ({reason})";
-    }
 
     private static string Tidy(string message)
     {

@@ -51,58 +51,27 @@ public sealed class PreferenceStore
 
     private void Load()
     {
-        string? text;
+        Dictionary<string, int>? read;
         try
         {
-            text = DataFile.ReadAllText(Path);
+            read = DataFileReader.ReadFile(Path, StorageJsonContext.Default.DictionaryStringInt32, DataFileSyntax.Written);
         }
-        catch (InvalidDataException e)
-        {
-            SetAside(e.Message);
-            return;
-        }
-        catch (IOException e)
+        catch (DataFileException e) when (e.Problem.Fault == DataFileFault.Unreadable)
         {
             // Never written over: a file that exists but cannot be read may be the only copy.
             _keepInMemory = true;
-            Log.WarnOnce("prefs-io:" + Path, $"The preferences {Path} cannot be read ({e.Message}); defaults are used and nothing is saved this run.");
+            Log.WarnOnce("prefs-io:" + Path, $"The preferences {Path} cannot be read ({e.Problem.Found}); defaults are used and nothing is saved this run.");
+            return;
+        }
+        catch (DataFileException e)
+        {
+            SetAside(DataFileFormatter.Describe(e.Problem));
             return;
         }
 
-        if (text is null)
+        foreach (var (key, value) in read ?? [])
         {
-            return;
-        }
-
-        try
-        {
-            using var document = JsonDocument.Parse(text);
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                SetAside("it is not a map of keys to whole numbers");
-                return;
-            }
-
-            var read = new Dictionary<string, int>(StringComparer.Ordinal);
-            foreach (var property in document.RootElement.EnumerateObject())
-            {
-                if (property.Value.ValueKind != JsonValueKind.Number || !property.Value.TryGetInt32(out var value))
-                {
-                    SetAside($"the value of '{property.Name}' is not a whole number");
-                    return;
-                }
-
-                read[property.Name] = value;
-            }
-
-            foreach (var (key, value) in read)
-            {
-                _values[key] = value;
-            }
-        }
-        catch (JsonException e)
-        {
-            SetAside(DataFile.Describe(e));
+            _values[key] = value;
         }
     }
 
@@ -129,7 +98,7 @@ public sealed class PreferenceStore
 
         try
         {
-            AtomicFile.WriteAllText(Path, JsonSerializer.Serialize(_values));
+            AtomicFile.WriteAllText(Path, JsonSerializer.Serialize(_values, StorageJsonContext.Default.DictionaryStringInt32));
         }
         catch (IOException e)
         {

@@ -1,5 +1,6 @@
+using System.Globalization;
 using System.Numerics;
-using System.Text.Json.Serialization;
+using Turnery.Content;
 using Turnery.Content.Scenes;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Storage;
@@ -12,32 +13,34 @@ public static class ChiselTableFile
 {
     public static ChiselTable Load(string relativePath)
     {
-        var file = ContentFiles.ReadJson<FileLayout>(relativePath);
-        if (file.chiselInfos is not { Count: > 0 })
+        var path = ContentFiles.Resolve(relativePath);
+        var file = ContentFiles.ReadFile(path, GameJsonContext.Default.ChiselTableLayout);
+        if (file.ChiselInfos.Count == 0)
         {
-            throw new ContentFileException(relativePath, "lists no chisels");
+            throw new ContentFileException(path, DataFileProblem.Invalid("chiselInfos", "hold at least one chisel", "none"));
         }
 
         var infos = new List<ChiselInfo>();
         var names = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var entry in file.chiselInfos)
+        foreach (var entry in file.ChiselInfos)
         {
-            if (string.IsNullOrWhiteSpace(entry.name))
+            var place = string.Create(CultureInfo.InvariantCulture, $"chiselInfos[{infos.Count}]");
+            if (string.IsNullOrWhiteSpace(entry.Name))
             {
-                throw new ContentFileException(relativePath, $"has a chisel without a name (entry {infos.Count + 1})");
+                throw new ContentFileException(path, DataFileProblem.Invalid(place + ".name", "not be blank"));
             }
 
-            if (!names.Add(entry.name))
+            if (!names.Add(entry.Name))
             {
-                throw new ContentFileException(relativePath, $"names the chisel '{entry.name}' twice");
+                throw new ContentFileException(path, DataFileProblem.Invalid(place + ".name", "differ from the chisels' names before it", $"'{entry.Name}' again"));
             }
 
-            if (!Enum.TryParse<ChiselKind>(entry.kind, ignoreCase: true, out var kind) || !Enum.IsDefined(kind))
+            if (!Enum.TryParse<ChiselKind>(entry.Kind, ignoreCase: true, out var kind) || !Enum.IsDefined(kind))
             {
-                throw new ContentFileException(relativePath, $"gives the chisel '{entry.name}' the unknown kind '{entry.kind}' (square, rounded or triangle)");
+                throw new ContentFileException(path, DataFileProblem.Invalid(place + ".kind", "be square, rounded or triangle", $"'{entry.Kind}'"));
             }
 
-            infos.Add(Create(entry.name, kind));
+            infos.Add(Create(entry.Name, kind));
         }
 
         return new ChiselTable(infos);
@@ -56,16 +59,17 @@ public static class ChiselTableFile
         _ => ChiselOutlines.Square(),
     };
 
-    private sealed class FileLayout
+    /// <summary>The layout of the chisel table's file.</summary>
+    internal sealed record ChiselTableLayout
     {
-        [JsonPropertyName("chiselInfos")]
-        public List<Entry>? chiselInfos { get; set; }
+        public required IReadOnlyList<ChiselEntryLayout> ChiselInfos { get; init; }
     }
 
-    private sealed class Entry
+    internal sealed record ChiselEntryLayout
     {
-        public string name { get; set; } = string.Empty;
+        public required string Name { get; init; }
 
-        public string kind { get; set; } = string.Empty;
+        /// <summary>square, rounded or triangle, in any case.</summary>
+        public required string Kind { get; init; }
     }
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+using Turnery.Content;
 using Turnery.Content.Art;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Storage;
@@ -9,31 +11,33 @@ public static class PaletteFiles
 {
     public static ColorTable LoadColors(string relativePath = "Colors.json")
     {
-        var file = ContentFiles.ReadJson<ColorFile>(relativePath);
-        if (file.colors is not { Count: > 0 })
+        var path = ContentFiles.Resolve(relativePath);
+        var file = ContentFiles.ReadFile(path, GameJsonContext.Default.ColorTableLayout);
+        if (file.Colors.Count == 0)
         {
-            throw new ContentFileException(relativePath, "lists no colours");
+            throw new ContentFileException(path, DataFileProblem.Invalid("colors", "hold at least one colour", "none"));
         }
 
         var infos = new List<ColorInfo>();
-        foreach (var entry in file.colors)
+        foreach (var entry in file.Colors)
         {
-            if (string.IsNullOrWhiteSpace(entry.name))
+            var place = Place("colors", infos.Count);
+            if (string.IsNullOrWhiteSpace(entry.Name))
             {
-                throw new ContentFileException(relativePath, $"has a colour without a name (entry {infos.Count + 1})");
+                throw new ContentFileException(path, DataFileProblem.Invalid(place + ".name", "not be blank"));
             }
 
             Color color;
             try
             {
-                color = Color.FromHex(entry.color);
+                color = Color.FromHex(entry.Color);
             }
             catch (FormatException)
             {
-                throw new ContentFileException(relativePath, $"gives '{entry.name}' the colour '{entry.color}', which is not #rrggbb");
+                throw new ContentFileException(path, DataFileProblem.Invalid(place + ".color", "be a colour written #rrggbb", $"'{entry.Color}'"));
             }
 
-            infos.Add(new ColorInfo { name = entry.name, color = color, buttonSprite = new Sprite(SwatchArt.Create(color, "Swatch " + entry.name)) });
+            infos.Add(new ColorInfo { name = entry.Name, color = color, buttonSprite = new Sprite(SwatchArt.Create(color, "Swatch " + entry.Name)) });
         }
 
         return new ColorTable(infos);
@@ -41,53 +45,61 @@ public static class PaletteFiles
 
     public static DecalTable LoadDecals(string relativePath = "Decals.json")
     {
-        var file = ContentFiles.ReadJson<DecalFile>(relativePath);
-        if (file.decals is not { Count: > 0 })
+        var path = ContentFiles.Resolve(relativePath);
+        var file = ContentFiles.ReadFile(path, GameJsonContext.Default.DecalTableLayout);
+        if (file.Decals.Count == 0)
         {
-            throw new ContentFileException(relativePath, "lists no decals");
+            throw new ContentFileException(path, DataFileProblem.Invalid("decals", "hold at least one decal", "none"));
         }
 
         var names = Enumerable.Range(0, DecalArt.Count).ToDictionary(DecalArt.Name, i => i, StringComparer.Ordinal);
         var infos = new List<DecalInfo>();
-        foreach (var entry in file.decals)
+        foreach (var entry in file.Decals)
         {
-            if (string.IsNullOrWhiteSpace(entry.name))
+            var place = Place("decals", infos.Count);
+            if (string.IsNullOrWhiteSpace(entry.Name))
             {
-                throw new ContentFileException(relativePath, $"has a decal without a name (entry {infos.Count + 1})");
+                throw new ContentFileException(path, DataFileProblem.Invalid(place + ".name", "not be blank"));
             }
 
-            if (!names.TryGetValue(entry.picture, out var index))
+            if (!names.TryGetValue(entry.Picture, out var index))
             {
-                throw new ContentFileException(relativePath, $"gives '{entry.name}' the picture '{entry.picture}', which the game cannot draw ({string.Join(", ", names.Keys)})");
+                throw new ContentFileException(path, DataFileProblem.Invalid(place + ".picture", $"be a picture the game can draw ({string.Join(", ", names.Keys)})", $"'{entry.Picture}'"));
             }
 
-            infos.Add(new DecalInfo { name = entry.name, texture = DecalArt.Create(index) });
+            infos.Add(new DecalInfo { name = entry.Name, texture = DecalArt.Create(index) });
         }
 
         return new DecalTable(infos);
     }
 
-    private sealed class ColorFile
+    private static string Place(string list, int index) => string.Create(CultureInfo.InvariantCulture, $"{list}[{index}]");
+
+    /// <summary>The layout of the colour table's file.</summary>
+    internal sealed record ColorTableLayout
     {
-        public List<ColorEntry>? colors { get; set; }
+        public required IReadOnlyList<ColorEntryLayout> Colors { get; init; }
     }
 
-    private sealed class ColorEntry
+    internal sealed record ColorEntryLayout
     {
-        public string name { get; set; } = string.Empty;
+        public required string Name { get; init; }
 
-        public string color { get; set; } = string.Empty;
+        /// <summary>"#rrggbb".</summary>
+        public required string Color { get; init; }
     }
 
-    private sealed class DecalFile
+    /// <summary>The layout of the decal table's file.</summary>
+    internal sealed record DecalTableLayout
     {
-        public List<DecalEntry>? decals { get; set; }
+        public required IReadOnlyList<DecalEntryLayout> Decals { get; init; }
     }
 
-    private sealed class DecalEntry
+    internal sealed record DecalEntryLayout
     {
-        public string name { get; set; } = string.Empty;
+        public required string Name { get; init; }
 
-        public string picture { get; set; } = string.Empty;
+        /// <summary>The name of one of the pictures the game draws.</summary>
+        public required string Picture { get; init; }
     }
 }

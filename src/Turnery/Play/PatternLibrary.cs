@@ -1,13 +1,14 @@
+using System.Globalization;
 using System.Numerics;
-using System.Text.Json;
 using Turnery.Content;
+using Turnery.Engine.Storage;
 
 namespace Turnery.Play;
 
 /// <summary>The level patterns: one JSON file per level, "1.json", "2.json" … in one folder.</summary>
 /// <remarks>
 /// A file reads <c>{ "name": "Vase", "offset": [0, 0], "scale": [1, 1], "points": [[x, y], ...] }</c>;
-/// name, offset and scale may be left out. Every fault is a <see cref="PatternFileException"/>: a
+/// name, offset and scale may be left out. Every fault is a <see cref="ContentFileException"/>: a
 /// shipped pattern that does not load is a build fault, not something to play around.
 /// </remarks>
 public sealed class PatternLibrary
@@ -22,7 +23,7 @@ public sealed class PatternLibrary
 
     public string Folder { get; }
 
-    public string PathOf(int levelIndex) => Path.Combine(Folder, levelIndex.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".json");
+    public string PathOf(int levelIndex) => Path.Combine(Folder, levelIndex.ToString(CultureInfo.InvariantCulture) + ".json");
 
     /// <summary>How many levels have a pattern, counting 1, 2, 3 … up to the first missing file.</summary>
     public int CountShipped()
@@ -53,138 +54,78 @@ public sealed class PatternLibrary
 
     public static PatternShape LoadFile(string path)
     {
-        string text;
-        try
+        var layout = ContentFiles.ReadFile(path, GameJsonContext.Default.PatternLayout);
+        var shape = new PatternShape
         {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            throw new PatternFileException(path, "the file is missing", e);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new PatternFileException(path, "cannot be read: " + e.Message, e);
-        }
-
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(text);
-        }
-        catch (JsonException e)
-        {
-            throw new PatternFileException(path, "not valid JSON: " + e.Message, e);
-        }
-
-        using (document)
-        {
-            return Read(path, document.RootElement);
-        }
-    }
-
-    private static PatternShape Read(string path, JsonElement root)
-    {
-        if (root.ValueKind != JsonValueKind.Object)
-        {
-            throw new PatternFileException(path, "the top level must be an object");
-        }
-
-        var shape = new PatternShape();
-        var hasPoints = false;
-        foreach (var property in root.EnumerateObject())
-        {
-            switch (property.Name)
-            {
-                case "name":
-                    if (property.Value.ValueKind != JsonValueKind.String)
-                    {
-                        throw new PatternFileException(path, "\"name\" must be a string");
-                    }
-
-                    shape.name = property.Value.GetString() ?? string.Empty;
-                    break;
-                case "offset":
-                    shape.offset = ReadPair(path, property.Value, "\"offset\"");
-                    break;
-                case "scale":
-                    shape.scale = ReadPair(path, property.Value, "\"scale\"");
-                    break;
-                case "points":
-                    shape.points = ReadPoints(path, property.Value);
-                    hasPoints = true;
-                    break;
-                default:
-                    throw new PatternFileException(path, $"unknown key \"{property.Name}\"");
-            }
-        }
-
-        if (!hasPoints)
-        {
-            throw new PatternFileException(path, "\"points\" is missing");
-        }
+            name = layout.Name,
+            offset = Pair(path, layout.Offset, "offset"),
+            scale = Pair(path, layout.Scale, "scale"),
+            points = Points(path, layout.Points),
+        };
 
         // A zero factor collapses the profile; a negative one turns it over (x would run backwards).
         if (shape.scale.X <= 0f || shape.scale.Y <= 0f)
         {
-            throw new PatternFileException(path, $"\"scale\" must be positive on both axes, not [{shape.scale.X}, {shape.scale.Y}]");
+            throw new ContentFileException(path, DataFileProblem.Invalid("scale", "be positive on both axes", $"[{Number(shape.scale.X)}, {Number(shape.scale.Y)}]"));
         }
 
         return shape;
     }
 
-    private static Vector2[] ReadPoints(string path, JsonElement value)
+    private static Vector2[] Points(string path, float[][] pairs)
     {
-        if (value.ValueKind != JsonValueKind.Array)
+        if (pairs.Length < 2)
         {
-            throw new PatternFileException(path, "\"points\" must be an array of [x, y] pairs");
+            throw new ContentFileException(path, DataFileProblem.Invalid("points", "hold at least two points", Number(pairs.Length)));
         }
 
-        var count = value.GetArrayLength();
-        if (count < 2)
+        var points = new Vector2[pairs.Length];
+        for (var i = 0; i < points.Length; i++)
         {
-            throw new PatternFileException(path, $"\"points\" needs at least two points, it has {count}");
-        }
-
-        var points = new Vector2[count];
-        var i = 0;
-        foreach (var item in value.EnumerateArray())
-        {
-            points[i] = ReadPair(path, item, $"point {i}");
+            var place = $"points[{Number(i)}]";
+            points[i] = Pair(path, pairs[i], place);
             if (i > 0 && !(points[i].X > points[i - 1].X))
             {
-                throw new PatternFileException(path, $"point {i} has x {points[i].X}, not greater than x {points[i - 1].X} of point {i - 1}");
+                throw new ContentFileException(path, DataFileProblem.Invalid(place, $"have an x greater than {Number(points[i - 1].X)} (that of points[{Number(i - 1)}])", Number(points[i].X)));
             }
-
-            i++;
         }
 
         return points;
     }
 
-    private static Vector2 ReadPair(string path, JsonElement value, string what)
+    private static Vector2 Pair(string path, float[] pair, string place)
     {
-        if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() != 2)
+        if (pair.Length != 2)
         {
-            throw new PatternFileException(path, $"{what} must be a pair of numbers [x, y]");
+            throw new ContentFileException(path, DataFileProblem.Invalid(place, "be a pair of numbers [x, y]", $"a list of {Number(pair.Length)}"));
         }
 
-        return new Vector2(ReadNumber(path, value[0], what), ReadNumber(path, value[1], what));
+        for (var i = 0; i < 2; i++)
+        {
+            // Numbers beyond the float range arrive as infinities and would poison every comparison.
+            if (!float.IsFinite(pair[i]))
+            {
+                throw new ContentFileException(path, DataFileProblem.OutOfRange($"{place}[{Number(i)}]", $"be a number from {Number(-float.MaxValue)} to {Number(float.MaxValue)}"));
+            }
+        }
+
+        return new Vector2(pair[0], pair[1]);
     }
 
-    private static float ReadNumber(string path, JsonElement value, string what)
+    private static string Number(float value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The layout of a pattern file.</summary>
+    internal sealed record PatternLayout
     {
-        if (value.ValueKind != JsonValueKind.Number)
-        {
-            throw new PatternFileException(path, $"{what} must be a pair of numbers [x, y]");
-        }
+        // Settable, not init-only: generated code passes every init-only property, so a key left out would be null.
+        public string Name { get; set; } = string.Empty;
 
-        // Numbers beyond the float range would turn into infinities and poison every comparison.
-        if (!value.TryGetDouble(out var d) || !float.IsFinite((float)d))
-        {
-            throw new PatternFileException(path, $"{what} holds {value.GetRawText()}, not a finite number");
-        }
+        public float[] Offset { get; set; } = [0f, 0f];
 
-        return (float)d;
+        public float[] Scale { get; set; } = [1f, 1f];
+
+        public required float[][] Points { get; init; }
     }
 }

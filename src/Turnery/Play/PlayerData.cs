@@ -1,5 +1,6 @@
 using System.Globalization;
-using System.Text.Json;
+using System.Text.Json.Serialization;
+using Turnery.Content;
 using Turnery.Engine;
 using Turnery.Engine.Storage;
 
@@ -54,18 +55,18 @@ public sealed class PlayerData
         string? text;
         try
         {
-            text = DataFile.ReadAllText(FilePath);
+            text = DataFileReader.ReadText(FilePath);
         }
-        catch (InvalidDataException e)
-        {
-            SetAside(e.Message);
-            return;
-        }
-        catch (IOException e)
+        catch (DataFileException e) when (e.Problem.Fault == DataFileFault.Unreadable)
         {
             unreadablePath = FilePath;
             Remember();
-            Log.WarnOnce("progress-io:" + FilePath, $"The progress file {FilePath} cannot be read ({e.Message}); the game starts at level {levelIndex} and keeps its progress for this run only.");
+            Log.WarnOnce("progress-io:" + FilePath, $"The progress file {FilePath} cannot be read ({e.Problem.Found}); the game starts at level {levelIndex} and keeps its progress for this run only.");
+            return;
+        }
+        catch (DataFileException e)
+        {
+            SetAside(DataFileFormatter.Describe(e.Problem));
             return;
         }
 
@@ -84,14 +85,19 @@ public sealed class PlayerData
             return;
         }
 
-        if (!TryParse(text, out var level, out var money, out var problem))
+        ProgressLayout read;
+        try
         {
-            SetAside(problem);
+            read = DataFileReader.Parse(text, GameJsonContext.Default.ProgressLayout, DataFileSyntax.Written);
+        }
+        catch (DataFileException e)
+        {
+            SetAside(DataFileFormatter.Describe(e.Problem));
             return;
         }
 
-        levelIndex = level ?? levelIndex;
-        moneyScore = money ?? moneyScore;
+        levelIndex = read.HasLevelIndex ? read.LevelIndex : levelIndex;
+        moneyScore = read.HasMoneyScore ? read.MoneyScore : moneyScore;
     }
 
     private void Write(string text)
@@ -126,52 +132,6 @@ public sealed class PlayerData
         memoryMoney = moneyScore;
     }
 
-    private static bool TryParse(string text, out int? level, out int? money, out string problem)
-    {
-        level = null;
-        money = null;
-        problem = string.Empty;
-        try
-        {
-            using var document = JsonDocument.Parse(text);
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                problem = "it is not a JSON object";
-                return false;
-            }
-
-            foreach (var property in document.RootElement.EnumerateObject())
-            {
-                if (property.Name is not ("levelIndex" or "moneyScore"))
-                {
-                    continue;
-                }
-
-                if (property.Value.ValueKind != JsonValueKind.Number || !property.Value.TryGetInt32(out var value))
-                {
-                    problem = $"'{property.Name}' is not a whole number";
-                    return false;
-                }
-
-                if (property.Name == "levelIndex")
-                {
-                    level = value;
-                }
-                else
-                {
-                    money = value;
-                }
-            }
-
-            return true;
-        }
-        catch (JsonException e)
-        {
-            problem = DataFile.Describe(e);
-            return false;
-        }
-    }
-
     private static void SetAside(string problem)
     {
         try
@@ -183,5 +143,37 @@ public sealed class PlayerData
         {
             Log.Warn($"The progress file {FilePath} is unreadable ({problem}) and cannot be moved aside ({DataFile.Reason(e)}); the game starts from the defaults.");
         }
+    }
+
+    /// <summary>The layout of the progress file. Keys it does not know are skipped, so a file from another version keeps the player's level.</summary>
+    [JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Skip)]
+    internal sealed class ProgressLayout
+    {
+        // A key left out keeps the record's value; one written as null is refused by the number's type.
+        public int LevelIndex
+        {
+            get;
+            set
+            {
+                field = value;
+                HasLevelIndex = true;
+            }
+        }
+
+        public int MoneyScore
+        {
+            get;
+            set
+            {
+                field = value;
+                HasMoneyScore = true;
+            }
+        }
+
+        [JsonIgnore]
+        public bool HasLevelIndex { get; private set; }
+
+        [JsonIgnore]
+        public bool HasMoneyScore { get; private set; }
     }
 }

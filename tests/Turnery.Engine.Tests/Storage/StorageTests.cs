@@ -24,12 +24,14 @@ public sealed class StorageTests : IDisposable
     }
 
     [Theory]
-    [InlineData("not json at all", "it is not valid JSON ('not json at all' is an invalid JSON literal, line 1)")]
-    [InlineData("{\n\"Money\": 5,,\n}", "it is not valid JSON (',' is an invalid start of a property name, line 2)")]
-    [InlineData("[1, 2, 3]", "it is not a map of keys to whole numbers")]
-    [InlineData("{\"Money\": \"lots\"}", "the value of 'Money' is not a whole number")]
-    [InlineData("{\"Money\": 3000000000}", "the value of 'Money' is not a whole number")]
-    [InlineData("{\"Money\": 1.5}", "the value of 'Money' is not a whole number")]
+    [InlineData("not json at all", "it is not valid JSON (unquoted text, line 1, column 1)")]
+    [InlineData("{\n\"Money\": 5,,\n}", "it is not valid JSON (unexpected ',', line 2, column 12)")]
+    [InlineData("{\"Money\": 5, // spent\n}", "it is not valid JSON (unexpected '/', line 1, column 14)")]
+    [InlineData("[1, 2, 3]", "it must be a map of keys to whole numbers, not a list")]
+    [InlineData("{\"Money\": \"lots\"}", "Money must be a whole number, not a string")]
+    [InlineData("{\"Money\": 3000000000}", "Money must be a whole number from -2147483648 to 2147483647")]
+    [InlineData("{\"Money\": 1.5}", "Money must be a whole number, not a fraction")]
+    [InlineData("{\"Money\": null}", "Money must be a whole number, not null")]
     [InlineData("oversized", "it is larger than 1 MiB")]
     public void A_corrupt_preference_file_is_kept_aside_and_replaced_by_defaults_with_one_plain_warning(string content, string problem)
     {
@@ -132,10 +134,9 @@ public sealed class StorageTests : IDisposable
     {
         ContentFiles.Root = _folder;
         File.WriteAllText(Path.Combine(_folder, "bad.json"), "{ \"a\": ");
-        var missing = Assert.Throws<ContentFileException>(() => ContentFiles.ReadJson<Dictionary<string, int>>("gone.json"));
-        Assert.Equal("The data file gone.json is missing.", missing.Message);
-        var bad = Assert.Throws<ContentFileException>(() => ContentFiles.ReadJson<Dictionary<string, int>>("bad.json"));
-        Assert.StartsWith("The data file bad.json is not valid", bad.Message);
-        Assert.DoesNotContain('\n', bad.Message);
+        var missing = Assert.Throws<ContentFileException>(() => ContentFiles.ReadJson("gone.json", StorageJsonContext.Default.DictionaryStringInt32));
+        Assert.Equal($"{Path.Combine(_folder, "gone.json")}: it is missing", missing.Message);
+        var bad = Assert.Throws<ContentFileException>(() => ContentFiles.ReadJson("bad.json", StorageJsonContext.Default.DictionaryStringInt32));
+        Assert.Equal($"{Path.Combine(_folder, "bad.json")}: it is not valid JSON (it ends too early, line 1, column 7)", bad.Message);
     }
 }

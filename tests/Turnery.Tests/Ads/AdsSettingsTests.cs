@@ -67,21 +67,23 @@ public sealed class AdsSettingsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("{ \"zephyl\": ", "not valid JSON")]
-    [InlineData("[1, 2]", "one JSON object")]
-    [InlineData("{ \"simulation\": { \"orvalo\": { \"fillRate\": 1.5 } } }", "simulation.orvalo.fillRate")]
-    [InlineData("{ \"zephyl\": { \"appId\": 7 } }", "appId")]
-    [InlineData("{ \"zephyl\": { \"appId\": null } }", "appId")]
-    [InlineData("{ \"zephyl\": { \"appid\": \"secret-app-id\" } }", "appid")]
-    [InlineData("{ \"orvalo\": { \"sdkKey\": \"secret_short_key\" } }", "orvalo.sdkKey")]
-    [InlineData("{ \"velmo\": { \"buildMode\": \"Beta\" } }", "buildMode")]
-    [InlineData("{ \"zephyl\": { \"appId\": \"secret-a\", \"appId\": \"secret-b\" } }", "appId")]
-    [InlineData("{ \"simulation\": { \"closedEarlySeconds\": 20 } }", "closedEarlySeconds")]
-    [InlineData("oversized", "larger than 1 MiB")]
-    [InlineData("{ \"interstitialGraceLevels\": -1 }", "interstitialGraceLevels")]
-    [InlineData("{ \"interstitialGraceLevels\": 1001 }", "interstitialGraceLevels")]
-    [InlineData("{ \"interstitialGraceLevels\": 2.5 }", "interstitialGraceLevels")]
-    [InlineData("{ \"interstitialGraceLevels\": \"3\" }", "interstitialGraceLevels")]
+    [InlineData("{ \"zephyl\": ", "it is not valid JSON (it ends too early, line 1, column 12)")]
+    [InlineData("[1, 2]", "it must be an object, not a list")]
+    [InlineData("{ \"simulation\": { \"orvalo\": { \"fillRate\": 1.5 } } }", "simulation.orvalo.fillRate must be between 0 and 1")]
+    [InlineData("{ \"zephyl\": { \"appId\": 7 } }", "zephyl.appId must be a string, not a number")]
+    [InlineData("{ \"zephyl\": { \"appId\": null } }", "zephyl.appId must be a string, not null")]
+    [InlineData("{ \"zephyl\": { \"appId\": \" \" } }", "zephyl.appId must not be empty")]
+    [InlineData("{ \"zephyl\": { \"appid\": \"secret-app-id\" } }", "zephyl.appid is not a known key (the keys are appId, bannerId, interstitialId, rewardedId)")]
+    [InlineData("{ \"zephyl\": { \"appId\": secret } }", "it is not valid JSON (unquoted text, line 1, column 24)")]
+    [InlineData("{ \"orvalo\": { \"sdkKey\": \"secret_short_key\" } }", "orvalo.sdkKey must be 86 letters, digits or underscores, not 16 characters")]
+    [InlineData("{ \"velmo\": { \"buildMode\": \"Beta\" } }", "velmo.buildMode must be one of TestMode, Publish")]
+    [InlineData("{ \"zephyl\": { \"appId\": \"secret-a\", \"appId\": \"secret-b\" } }", "zephyl.appId is given twice")]
+    [InlineData("{ \"simulation\": { \"closedEarlySeconds\": 20 } }", "simulation.closedEarlySeconds must be at least 0 and less than simulation.rewardedSeconds")]
+    [InlineData("oversized", "it is larger than 1 MiB")]
+    [InlineData("{ \"interstitialGraceLevels\": -1 }", "interstitialGraceLevels must be a whole number from 0 to 1000, not -1")]
+    [InlineData("{ \"interstitialGraceLevels\": 1001 }", "interstitialGraceLevels must be a whole number from 0 to 1000, not 1001")]
+    [InlineData("{ \"interstitialGraceLevels\": 2.5 }", "interstitialGraceLevels must be a whole number, not a fraction")]
+    [InlineData("{ \"interstitialGraceLevels\": \"3\" }", "interstitialGraceLevels must be a whole number, not a string")]
     public void A_malformed_override_costs_one_warning_naming_the_file_and_the_shipped_settings_are_used(string text, string problem)
     {
         var shipped = AdsSettings.Load();
@@ -92,8 +94,7 @@ public sealed class AdsSettingsTests : IDisposable
 
         Assert.Equal(shipped, settings);
         var warning = Assert.Single(_warnings);
-        Assert.Contains(path, warning, StringComparison.Ordinal);
-        Assert.Contains(problem, warning, StringComparison.Ordinal);
+        Assert.Equal($"{path}: {problem}; the shipped advertising settings are used.", warning);
         Assert.DoesNotContain("secret", warning, StringComparison.Ordinal);
         Assert.DoesNotContain(shipped.Orvalo.SdkKey, warning, StringComparison.Ordinal);
     }
@@ -115,9 +116,9 @@ public sealed class AdsSettingsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(null, "missing")]
-    [InlineData("{ \"zephyl\": {", "not valid JSON")]
-    [InlineData("{ \"zephyl\": { \"appId\": \"a\", \"bannerId\": \"b\", \"interstitialId\": \"i\" } }", "rewardedId")]
+    [InlineData(null, "it is missing")]
+    [InlineData("{ \"zephyl\": {", "it is not valid JSON (it ends too early, line 1, column 14)")]
+    [InlineData("{ \"zephyl\": { \"appId\": \"a\", \"bannerId\": \"b\", \"interstitialId\": \"i\" } }", "zephyl.rewardedId is missing (a string)")]
     public void A_malformed_shipped_file_is_a_start_up_error_naming_the_file(string? text, string problem)
     {
         var shippedPath = Path.Combine(_dataDirectory, "shipped-ads.json");
@@ -126,11 +127,10 @@ public sealed class AdsSettingsTests : IDisposable
             File.WriteAllText(shippedPath, text);
         }
 
-        var error = Assert.Throws<AdsSettingsException>(() => AdsSettings.Load(shippedPath, DataFolder.FilePath("ads.json")));
+        var error = Assert.Throws<ContentFileException>(() => AdsSettings.Load(shippedPath, DataFolder.FilePath("ads.json")));
 
-        Assert.Equal(shippedPath, error.FilePath);
-        Assert.StartsWith(shippedPath, error.Message, StringComparison.Ordinal);
-        Assert.Contains(problem, error.Problem, StringComparison.Ordinal);
+        Assert.Equal(shippedPath, error.File);
+        Assert.Equal($"{shippedPath}: {problem}", error.Message);
     }
 
     [Fact]

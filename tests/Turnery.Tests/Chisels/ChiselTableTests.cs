@@ -28,17 +28,17 @@ public sealed class ChiselTableTests : IDisposable
     }
 
     [Theory]
-    [InlineData("{ \"chiselInfos\": [] }", "lists no chisels")]
-    [InlineData("{ \"chiselInfos\": [ { \"name\": \"A\", \"kind\": \"spoon\" } ] }", "unknown kind 'spoon'")]
-    [InlineData("{ \"chiselInfos\": [ { \"name\": \"A\", \"kind\": \"square\" }, { \"name\": \"A\", \"kind\": \"rounded\" } ] }", "names the chisel 'A' twice")]
-    [InlineData("{ \"chiselInfos\": [ { \"kind\": \"square\" } ] }", "without a name")]
-    [InlineData("{ \"chiselInfos\": [ ", "is not valid")]
+    [InlineData("{ \"chiselInfos\": [] }", "chiselInfos must hold at least one chisel, not none")]
+    [InlineData("{ \"chiselInfos\": [ { \"name\": \"A\", \"kind\": \"spoon\" } ] }", "chiselInfos[0].kind must be square, rounded or triangle, not 'spoon'")]
+    [InlineData("{ \"chiselInfos\": [ { \"name\": \"A\", \"kind\": \"square\" }, { \"name\": \"A\", \"kind\": \"rounded\" } ] }", "chiselInfos[1].name must differ from the chisels' names before it, not 'A' again")]
+    [InlineData("{ \"chiselInfos\": [ { \"kind\": \"square\" } ] }", "chiselInfos[0].name is missing (a string)")]
+    [InlineData("{ \"chiselInfos\": [ { \"name\": \"A\", \"kind\": \"square\", \"look\": 1 } ] }", "chiselInfos[0].look is not a known key (the keys are name, kind)")]
+    [InlineData("{ \"chiselInfos\": [ ", "it is not valid JSON (it ends too early, line 1, column 19)")]
     public void A_malformed_table_file_is_one_line_naming_the_file_and_the_fault(string content, string fault)
     {
         ContentFiles.Root = _folder;
         File.WriteAllText(Path.Combine(_folder, "Chisels.json"), content);
         var error = Assert.Throws<ContentFileException>(() => ChiselTableFile.Load("Chisels.json"));
-        Assert.Contains("Chisels.json", error.Message);
-        Assert.Contains(fault, error.Message);
+        Assert.Equal($"{Path.Combine(_folder, "Chisels.json")}: {fault}", error.Message);
     }
 }

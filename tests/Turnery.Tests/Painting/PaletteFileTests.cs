@@ -18,12 +18,15 @@ public sealed class PaletteFileTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Colors.json", "{ \"colors\": [] }", "lists no colours")]
-    [InlineData("Colors.json", "{ \"colors\": [ { \"name\": \"Sky\", \"color\": \"blue\" } ] }", "not #rrggbb")]
-    [InlineData("Colors.json", "{ \"colors\": [ { \"color\": \"#112233\" } ] }", "without a name")]
-    [InlineData("Colors.json", "{ \"colors\": ", "is not valid")]
-    [InlineData("Decals.json", "{ \"decals\": [ { \"name\": \"Moon\", \"picture\": \"Moon\" } ] }", "cannot draw")]
-    [InlineData("Decals.json", "{ \"decals\": [] }", "lists no decals")]
+    [InlineData("Colors.json", "{ \"colors\": [] }", "colors must hold at least one colour, not none")]
+    [InlineData("Colors.json", "{ }", "colors is missing (a list of objects)")]
+    [InlineData("Colors.json", "{ \"colors\": [ { \"name\": \"Sky\", \"color\": \"blue\" } ] }", "colors[0].color must be a colour written #rrggbb, not 'blue'")]
+    [InlineData("Colors.json", "{ \"colors\": [ { \"color\": \"#112233\" } ] }", "colors[0].name is missing (a string)")]
+    [InlineData("Colors.json", "{ \"colors\": [ { \"name\": \" \", \"color\": \"#112233\" } ] }", "colors[0].name must not be blank")]
+    [InlineData("Colors.json", "{ \"colors\": ", "it is not valid JSON (it ends too early, line 1, column 12)")]
+    [InlineData("Decals.json", "{ \"decals\": [ { \"name\": \"Moon\", \"picture\": \"Moon\" } ] }", "decals[0].picture must be a picture the game can draw (")]
+    [InlineData("Decals.json", "{ \"decals\": [ { \"name\": \"Sun\", \"picture\": \"Sun\", \"size\": 2 } ] }", "decals[0].size is not a known key (the keys are name, picture)")]
+    [InlineData("Decals.json", "{ \"decals\": [] }", "decals must hold at least one decal, not none")]
     public void A_malformed_palette_file_is_a_start_up_error_naming_it(string file, string content, string fault)
     {
         File.WriteAllText(Path.Combine(_folder, file), content);
@@ -38,7 +41,6 @@ public sealed class PaletteFileTests : IDisposable
                 PaletteFiles.LoadDecals();
             }
         });
-        Assert.Contains(file, error.Message);
-        Assert.Contains(fault, error.Message);
+        Assert.StartsWith($"{Path.Combine(_folder, file)}: {fault}", error.Message);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Turnery.Engine.Storage;
 using Turnery.Play;
 using Xunit;
 
@@ -41,50 +42,49 @@ public sealed class PatternLibraryTests : IDisposable
 
     public static TheoryData<string, string> BadFiles => new()
     {
-        { "", "not valid JSON" },
-        { """{ "points": [[0, 1], [1, 1]]""", "not valid JSON" },
-        { """{ "points": [[0, NaN], [1, 1]] }""", "not valid JSON" },
-        { """[[0, 1], [1, 1]]""", "the top level must be an object" },
-        { """{ "name": "Vase" }""", "\"points\" is missing" },
-        { """{ "points": {} }""", "\"points\" must be an array" },
-        { """{ "points": [] }""", "at least two points, it has 0" },
-        { """{ "points": [[0, 1]] }""", "at least two points, it has 1" },
-        { """{ "points": [[0, 1], [1, 1], [1, 0.5]] }""", "point 2 has x 1, not greater than x 1 of point 1" },
-        { """{ "points": [[0, 1], [-1, 1]] }""", "point 1 has x -1, not greater than x 0 of point 0" },
-        { """{ "points": [[0, 1], [1e39, 1]] }""", "point 1 holds 1e39, not a finite number" },
-        { """{ "points": [[0, 1], [1, 1e400]] }""", "point 1 holds 1e400, not a finite number" },
-        { """{ "points": [[0, "1"], [1, 1]] }""", "point 0 must be a pair of numbers" },
-        { """{ "points": [[0, 1, 2], [1, 1]] }""", "point 0 must be a pair of numbers" },
-        { """{ "scale": [0, 1], "points": [[0, 1], [1, 1]] }""", "\"scale\" must be positive" },
-        { """{ "scale": [1, 0], "points": [[0, 1], [1, 1]] }""", "\"scale\" must be positive" },
-        { """{ "scale": [-1, 1], "points": [[0, 1], [1, 1]] }""", "\"scale\" must be positive" },
-        { """{ "scale": [1], "points": [[0, 1], [1, 1]] }""", "\"scale\" must be a pair of numbers" },
-        { """{ "offset": null, "points": [[0, 1], [1, 1]] }""", "\"offset\" must be a pair of numbers" },
-        { """{ "name": 4, "points": [[0, 1], [1, 1]] }""", "\"name\" must be a string" },
-        { """{ "ofset": [0, 0], "points": [[0, 1], [1, 1]] }""", "unknown key \"ofset\"" },
+        { "", "it is not valid JSON (it is empty)" },
+        { """{ "points": [[0, 1], [1, 1]]""", "it is not valid JSON (it ends too early, line 1, column 29)" },
+        { """{ "points": [[0, NaN], [1, 1]] }""", "it is not valid JSON (unquoted text, line 1, column 18)" },
+        { """[[0, 1], [1, 1]]""", "it must be an object, not a list" },
+        { """{ "name": "Vase" }""", "points is missing (a list of lists)" },
+        { """{ "points": {} }""", "points must be a list of lists, not an object" },
+        { """{ "points": [] }""", "points must hold at least two points, not 0" },
+        { """{ "points": [[0, 1]] }""", "points must hold at least two points, not 1" },
+        { """{ "points": [[0, 1], [1, 1], [1, 0.5]] }""", "points[2] must have an x greater than 1 (that of points[1]), not 1" },
+        { """{ "points": [[0, 1], [-1, 1]] }""", "points[1] must have an x greater than 0 (that of points[0]), not -1" },
+        { """{ "points": [[0, 1], [1e39, 1]] }""", "points[1][0] must be a number from -3.4028235E+38 to 3.4028235E+38" },
+        { """{ "points": [[0, 1], [1, 1e400]] }""", "points[1][1] must be a number from -3.4028235E+38 to 3.4028235E+38" },
+        { """{ "points": [[0, "1"], [1, 1]] }""", "points[0][1] must be a number, not a string" },
+        { """{ "points": [[0, 1, 2], [1, 1]] }""", "points[0] must be a pair of numbers [x, y], not a list of 3" },
+        { """{ "scale": [0, 1], "points": [[0, 1], [1, 1]] }""", "scale must be positive on both axes, not [0, 1]" },
+        { """{ "scale": [1, 0], "points": [[0, 1], [1, 1]] }""", "scale must be positive on both axes, not [1, 0]" },
+        { """{ "scale": [-1, 1], "points": [[0, 1], [1, 1]] }""", "scale must be positive on both axes, not [-1, 1]" },
+        { """{ "scale": [1], "points": [[0, 1], [1, 1]] }""", "scale must be a pair of numbers [x, y], not a list of 1" },
+        { """{ "offset": null, "points": [[0, 1], [1, 1]] }""", "offset must be a list of numbers, not null" },
+        { """{ "name": 4, "points": [[0, 1], [1, 1]] }""", "name must be a string, not a number" },
+        { """{ "ofset": [0, 0], "points": [[0, 1], [1, 1]] }""", "ofset is not a known key (the keys are name, offset, scale, points)" },
+        { """{ "name": "A", "name": "B", "points": [[0, 1], [1, 1]] }""", "name is given twice" },
     };
 
     [Theory]
     [MemberData(nameof(BadFiles))]
-    public void A_bad_pattern_file_is_a_one_line_error_naming_the_file_and_the_fault(string text, string fault)
+    public void A_bad_pattern_file_is_a_one_line_error_naming_the_file_the_place_and_what_was_expected(string text, string problem)
     {
         Write(2, text);
 
-        var e = Assert.Throws<PatternFileException>(() => Library.Load(2));
+        var e = Assert.Throws<ContentFileException>(() => Library.Load(2));
 
-        Assert.Equal(Library.PathOf(2), e.FilePath);
-        Assert.StartsWith($"pattern file {Library.PathOf(2)}: ", e.Message);
-        Assert.Contains(fault, e.Message);
-        Assert.DoesNotContain('\n', e.Message);
+        Assert.Equal(Library.PathOf(2), e.File);
+        Assert.Equal($"{Library.PathOf(2)}: {problem}", e.Message);
     }
 
     [Fact]
     public void A_missing_pattern_file_is_an_error_naming_the_file()
     {
-        var e = Assert.Throws<PatternFileException>(() => Library.Load(7));
+        var e = Assert.Throws<ContentFileException>(() => Library.Load(7));
 
-        Assert.Equal($"pattern file {Library.PathOf(7)}: the file is missing", e.Message);
-        Assert.Throws<PatternFileException>(() => new PatternLibrary(Path.Combine(_folder, "nowhere")).Load(1));
+        Assert.Equal($"{Library.PathOf(7)}: it is missing", e.Message);
+        Assert.Throws<ContentFileException>(() => new PatternLibrary(Path.Combine(_folder, "nowhere")).Load(1));
     }
 
     [Fact]
