@@ -9,7 +9,7 @@ namespace Turnery.Engine.Rendering;
 /// changed mesh in place on its next draw. Front faces wind clockwise seen from the front, so
 /// (b − a) × (c − a) of a triangle (a, b, c) points out of the surface.
 /// </remarks>
-public sealed class Mesh : IDisposable
+public sealed class Mesh : DeviceResource
 {
     private Vector3[] _positions = Array.Empty<Vector3>();
     private Vector3[] _normals = Array.Empty<Vector3>();
@@ -43,8 +43,6 @@ public sealed class Mesh : IDisposable
     /// <summary>Bumped by every change, so the device knows when to upload.</summary>
     public int Version { get; private set; }
 
-    public bool IsDisposed { get; private set; }
-
     public ReadOnlySpan<Vector3> Positions => _positions.AsSpan(0, VertexCount);
 
     public ReadOnlySpan<Vector3> Normals => HasNormals ? _normals.AsSpan(0, VertexCount) : ReadOnlySpan<Vector3>.Empty;
@@ -56,10 +54,6 @@ public sealed class Mesh : IDisposable
     public ReadOnlySpan<Vector4> Colors => HasColors ? _colors.AsSpan(0, VertexCount) : ReadOnlySpan<Vector4>.Empty;
 
     public ReadOnlySpan<int> Indices => _indices.AsSpan(0, IndexCount);
-
-    internal object? DeviceHandle { get; set; }
-
-    internal Action<Mesh>? ReleaseHandle { get; set; }
 
     public void MarkDynamic() => IsDynamic = true;
 
@@ -212,19 +206,6 @@ public sealed class Mesh : IDisposable
     public Vector2[] GetUv2() => Uv2.ToArray();
 
     public int[] GetIndices() => Indices.ToArray();
-
-    public void Dispose()
-    {
-        if (IsDisposed)
-        {
-            return;
-        }
-
-        IsDisposed = true;
-        ReleaseHandle?.Invoke(this);
-        ReleaseHandle = null;
-        DeviceHandle = null;
-    }
 
     private void RequireVertexCount(int length, string what)
     {
