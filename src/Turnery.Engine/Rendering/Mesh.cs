@@ -86,42 +86,14 @@ public sealed class Mesh : DeviceResource
         Version++;
     }
 
-    public void SetNormals(ReadOnlySpan<Vector3> normals)
-    {
-        RequireVertexCount(normals.Length, "normals");
-        Grow(ref _normals, normals.Length);
-        normals.CopyTo(_normals);
-        HasNormals = normals.Length > 0;
-        Version++;
-    }
+    public void SetNormals(ReadOnlySpan<Vector3> normals) => HasNormals = SetAttribute(ref _normals, normals, "normals");
 
-    public void SetUv(ReadOnlySpan<Vector2> uv)
-    {
-        RequireVertexCount(uv.Length, "texture coordinates");
-        Grow(ref _uv, uv.Length);
-        uv.CopyTo(_uv);
-        HasUv = uv.Length > 0;
-        Version++;
-    }
+    public void SetUv(ReadOnlySpan<Vector2> uv) => HasUv = SetAttribute(ref _uv, uv, "texture coordinates");
 
-    public void SetUv2(ReadOnlySpan<Vector2> uv2)
-    {
-        RequireVertexCount(uv2.Length, "second texture coordinates");
-        Grow(ref _uv2, uv2.Length);
-        uv2.CopyTo(_uv2);
-        HasUv2 = uv2.Length > 0;
-        Version++;
-    }
+    public void SetUv2(ReadOnlySpan<Vector2> uv2) => HasUv2 = SetAttribute(ref _uv2, uv2, "second texture coordinates");
 
     /// <summary>Per-vertex colours (red, green, blue, alpha), multiplied into shaders that read them.</summary>
-    public void SetColors(ReadOnlySpan<Vector4> colors)
-    {
-        RequireVertexCount(colors.Length, "colours");
-        Grow(ref _colors, colors.Length);
-        colors.CopyTo(_colors);
-        HasColors = colors.Length > 0;
-        Version++;
-    }
+    public void SetColors(ReadOnlySpan<Vector4> colors) => HasColors = SetAttribute(ref _colors, colors, "colours");
 
     /// <summary>Sets the triangle list; every index must name a vertex already set.</summary>
     public void SetIndices(ReadOnlySpan<int> indices)
@@ -206,6 +178,16 @@ public sealed class Mesh : DeviceResource
     public Vector2[] GetUv2() => Uv2.ToArray();
 
     public int[] GetIndices() => Indices.ToArray();
+
+    /// <summary>Copies one per-vertex attribute in; true when it has data (an empty span drops it).</summary>
+    private bool SetAttribute<T>(ref T[] buffer, ReadOnlySpan<T> data, string what)
+    {
+        RequireVertexCount(data.Length, what);
+        Grow(ref buffer, data.Length);
+        data.CopyTo(buffer);
+        Version++;
+        return data.Length > 0;
+    }
 
     private void RequireVertexCount(int length, string what)
     {
