@@ -9,7 +9,7 @@ namespace Turnery.Engine.Rendering;
 /// changed mesh in place on its next draw. Front faces wind clockwise seen from the front, so
 /// (b − a) × (c − a) of a triangle (a, b, c) points out of the surface.
 /// </remarks>
-public sealed class Mesh : IDisposable
+public sealed class Mesh : DeviceResource
 {
     private Vector3[] _positions = Array.Empty<Vector3>();
     private Vector3[] _normals = Array.Empty<Vector3>();
@@ -43,8 +43,6 @@ public sealed class Mesh : IDisposable
     /// <summary>Bumped by every change, so the device knows when to upload.</summary>
     public int Version { get; private set; }
 
-    public bool IsDisposed { get; private set; }
-
     public ReadOnlySpan<Vector3> Positions => _positions.AsSpan(0, VertexCount);
 
     public ReadOnlySpan<Vector3> Normals => HasNormals ? _normals.AsSpan(0, VertexCount) : ReadOnlySpan<Vector3>.Empty;
@@ -56,10 +54,6 @@ public sealed class Mesh : IDisposable
     public ReadOnlySpan<Vector4> Colors => HasColors ? _colors.AsSpan(0, VertexCount) : ReadOnlySpan<Vector4>.Empty;
 
     public ReadOnlySpan<int> Indices => _indices.AsSpan(0, IndexCount);
-
-    internal object? DeviceHandle { get; set; }
-
-    internal Action<Mesh>? ReleaseHandle { get; set; }
 
     public void MarkDynamic() => IsDynamic = true;
 
@@ -92,42 +86,14 @@ public sealed class Mesh : IDisposable
         Version++;
     }
 
-    public void SetNormals(ReadOnlySpan<Vector3> normals)
-    {
-        RequireVertexCount(normals.Length, "normals");
-        Grow(ref _normals, normals.Length);
-        normals.CopyTo(_normals);
-        HasNormals = normals.Length > 0;
-        Version++;
-    }
+    public void SetNormals(ReadOnlySpan<Vector3> normals) => HasNormals = SetAttribute(ref _normals, normals, "normals");
 
-    public void SetUv(ReadOnlySpan<Vector2> uv)
-    {
-        RequireVertexCount(uv.Length, "texture coordinates");
-        Grow(ref _uv, uv.Length);
-        uv.CopyTo(_uv);
-        HasUv = uv.Length > 0;
-        Version++;
-    }
+    public void SetUv(ReadOnlySpan<Vector2> uv) => HasUv = SetAttribute(ref _uv, uv, "texture coordinates");
 
-    public void SetUv2(ReadOnlySpan<Vector2> uv2)
-    {
-        RequireVertexCount(uv2.Length, "second texture coordinates");
-        Grow(ref _uv2, uv2.Length);
-        uv2.CopyTo(_uv2);
-        HasUv2 = uv2.Length > 0;
-        Version++;
-    }
+    public void SetUv2(ReadOnlySpan<Vector2> uv2) => HasUv2 = SetAttribute(ref _uv2, uv2, "second texture coordinates");
 
     /// <summary>Per-vertex colours (red, green, blue, alpha), multiplied into shaders that read them.</summary>
-    public void SetColors(ReadOnlySpan<Vector4> colors)
-    {
-        RequireVertexCount(colors.Length, "colours");
-        Grow(ref _colors, colors.Length);
-        colors.CopyTo(_colors);
-        HasColors = colors.Length > 0;
-        Version++;
-    }
+    public void SetColors(ReadOnlySpan<Vector4> colors) => HasColors = SetAttribute(ref _colors, colors, "colours");
 
     /// <summary>Sets the triangle list; every index must name a vertex already set.</summary>
     public void SetIndices(ReadOnlySpan<int> indices)
@@ -213,17 +179,14 @@ public sealed class Mesh : IDisposable
 
     public int[] GetIndices() => Indices.ToArray();
 
-    public void Dispose()
+    /// <summary>Copies one per-vertex attribute in; true when it has data (an empty span drops it).</summary>
+    private bool SetAttribute<T>(ref T[] buffer, ReadOnlySpan<T> data, string what)
     {
-        if (IsDisposed)
-        {
-            return;
-        }
-
-        IsDisposed = true;
-        ReleaseHandle?.Invoke(this);
-        ReleaseHandle = null;
-        DeviceHandle = null;
+        RequireVertexCount(data.Length, what);
+        Grow(ref buffer, data.Length);
+        data.CopyTo(buffer);
+        Version++;
+        return data.Length > 0;
     }
 
     private void RequireVertexCount(int length, string what)

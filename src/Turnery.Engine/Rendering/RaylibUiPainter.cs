@@ -8,23 +8,20 @@ namespace Turnery.Engine.Rendering;
 /// <summary>Draws UI with raylib's 2D batch; turns our bottom-left pixels into raylib's top-left ones.</summary>
 internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
 {
-    // Fonts are rasterised at three sizes and filtered bilinearly, so text is only ever scaled down a little.
-    private static readonly int[] Sizes = [24, 48, 96];
+    private readonly GpuTextures _textures;
 
-    private readonly RaylibGraphicsDevice _device;
-
-    // The fonts whose atlases this painter loaded: the atlases hang on each font's handle, and are freed
-    // here only, by the font's Dispose or by the painter's.
-    private readonly HashSet<Font> _fonts = new();
-    private readonly Action<Font> _release;
-
-    public RaylibUiPainter(RaylibGraphicsDevice device)
+    public RaylibUiPainter(GpuTextures textures)
     {
-        _device = device;
-        _release = Release;
+        _textures = textures;
     }
 
     public int ScreenHeight { get; set; }
+
+    /// <summary>The glyph atlases of the fonts this painter drew; the font's Dispose or the painter's frees them.</summary>
+    internal FontAtlases Fonts { get; } = new();
+
+    /// <summary>The texture of raylib's built-in font, which stands in for a font that did not load; raylib owns it.</summary>
+    internal static uint BuiltInFontTexture => FontAtlases.BuiltInFontTexture;
 
     public void FillRect(UiRect rect, Color color, float cornerRadius = 0f)
     {
@@ -52,7 +49,7 @@ internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
 
     public void DrawSprite(Sprite sprite, UiRect rect, Color tint, UiRect source)
     {
-        var id = _device.TextureId(sprite.Texture);
+        var id = _textures.Id(sprite.Texture);
         var texture = new Raylib_cs.Texture2D { Id = id, Width = sprite.Texture.Width, Height = sprite.Texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         var s = sprite.Rect;
         var x0 = s.X + source.X * s.Z;
@@ -67,7 +64,7 @@ internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
 
     public void DrawText(Font font, ReadOnlySpan<byte> utf8, Vector2 topLeft, float size, Color color)
     {
-        var f = Pick(font, size);
+        var f = Fonts.Pick(font, size);
         fixed (byte* p = utf8)
         {
             Raylib.DrawTextEx(f, (sbyte*)p, new Vector2(topLeft.X, ScreenHeight - topLeft.Y), size, Spacing(size), ToRaylib(color));
@@ -76,93 +73,19 @@ internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
 
     public Vector2 MeasureText(Font font, ReadOnlySpan<byte> utf8, float size)
     {
-        var f = Pick(font, size);
+        var f = Fonts.Pick(font, size);
         fixed (byte* p = utf8)
         {
             return Raylib.MeasureTextEx(f, (sbyte*)p, size, Spacing(size));
         }
     }
 
-    public void Dispose()
-    {
-        foreach (var font in _fonts.ToArray())
-        {
-            Release(font);
-        }
-    }
+    public void Dispose() => Fonts.ReleaseAll();
 
-    /// <summary>The textures of the glyph atlases this painter holds for <paramref name="font"/>, the built-in font's left out.</summary>
-    internal static uint[] AtlasTextures(Font font) => font.DeviceHandle is Raylib_cs.Font[] loaded
-        ? loaded.Select(a => a.Texture.Id).Where(id => id != BuiltInFontTexture).ToArray()
-        : [];
-
-    /// <summary>The texture of raylib's built-in font, which stands in for a font that did not load; raylib owns it.</summary>
-    internal static uint BuiltInFontTexture => Raylib.GetFontDefault().Texture.Id;
+    /// <summary>The textures of the glyph atlases held for <paramref name="font"/>, the built-in font's left out.</summary>
+    internal static uint[] AtlasTextures(Font font) => FontAtlases.TexturesOf(font);
 
     private static float Spacing(float size) => size * 0.02f;
-
-    private Raylib_cs.Font Pick(Font font, float size)
-    {
-        if (font.DeviceHandle is not Raylib_cs.Font[] loaded)
-        {
-            loaded = new Raylib_cs.Font[Sizes.Length];
-            for (var i = 0; i < Sizes.Length; i++)
-            {
-                loaded[i] = Load(font.Path, Sizes[i]);
-            }
-
-            font.DeviceHandle = loaded;
-            font.ReleaseHandle = _release;
-            _fonts.Add(font);
-        }
-
-        // The smallest rasterisation at least as large as the text, so glyphs are only ever scaled down a little.
-        for (var i = 0; i < Sizes.Length; i++)
-        {
-            if (Sizes[i] >= size * 0.9f)
-            {
-                return loaded[i];
-            }
-        }
-
-        return loaded[^1];
-    }
-
-    private static Raylib_cs.Font Load(string? path, int size)
-    {
-        if (path is null)
-        {
-            return Raylib.GetFontDefault();
-        }
-
-        var font = Raylib.LoadFontEx(path, size, null, 0);
-        if (font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
-        {
-            Log.Warn($"The font {path} could not be loaded; the built-in font is used.");
-            return Raylib.GetFontDefault();
-        }
-
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return font;
-    }
-
-    private void Release(Font font)
-    {
-        if (font.DeviceHandle is Raylib_cs.Font[] loaded)
-        {
-            foreach (var atlas in loaded)
-            {
-                if (atlas.Texture.Id != BuiltInFontTexture)
-                {
-                    Raylib.UnloadFont(atlas);
-                }
-            }
-        }
-
-        font.DeviceHandle = null;
-        font.ReleaseHandle = null;
-        _fonts.Remove(font);
-    }
 
     private static float Roundness(UiRect rect, float radius)
     {

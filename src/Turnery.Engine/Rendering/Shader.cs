@@ -7,7 +7,7 @@ namespace Turnery.Engine.Rendering;
 /// <c>matModel</c>, <c>matNormal</c>, <c>matView</c>, <c>matProjection</c>, <c>viewPos</c> and
 /// <c>time</c> on every draw; everything else comes from the material's properties.
 /// </remarks>
-public sealed class Shader : IDisposable
+public sealed class Shader : DeviceResource
 {
     public Shader(string name, string vertexSource, string fragmentSource)
     {
@@ -21,12 +21,6 @@ public sealed class Shader : IDisposable
     public string VertexSource { get; }
 
     public string FragmentSource { get; }
-
-    public bool IsDisposed { get; private set; }
-
-    internal object? DeviceHandle { get; set; }
-
-    internal Action<Shader>? ReleaseHandle { get; set; }
 
     /// <summary>
     /// Loads a vertex and a fragment file from a folder. A line <c>#include "FILE"</c> is replaced by that
@@ -68,19 +62,6 @@ public sealed class Shader : IDisposable
         }
 
         return text.ToString();
-    }
-
-    public void Dispose()
-    {
-        if (IsDisposed)
-        {
-            return;
-        }
-
-        IsDisposed = true;
-        ReleaseHandle?.Invoke(this);
-        ReleaseHandle = null;
-        DeviceHandle = null;
     }
 
     public override string ToString() => Name;

@@ -1,7 +1,7 @@
 namespace Turnery.Engine.Rendering;
 
 /// <summary>Base of every texture: a size, a filter and a wrap mode, and the device's handle.</summary>
-public abstract class Texture : IDisposable
+public abstract class Texture : DeviceResource
 {
     private FilterMode _filter = FilterMode.Bilinear;
     private WrapMode _wrap = WrapMode.Clamp;
@@ -44,27 +44,7 @@ public abstract class Texture : IDisposable
         }
     }
 
-    public bool IsDisposed { get; private set; }
-
     internal int SamplerVersion { get; private set; }
-
-    internal object? DeviceHandle { get; set; }
-
-    internal Action<Texture>? ReleaseHandle { get; set; }
-
-    public void Dispose()
-    {
-        if (IsDisposed)
-        {
-            return;
-        }
-
-        IsDisposed = true;
-        ReleaseHandle?.Invoke(this);
-        ReleaseHandle = null;
-        DeviceHandle = null;
-        GC.SuppressFinalize(this);
-    }
 
     public override string ToString() => $"{Name} ({Width}×{Height})";
 }

@@ -1,9 +1,10 @@
 using System.Numerics;
+using Turnery.Engine.Rendering;
 
 namespace Turnery.Engine.Ui;
 
 /// <summary>A TrueType font from a file, loaded by the device when first drawn; the built-in font when none is found.</summary>
-public sealed class Font : IDisposable
+public sealed class Font : DeviceResource
 {
     private static readonly string[] SystemCandidates =
     [
@@ -27,12 +28,6 @@ public sealed class Font : IDisposable
 
     /// <summary>A bold sans-serif system font (DejaVu Sans on Linux) if one is installed, else the built-in font.</summary>
     public static Font Default => _default ??= new Font(SystemCandidates.FirstOrDefault(File.Exists));
-
-    /// <summary>The device's glyph atlases, set by the UI painter that loaded them.</summary>
-    internal object? DeviceHandle { get; set; }
-
-    /// <summary>Frees the atlases: the painter that loaded them owns them.</summary>
-    internal Action<Font>? ReleaseHandle { get; set; }
 
     /// <summary>A rough measure for hosts that draw nothing: about half an em per character.</summary>
     public static Vector2 EstimateSize(ReadOnlySpan<byte> utf8, float size)
@@ -58,11 +53,8 @@ public sealed class Font : IDisposable
         return new Vector2(longest * size * 0.56f, lines * size);
     }
 
-    /// <summary>Frees the font's glyph atlases on the device; drawn again, it loads them again.</summary>
-    public void Dispose()
-    {
-        ReleaseHandle?.Invoke(this);
-        ReleaseHandle = null;
-        DeviceHandle = null;
-    }
+    /// <summary>The glyph atlases are made from the font file: disposing frees them, and the next draw loads them again.</summary>
+    protected override bool ReloadsOnNextUse => true;
+
+    public override string ToString() => Path ?? "built-in font";
 }

@@ -82,6 +82,51 @@ public sealed class GpuResourceTests
         font.Dispose();
     });
 
+    [GlFact]
+    public void Each_owner_frees_a_handle_once_whether_the_resource_or_the_device_goes_first() => GlContext.Run(() =>
+    {
+        // A device of its own, so shutting it down frees only what this test made.
+        var device = new RaylibGraphicsDevice();
+        var mesh = MeshShapes.Box(new Vector3(2f, 2f, 0.5f), Vector3.Zero);
+        var texture = Texture2D.Solid("counted", new Color(0, 0, 1));
+        var shader = new Shader("counted", BuiltinShaders.Unlit.VertexSource, BuiltinShaders.Unlit.FragmentSource);
+        var target = new RenderTexture("counted", 8, 8, depth: true);
+        var font = new Font(Font.Default.Path);
+        try
+        {
+            Assert.True(target.Create(device));
+            device.ActiveTarget = target;
+            device.ClearTarget(new Color(0, 0, 0), depth: true);
+            device.SetPass(new Material(shader) { MainTexture = texture, Color = new Color(1, 1, 1), DoubleSided = true }, 0);
+            device.DrawMeshNow(mesh, Matrix4x4.Identity);
+            device.ActiveTarget = null;
+            Assert.Equal(new byte[] { 0, 0, 255, 255 }, device.ReadPixels(target).AsSpan((4 * 8 + 4) * 4, 4).ToArray());
+            device.UiPainter.MeasureText(font, "Turnery"u8, 30f);
+            var textureIds = new[] { device.TextureId(texture), device.TextureId(target) };
+
+            mesh.Dispose();
+            mesh.Dispose();
+            font.Dispose();
+            font.Dispose();
+            device.Dispose();
+            device.Dispose();
+            texture.Dispose();
+            shader.Dispose();
+            target.Dispose();
+
+            Assert.Equal(
+                (1, 2, 1, 1),
+                (device.Meshes.FreedCount, device.Textures.FreedCount, device.Shaders.FreedCount, device.UiPainter.Fonts.FreedCount));
+            Assert.Equal(0, device.Meshes.HeldCount + device.Textures.HeldCount + device.Shaders.HeldCount + device.UiPainter.Fonts.HeldCount);
+            Assert.All(textureIds, id => Assert.True(GlNative.IsTexture(id) == 0, $"texture {id} is still alive"));
+            Assert.True(GlNative.IsTexture(RaylibGraphicsDevice.DefaultTextureId) != 0);
+        }
+        finally
+        {
+            device.Dispose();
+        }
+    });
+
     /// <summary>The texture names alive now, among the first few thousand (the test run makes far fewer).</summary>
     private static uint[] LiveTextures() => Enumerable.Range(1, 4096).Select(i => (uint)i).Where(id => GlNative.IsTexture(id) != 0).ToArray();
 }
