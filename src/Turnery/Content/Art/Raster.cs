@@ -128,7 +128,7 @@ public sealed class Raster
             }
         }
 
-        Bleed(texels, known, Width, Height, passes: 4);
+        TexelBleed.Apply(texels, known, Width, Height, passes: 4);
         target.Apply();
     }
 
@@ -302,77 +302,6 @@ public sealed class Raster
         var c = Vector2.Transform(shape.Max, _transform);
         var d = Vector2.Transform(new Vector2(shape.Min.X, shape.Max.Y), _transform);
         return (Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
-    }
-
-    /// <summary>
-    /// Gives fully transparent texels next to the picture the colour of their neighbours (alpha stays 0), so
-    /// filtering and mipmaps never pull a dark fringe into soft edges.
-    /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Bleed(Span<byte> texels, bool[] known, int width, int height, int passes)
-    {
-        var next = new List<int>();
-        for (var pass = 0; pass < passes; pass++)
-        {
-            next.Clear();
-            for (var y = 0; y < height; y++)
-            {
-                for (var x = 0; x < width; x++)
-                {
-                    var k = y * width + x;
-                    if (known[k])
-                    {
-                        continue;
-                    }
-
-                    int r = 0, g = 0, b = 0, n = 0;
-                    for (var dy = -1; dy <= 1; dy++)
-                    {
-                        var ny = y + dy;
-                        if (ny < 0 || ny >= height)
-                        {
-                            continue;
-                        }
-
-                        for (var dx = -1; dx <= 1; dx++)
-                        {
-                            var nx = x + dx;
-                            if (nx < 0 || nx >= width || !known[ny * width + nx])
-                            {
-                                continue;
-                            }
-
-                            var o = (ny * width + nx) * 4;
-                            r += texels[o];
-                            g += texels[o + 1];
-                            b += texels[o + 2];
-                            n++;
-                        }
-                    }
-
-                    if (n == 0)
-                    {
-                        continue;
-                    }
-
-                    var t = k * 4;
-                    texels[t] = (byte)(r / n);
-                    texels[t + 1] = (byte)(g / n);
-                    texels[t + 2] = (byte)(b / n);
-                    next.Add(k);
-                }
-            }
-
-            if (next.Count == 0)
-            {
-                break;
-            }
-
-            foreach (var k in next)
-            {
-                known[k] = true;
-            }
-        }
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);

@@ -51,42 +51,6 @@ public sealed class AutoplayBot : Component
     /// <summary>Whether the summary line has been written.</summary>
     public bool Reported { get; private set; }
 
-    /// <summary>The summary line: levels played, levels passed, mean accuracy, mean profile error, and which levels they were.</summary>
-    public static string Summary(IReadOnlyList<LevelResult> results)
-    {
-        var n = results.Count;
-        var passed = results.Count(r => r.Passed);
-        var accuracy = n == 0 ? 0.0 : results.Average(r => r.Accuracy);
-        var error = n == 0 ? 0.0 : results.Average(r => r.ProfileError);
-        return string.Create(CultureInfo.InvariantCulture, $"autoplay: {n} levels, {passed} passed, mean accuracy {accuracy:0.000}, mean profile error {error:0.000}, {LevelsPlayed(results)}");
-    }
-
-    /// <summary>The levels in the order played, runs of consecutive levels shortened: "levels 1-4", "levels 9-10, 1-2", "levels 3, 3-4".</summary>
-    public static string LevelsPlayed(IReadOnlyList<LevelResult> results)
-    {
-        if (results.Count == 0)
-        {
-            return "no level finished";
-        }
-
-        var runs = new List<string>();
-        var first = 0;
-        for (var i = 1; i <= results.Count; i++)
-        {
-            if (i < results.Count && results[i].Level == results[i - 1].Level + 1)
-            {
-                continue;
-            }
-
-            runs.Add(i - 1 == first
-                ? results[first].Level.ToString(CultureInfo.InvariantCulture)
-                : string.Create(CultureInfo.InvariantCulture, $"{results[first].Level}-{results[i - 1].Level}"));
-            first = i;
-        }
-
-        return (results.Count == 1 ? "level " : "levels ") + string.Join(", ", runs);
-    }
-
     /// <summary>Writes the summary of the levels finished so far, marked as cut short by <paramref name="cause"/>, when the run ended before the last level.</summary>
     public void ReportCutShort(string cause)
     {
@@ -153,10 +117,10 @@ public sealed class AutoplayBot : Component
     /// <summary>From wherever the game is, through the menus and the customer's offer to a lathe ready for turning.</summary>
     private IEnumerator ReachTurning(ScriptedInput finger)
     {
-        for (var step = 0; step < 8 && !TurningReady(); step++)
+        for (var step = 0; step < 8 && !PlayProbe.TurningReady(); step++)
         {
-            yield return WaitFor(() => TurningReady() || Offer() is not null || ReadyButton(PlayLevelButton) is not null || ReadyButton(PlayButton) is not null, "a way to the lathe");
-            if (_stuck is not null || TurningReady())
+            yield return WaitFor(() => PlayProbe.TurningReady() || Offer() is not null || ReadyButton(PlayLevelButton) is not null || ReadyButton(PlayButton) is not null, "a way to the lathe");
+            if (_stuck is not null || PlayProbe.TurningReady())
             {
                 yield break;
             }
@@ -176,7 +140,7 @@ public sealed class AutoplayBot : Component
             yield return Seconds(0.2f);
         }
 
-        yield return WaitFor(TurningReady, "the lathe");
+        yield return WaitFor(PlayProbe.TurningReady, "the lathe");
     }
 
     private static CustomerOffer? Offer() => World.Current.FindComponent<CustomerOffer>();
@@ -197,14 +161,14 @@ public sealed class AutoplayBot : Component
             outlines.Add(shape.points.Select(p => p + shape.offset).ToArray());
         }
 
-        var tip = Tip(state);
+        var tip = PlayProbe.Tip(state);
         var plan = CarvePlan.For(pattern, outlines, blank.height, blank.width / 2f, tip);
         foreach (var pass in plan.Passes)
         {
-            if (Chosen(state) != pass.Chisel)
+            if (PlayProbe.Chosen(state) != pass.Chisel)
             {
                 yield return Click(finger, "Chisel " + pass.Chisel.ToString(CultureInfo.InvariantCulture));
-                yield return WaitFor(() => Chosen(state) == pass.Chisel && StartedChisel(state) is not null, "the chisel to change");
+                yield return WaitFor(() => PlayProbe.Chosen(state) == pass.Chisel && PlayProbe.StartedChisel(state) is not null, "the chisel to change");
                 if (_stuck is not null)
                 {
                     yield break;
@@ -218,8 +182,8 @@ public sealed class AutoplayBot : Component
     /// <summary>Grabs the chisel and runs its tip along <paramref name="path"/>, a step of at most <see cref="TravelPerFrame"/> a frame.</summary>
     private IEnumerator Drive(ScriptedInput finger, TurningState state, IReadOnlyList<Vector2> path)
     {
-        var chisel = StartedChisel(state)!;
-        _finger = Tip(state);
+        var chisel = PlayProbe.StartedChisel(state)!;
+        _finger = PlayProbe.Tip(state);
         finger.Press(ToScreen(_finger));
         yield return null;
 
@@ -253,7 +217,7 @@ public sealed class AutoplayBot : Component
     {
         var level = LevelManager.Instance?.PlayerData.levelIndex ?? 1;
         yield return Click(finger, "Next");
-        yield return WaitFor(() => StateReady<ColorPaintingState>(), "colour painting");
+        yield return WaitFor(() => PlayProbe.StateReady<ColorPaintingState>(), "colour painting");
         if (_stuck is not null)
         {
             yield break;
@@ -276,7 +240,7 @@ public sealed class AutoplayBot : Component
         yield return null;
 
         yield return Click(finger, "Next");
-        yield return WaitFor(() => StateReady<DecalPaintingState>(), "decal painting");
+        yield return WaitFor(() => PlayProbe.StateReady<DecalPaintingState>(), "decal painting");
         if (_stuck is not null)
         {
             yield break;
@@ -307,7 +271,7 @@ public sealed class AutoplayBot : Component
         _results.Add(result);
 
         // Let the bar finish counting, then watch the video for the tripled reward while the claim is offered.
-        yield return WaitFor(() => BarDone(), "the result bar");
+        yield return WaitFor(() => PlayProbe.BarDone(), "the result bar");
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"autoplay: result shown at frame {Engine.Time.GameTime.FrameCount}"));
         var claim = GameObject.Find("Claim")?.GetComponent<Button>();
         if (claim is { Interactable: true })
@@ -320,51 +284,6 @@ public sealed class AutoplayBot : Component
 
         Write(string.Create(CultureInfo.InvariantCulture,
             $"autoplay level {played + 1}/{levels}: level {result.Level} {result.Pattern}, accuracy {result.Accuracy:0.000}, profile error {result.ProfileError:0.000}, {(result.Passed ? "passed" : "failed")}, money {Wallet.Balance}"));
-    }
-
-    private static bool BarDone()
-    {
-        var panel = World.Current.FindComponent<EvaluatingPanel>();
-        return panel is null || !panel.IsCounting && !panel.IsCountingPayment;
-    }
-
-    private static bool TurningReady() =>
-        PlaySystem.Registered?.GetState() is TurningState state && StartedChisel(state) is not null && NextReady();
-
-    private static bool StateReady<T>() where T : PlayState => PlaySystem.Registered?.GetState() is T && NextReady();
-
-    private static bool NextReady() => GameObject.Find("Next")?.GetComponent<Button>() is { Interactable: true };
-
-    private static TurningChisel? StartedChisel(TurningState state)
-    {
-        var chisel = state.chiselGo?.GetComponent<TurningChisel>();
-        return chisel is { IsDestroyed: false, Drag: not null } ? chisel : null;
-    }
-
-    private static int Chosen(TurningState state)
-    {
-        var bar = World.Current.FindComponent<Chisels.ChiselButtonGroup>();
-        var name = state.chiselGo?.Name;
-        if (bar?.chiselTabel is null || name is null)
-        {
-            return -1;
-        }
-
-        for (var i = 0; i < bar.chiselTabel.Count; i++)
-        {
-            if (bar.chiselTabel.GetChiselInfoAtIndex(i).prefab.Name == name)
-            {
-                return i;
-            }
-        }
-
-        return -1;
-    }
-
-    private static Vector2 Tip(TurningState state)
-    {
-        var p = state.chiselGo!.Transform.Position;
-        return new Vector2(p.X, p.Y);
     }
 
     private static Vector2 ToScreen(Vector2 lathe) => ToScreen(new Vector3(lathe, 0f));
@@ -421,7 +340,7 @@ public sealed class AutoplayBot : Component
     private void WriteSummary(string mark)
     {
         Reported = true;
-        Write(Summary(_results) + mark);
+        Write(AutoplaySummary.Line(_results) + mark);
     }
 
     private void Write(string line)

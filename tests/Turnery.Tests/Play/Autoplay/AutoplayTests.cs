@@ -131,7 +131,7 @@ public sealed class AutoplayTests : IDisposable
     public void The_summary_line_has_three_decimals_and_names_the_levels_played()
     {
         LevelResult[] results = [new(1, "Vase", 0.75f, 0.01f, true), new(2, "Pawn", 0.1f, 0.6f, false)];
-        Assert.Equal("autoplay: 2 levels, 1 passed, mean accuracy 0.425, mean profile error 0.305, levels 1-2", AutoplayBot.Summary(results));
+        Assert.Equal("autoplay: 2 levels, 1 passed, mean accuracy 0.425, mean profile error 0.305, levels 1-2", AutoplaySummary.Line(results));
     }
 
     [Theory]
@@ -142,7 +142,7 @@ public sealed class AutoplayTests : IDisposable
     [InlineData("levels 3, 3-4, 6", 3, 3, 4, 6)]
     public void The_levels_played_are_listed_in_order_with_runs_shortened(string expected, params int[] levels)
     {
-        Assert.Equal(expected, AutoplayBot.LevelsPlayed([.. levels.Select(l => new LevelResult(l, "Vase", 0.5f, 0f, true))]));
+        Assert.Equal(expected, AutoplaySummary.LevelsPlayed([.. levels.Select(l => new LevelResult(l, "Vase", 0.5f, 0f, true))]));
     }
 
     [Fact]
