@@ -15,8 +15,6 @@ public sealed class Font : IDisposable
         @"C:\Windows\Fonts\arialbd.ttf",
     ];
 
-    private static Font? _default;
-
     public Font(string? path)
     {
         Path = path;
@@ -26,7 +24,7 @@ public sealed class Font : IDisposable
     public string? Path { get; }
 
     /// <summary>A bold sans-serif system font (DejaVu Sans on Linux) if one is installed, else the built-in font.</summary>
-    public static Font Default => _default ??= new Font(SystemCandidates.FirstOrDefault(File.Exists));
+    public static Font Default => Hosting.HostCache.Of<DefaultFont>().Font ??= new Font(SystemCandidates.FirstOrDefault(File.Exists));
 
     /// <summary>The device's glyph atlases, set by the UI painter that loaded them.</summary>
     internal object? DeviceHandle { get; set; }
@@ -64,5 +62,11 @@ public sealed class Font : IDisposable
         ReleaseHandle?.Invoke(this);
         ReleaseHandle = null;
         DeviceHandle = null;
+    }
+
+    /// <summary>One default font per host, so its atlases belong to that host's device.</summary>
+    private sealed class DefaultFont
+    {
+        public Font? Font;
     }
 }

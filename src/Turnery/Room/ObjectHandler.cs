@@ -43,6 +43,7 @@ public sealed class ObjectHandler : Component
     /// <summary>The notice shown when the money does not reach the price.</summary>
     public GameObject? Panel;
 
+    [ThreadStatic]
     public static ObjectHandler? _Instance;
 
     private readonly RoomItem?[] _pending = new RoomItem?[3];
