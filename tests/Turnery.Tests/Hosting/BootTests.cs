@@ -25,13 +25,8 @@ public sealed class BootTests : IDisposable
     [Fact]
     public void The_boot_makes_the_level_manager_and_the_ads_once_opens_on_home_and_a_walk_through_every_screen_logs_no_problem()
     {
-        BootScene.AdsSettings = AdsFixture.TestSettings(AdsFixture.Simulation());
-        BootScene.NextScene = GameBoot.FirstScreen;
-        using var test = new TestHost(_folder);
+        using var test = Boot();
         var host = test.Host;
-        GameBoot.RegisterScenes(host.World);
-        host.World.Scenes.LoadSceneNow(GameBoot.FirstScene);
-        host.Step(3);
         Assert.Equal(HomeScene.Name, host.World.Scenes.ActiveScene);
         var levels = LevelManager.Instance;
         var ads = AdsManager._INSTANCE;
@@ -95,18 +90,25 @@ public sealed class BootTests : IDisposable
             File.WriteAllText(Path.Combine(_folder, PlayerData.FileName), $"{{\"levelIndex\":{level},\"moneyScore\":0}}");
         }
 
-        BootScene.AdsSettings = AdsFixture.TestSettings(AdsFixture.Simulation());
-        BootScene.NextScene = GameBoot.FirstScreen;
-        using var test = new TestHost(_folder);
+        using var test = Boot();
         var host = test.Host;
-        GameBoot.RegisterScenes(host.World);
-        host.World.Scenes.LoadSceneNow(GameBoot.FirstScene);
-        host.Step(3);
         Walk(host, "Play", LevelsScene.Name);
         host.Step(60);
 
         host.World.Find("Play level")!.GetComponent<Engine.Ui.Button>()!.Click();
         Assert.Equal(shown, host.World.FindComponent<AdPlatform>()!.IsScreenOpen);
+    }
+
+    /// <summary>The game booted over the test's data folder with test ads, three frames on.</summary>
+    private TestHost Boot()
+    {
+        BootScene.AdsSettings = AdsFixture.TestSettings(AdsFixture.Simulation());
+        BootScene.NextScene = GameBoot.FirstScreen;
+        var test = new TestHost(_folder);
+        GameBoot.RegisterScenes(test.World);
+        test.World.Scenes.LoadSceneNow(GameBoot.FirstScene);
+        test.Step(3);
+        return test;
     }
 
     private static void Walk(HeadlessHost host, string button, string scene)
