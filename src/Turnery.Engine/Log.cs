@@ -1,137 +1,39 @@
-using System.Text;
-
 namespace Turnery.Engine;
 
-/// <summary>The one development log: stderr when verbose, and <c>turnery.log</c> in the data folder.</summary>
-/// <remarks>
-/// Info lines are development chatter and are quiet by default. Warnings and errors are also shown on
-/// stderr, one line each, because they tell the player what went wrong and what to do.
-/// </remarks>
+/// <summary>The current host's development log (<see cref="Logger"/>), for every caller: <c>Log.Warn("…")</c>.</summary>
 public static class Log
 {
-    private static readonly object Gate = new();
-    private static readonly List<Action<LogLevel, string>> Listeners = new();
-    private static readonly HashSet<string> Warned = new(StringComparer.Ordinal);
-    private static StreamWriter? _file;
+    public const string FileName = Logger.FileName;
 
-    public const string FileName = "turnery.log";
+    private static Logger Current => Hosting.HostServices.Current.Log;
 
-    public static bool Verbose { get; set; }
-
-    public static int WarningCount { get; private set; }
-
-    public static int ErrorCount { get; private set; }
-
-    /// <summary>Opens (and starts afresh) the log file in the data folder; a failure only costs the file, with one warning.</summary>
-    /// <remarks>The old log, or a link planted in its place, is removed and a new file created: the log never writes through a link.</remarks>
-    public static void OpenFile(string directory)
+    public static bool Verbose
     {
-        var path = Path.Combine(directory, FileName);
-        string? problem = null;
-        lock (Gate)
-        {
-            _file?.Dispose();
-            _file = null;
-            try
-            {
-                _file = new StreamWriter(Storage.AtomicFile.CreateNew(path, FileShare.Read), new UTF8Encoding(false)) { AutoFlush = true };
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                _file = null;
-                problem = Storage.DataFile.Reason(e);
-            }
-        }
-
-        if (problem is not null)
-        {
-            WarnOnce("log:" + path, $"The log file {path} cannot be opened ({problem}); the log goes to stderr only.");
-        }
+        get => Current.Verbose;
+        set => Current.Verbose = value;
     }
 
-    public static void CloseFile()
-    {
-        lock (Gate)
-        {
-            _file?.Dispose();
-            _file = null;
-        }
-    }
+    public static int WarningCount => Current.WarningCount;
 
-    public static void AddListener(Action<LogLevel, string> listener)
-    {
-        lock (Gate)
-        {
-            Listeners.Add(listener);
-        }
-    }
+    public static int ErrorCount => Current.ErrorCount;
 
-    public static void RemoveListener(Action<LogLevel, string> listener)
-    {
-        lock (Gate)
-        {
-            Listeners.Remove(listener);
-        }
-    }
+    /// <inheritdoc cref="Logger.OpenFile"/>
+    public static void OpenFile(string directory) => Current.OpenFile(directory);
 
-    public static void ResetCounts()
-    {
-        WarningCount = 0;
-        ErrorCount = 0;
-    }
+    public static void CloseFile() => Current.CloseFile();
 
-    public static void Info(string message) => Write(LogLevel.Info, message);
+    public static void AddListener(Action<LogLevel, string> listener) => Current.AddListener(listener);
 
-    public static void Warn(string message) => Write(LogLevel.Warning, message);
+    public static void RemoveListener(Action<LogLevel, string> listener) => Current.RemoveListener(listener);
 
-    /// <summary>Warns the first time a <paramref name="cause"/> is met in the run, and stays quiet after that.</summary>
-    /// <returns>Whether the warning was written.</returns>
-    public static bool WarnOnce(string cause, string message)
-    {
-        lock (Gate)
-        {
-            if (!Warned.Add(cause))
-            {
-                return false;
-            }
-        }
+    public static void ResetCounts() => Current.ResetCounts();
 
-        Warn(message);
-        return true;
-    }
+    public static void Info(string message) => Current.Info(message);
 
-    public static void Error(string message) => Write(LogLevel.Error, message);
+    public static void Warn(string message) => Current.Warn(message);
 
-    private static void Write(LogLevel level, string message)
-    {
-        lock (Gate)
-        {
-            switch (level)
-            {
-                case LogLevel.Warning:
-                    WarningCount++;
-                    break;
-                case LogLevel.Error:
-                    ErrorCount++;
-                    break;
-            }
+    /// <inheritdoc cref="Logger.WarnOnce"/>
+    public static bool WarnOnce(string cause, string message) => Current.WarnOnce(cause, message);
 
-            var prefix = level switch
-            {
-                LogLevel.Warning => "warning: ",
-                LogLevel.Error => "error: ",
-                _ => string.Empty,
-            };
-            _file?.WriteLine(prefix + message);
-            if (Verbose || level != LogLevel.Info)
-            {
-                Console.Error.WriteLine("turnery: " + prefix + message);
-            }
-
-            for (var i = 0; i < Listeners.Count; i++)
-            {
-                Listeners[i](level, message);
-            }
-        }
-    }
+    public static void Error(string message) => Current.Error(message);
 }

@@ -25,6 +25,8 @@ public static class GameLauncher
             return 2;
         }
 
+        // The host's services exist before the host: the data files are checked, and a broken one reported, before any window opens.
+        using var services = new HostServices();
         Log.Verbose = options.Verbose;
         var folderProblem = DataFolder.Use(DataFolder.Resolve(options.DataDirectory));
         if (DataFolder.IsWritable)
@@ -64,7 +66,7 @@ public static class GameLauncher
 
         try
         {
-            return options.Headless ? RunHeadless(hostOptions, options) : RunWindow(hostOptions, options);
+            return options.Headless ? RunHeadless(hostOptions, options, services) : RunWindow(hostOptions, options, services);
         }
         finally
         {
@@ -88,9 +90,9 @@ public static class GameLauncher
         return null;
     }
 
-    private static int RunHeadless(HostOptions hostOptions, LaunchOptions options)
+    private static int RunHeadless(HostOptions hostOptions, LaunchOptions options, HostServices services)
     {
-        using var host = new HeadlessHost(hostOptions);
+        using var host = new HeadlessHost(hostOptions, services);
         host.World.CatchComponentExceptions = true;
         using var interrupt = QuitOnInterrupt(host.World);
         GameBoot.RegisterScenes(host.World);
@@ -144,13 +146,13 @@ public static class GameLauncher
         return bot;
     }
 
-    private static int RunWindow(HostOptions hostOptions, LaunchOptions options)
+    private static int RunWindow(HostOptions hostOptions, LaunchOptions options, HostServices services)
     {
         WindowHost host;
         try
         {
             var (width, height) = WindowPreferences.Load();
-            host = WindowHost.Open(hostOptions with { Width = width, Height = height });
+            host = WindowHost.Open(hostOptions with { Width = width, Height = height }, services);
         }
         catch (HostStartException e)
         {

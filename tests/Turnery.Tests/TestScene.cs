@@ -2,6 +2,7 @@ using System.Numerics;
 using Turnery.Engine.Hosting;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
+using Turnery.Testing;
 using Turnery.Turning;
 
 namespace Turnery.Tests;
@@ -9,12 +10,9 @@ namespace Turnery.Tests;
 /// <summary>A headless world with helpers to put blanks in it.</summary>
 internal sealed class TestScene : IDisposable
 {
-    public TestScene()
-    {
-        Host = new HeadlessHost();
-    }
+    public TestHost Test { get; } = new();
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => Test.Host;
 
     public World World => Host.World;
 
@@ -80,5 +78,5 @@ internal sealed class TestScene : IDisposable
         return ring;
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => Test.Dispose();
 }

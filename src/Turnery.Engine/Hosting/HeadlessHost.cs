@@ -8,11 +8,13 @@ public sealed class HeadlessHost : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
-    public HeadlessHost(HostOptions? options = null)
+    /// <param name="services">The host's data folder, preferences, log and caches, which it owns from now on; fresh ones without.</param>
+    public HeadlessHost(HostOptions? options = null, HostServices? services = null)
     {
         Options = options ?? new HostOptions();
         Input = new ScriptedInput();
-        World = new World(Input, Options.Seed)
+        Services = services ?? new HostServices();
+        World = new World(Input, Options.Seed, services: Services)
         {
             ScreenSize = new System.Numerics.Vector2(Options.Width, Options.Height),
         };
@@ -21,6 +23,8 @@ public sealed class HeadlessHost : IDisposable
     public HostOptions Options { get; }
 
     public World World { get; }
+
+    public HostServices Services { get; }
 
     public ScriptedInput Input { get; }
 
@@ -69,5 +73,9 @@ public sealed class HeadlessHost : IDisposable
         return condition();
     }
 
-    public void Dispose() => World.Dispose();
+    public void Dispose()
+    {
+        World.Dispose();
+        Services.Dispose();
+    }
 }

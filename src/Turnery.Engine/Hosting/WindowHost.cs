@@ -16,11 +16,12 @@ public sealed unsafe class WindowHost : IDisposable, IGameWindow
     private bool _disposed;
     private CursorShape _shownCursor;
 
-    private WindowHost(HostOptions options, RaylibGraphicsDevice device)
+    private WindowHost(HostOptions options, RaylibGraphicsDevice device, HostServices services)
     {
         Options = options;
         _device = device;
-        World = new World(_windowInput, options.Seed, device)
+        Services = services;
+        World = new World(_windowInput, options.Seed, device, services)
         {
             ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()),
         };
@@ -37,14 +38,18 @@ public sealed unsafe class WindowHost : IDisposable, IGameWindow
 
     public World World { get; }
 
+    /// <summary>The host's data folder, preferences, log and caches.</summary>
+    public HostServices Services { get; }
+
     public int FramesRun { get; private set; }
 
     /// <summary>Overlays drawn in screen space after the 3D and the debug lines (the UI draws here).</summary>
     public List<Action<World>> Overlays => _device.Overlays;
 
     /// <summary>Opens the window, or explains in one line why it cannot.</summary>
+    /// <param name="services">The host's data folder, preferences, log and caches, which it owns once open; fresh ones without.</param>
     /// <exception cref="HostStartException">No display or no OpenGL 3.3 context could be had.</exception>
-    public static WindowHost Open(HostOptions options)
+    public static WindowHost Open(HostOptions options, HostServices? services = null)
     {
         // Held until the window exists, so the display never loses its last client in between.
         using var display = DisplayProbe.Hold(out var problem);
@@ -72,7 +77,7 @@ public sealed unsafe class WindowHost : IDisposable, IGameWindow
             Raylib.SetTargetFPS(options.TargetFps);
         }
 
-        return new WindowHost(options, new RaylibGraphicsDevice());
+        return new WindowHost(options, new RaylibGraphicsDevice(), services ?? new HostServices());
     }
 
     public const int MinWidth = 640;
@@ -236,6 +241,7 @@ public sealed unsafe class WindowHost : IDisposable, IGameWindow
         World.Dispose();
         _device.Dispose();
         Raylib.CloseWindow();
+        Services.Dispose();
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]

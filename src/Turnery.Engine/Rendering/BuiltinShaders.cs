@@ -3,10 +3,20 @@ namespace Turnery.Engine.Rendering;
 /// <summary>The engine's own small shaders: unlit texture × colour, used by sprites, particles and flat shapes.</summary>
 public static class BuiltinShaders
 {
-    private static Shader? _unlit;
+    /// <summary>"_MainTex" × "_Color" × vertex colour; no lighting. One per host.</summary>
+    public static Shader Unlit
+    {
+        get
+        {
+            var cache = Hosting.HostCache.Of<Made>();
+            return cache.Unlit ??= new Shader("Unlit", UnlitVertex, UnlitFragment);
+        }
+    }
 
-    /// <summary>"_MainTex" × "_Color" × vertex colour; no lighting.</summary>
-    public static Shader Unlit => _unlit ??= new Shader("Unlit", UnlitVertex, UnlitFragment);
+    private sealed class Made
+    {
+        public Shader? Unlit;
+    }
 
     private const string UnlitVertex = """
         #version 330

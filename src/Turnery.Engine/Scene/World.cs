@@ -12,10 +12,12 @@ namespace Turnery.Engine.Scene;
 /// <remarks>
 /// One frame, in order: poll input → start new components → physics → updates → resume routines →
 /// late updates → deferred destroys and scene loads. The host draws afterwards (3D, then UI).
-/// The most recently created world is <see cref="Current"/>; components reach the engine through it.
+/// The most recently created (or stepped) world of a thread is that thread's <see cref="Current"/>; components
+/// reach the engine, and the host's services, through it. Two hosts on two threads so never meet.
 /// </remarks>
 public sealed class World : IDisposable
 {
+    [ThreadStatic]
     private static World? _current;
 
     private readonly List<GameObject> _objects = new();
@@ -30,13 +32,15 @@ public sealed class World : IDisposable
     private bool _removedObjects;
     private bool _removedUpdatables;
 
-    public World(IInputSource? input = null, int seed = 0, IGraphicsDevice? graphics = null)
-        : this(input, seed, graphics, makeCurrent: true)
+    /// <param name="services">What the host owns; without it the world uses the thread's current services.</param>
+    public World(IInputSource? input = null, int seed = 0, IGraphicsDevice? graphics = null, Hosting.HostServices? services = null)
+        : this(input, seed, graphics, services, makeCurrent: true)
     {
     }
 
-    private World(IInputSource? input, int seed, IGraphicsDevice? graphics, bool makeCurrent)
+    private World(IInputSource? input, int seed, IGraphicsDevice? graphics, Hosting.HostServices? services, bool makeCurrent)
     {
+        Services = services ?? Hosting.HostServices.Current;
         Clock = new FrameClock();
         Routines = new RoutineScheduler(Clock);
         Input = new InputSystem(input ?? new ScriptedInput());
@@ -52,18 +56,23 @@ public sealed class World : IDisposable
         if (makeCurrent)
         {
             _current = this;
+            Services.MakeCurrent();
         }
     }
 
+    [ThreadStatic]
     private static World? _detached;
 
-    /// <summary>Where templates live: a world that never runs and never becomes current.</summary>
-    internal static World Detached => _detached ??= new World(null, 0, null, makeCurrent: false);
+    /// <summary>Where templates live: a world that never runs and never becomes current (one per thread).</summary>
+    internal static World Detached => _detached ??= new World(null, 0, null, null, makeCurrent: false);
 
-    /// <summary>The running world. Creating a world makes it current.</summary>
+    /// <summary>The running world of this thread. Creating a world makes it current.</summary>
     public static World Current => _current ?? throw new InvalidOperationException("No world is running.");
 
     public static bool HasCurrent => _current is not null;
+
+    /// <summary>The host's data folder, preferences, log and caches.</summary>
+    public Hosting.HostServices Services { get; }
 
     public FrameClock Clock { get; }
 
@@ -139,6 +148,7 @@ public sealed class World : IDisposable
     public void Step(float unscaledDeltaTime)
     {
         _current = this;
+        Services.MakeCurrent();
         Clock.Advance(unscaledDeltaTime);
         CameraShake.Advance(Clock.UnscaledDeltaTime);
         DebugDraw.BeginFrame();

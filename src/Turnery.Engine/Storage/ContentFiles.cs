@@ -6,7 +6,11 @@ namespace Turnery.Engine.Storage;
 public static class ContentFiles
 {
     /// <summary>The folder paths are relative to; the game sets it to its Content/Data folder.</summary>
-    public static string Root { get; set; } = System.IO.Path.Combine(AppContext.BaseDirectory, "Content", "Data");
+    public static string Root
+    {
+        get => Hosting.HostServices.Current.ContentRoot;
+        set => Hosting.HostServices.Current.ContentRoot = value;
+    }
 
     /// <summary>The full path of a content file; a path that would leave the content folder is refused.</summary>
     public static string Resolve(string relativePath)

@@ -4,17 +4,19 @@ namespace Turnery.Engine.Storage;
 /// <remarks>
 /// Chosen by <c>--data-dir</c>, else the TURNERY_DATA_DIR variable, else the platform's per-user data
 /// folder (~/.local/share/Turnery on Linux). A folder that cannot be written leaves the game playable
-/// without saving.
+/// without saving. The folder itself belongs to the host (<see cref="UserDataFolder"/>); these members reach the current host's.
 /// </remarks>
 public static class DataFolder
 {
     public const string EnvironmentVariable = "TURNERY_DATA_DIR";
 
+    private static UserDataFolder Current => Hosting.HostServices.Current.Folder;
+
     /// <summary>The folder in use; set by <see cref="Use"/>.</summary>
-    public static string Path { get; private set; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "Turnery");
+    public static string Path => Current.Path;
 
     /// <summary>False when the folder could not be created or written: nothing is saved then.</summary>
-    public static bool IsWritable { get; private set; } = true;
+    public static bool IsWritable => Current.IsWritable;
 
     public static string Resolve(string? commandLineDirectory)
     {
@@ -39,27 +41,7 @@ public static class DataFolder
     }
 
     /// <summary>Makes <paramref name="directory"/> the data folder; returns a one-line problem, or none.</summary>
-    public static string? Use(string directory)
-    {
-        Path = directory;
-        try
-        {
-            if (System.IO.File.Exists(directory))
-            {
-                throw new IOException("it is a file, not a folder");
-            }
-
-            Directory.CreateDirectory(directory);
-            Probe(directory);
-            IsWritable = true;
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            IsWritable = false;
-            return $"The data folder {directory} cannot be written ({DataFile.Reason(e)}); the game plays on and keeps its progress for this run only. Choose another with --data-dir.";
-        }
-    }
+    public static string? Use(string directory) => Current.Use(directory);
 
     /// <summary>Creates and removes a file in <paramref name="directory"/>, the one sure test that it can be written.</summary>
     /// <exception cref="IOException">It cannot.</exception>
@@ -71,8 +53,7 @@ public static class DataFolder
     }
 
     /// <summary>Whether <paramref name="file"/> lies directly in the data folder.</summary>
-    public static bool Holds(string file) =>
-        string.Equals(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(file)), System.IO.Path.TrimEndingDirectorySeparator(System.IO.Path.GetFullPath(Path)), StringComparison.Ordinal);
+    public static bool Holds(string file) => Current.Holds(file);
 
-    public static string FilePath(string name) => System.IO.Path.Combine(Path, name);
+    public static string FilePath(string name) => Current.FilePath(name);
 }

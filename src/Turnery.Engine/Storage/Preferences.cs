@@ -1,19 +1,17 @@
 namespace Turnery.Engine.Storage;
 
-/// <summary>The run's preference store, for components: <c>Preferences.GetInt("Money")</c>.</summary>
+/// <summary>The current host's preference store, for components: <c>Preferences.GetInt("Money")</c>.</summary>
 public static class Preferences
 {
-    private static PreferenceStore? _store;
-
     /// <summary>The store in use; opened in the data folder on first use unless one was given.</summary>
     public static PreferenceStore Store
     {
-        get => _store ??= new PreferenceStore(DataFolder.Path);
-        set => _store = value;
+        get => Hosting.HostServices.Current.Preferences;
+        set => Hosting.HostServices.Current.Preferences = value;
     }
 
     /// <summary>Opens the store of the data folder in use now, reading its file afresh.</summary>
-    public static PreferenceStore Open() => Store = new PreferenceStore(DataFolder.Path);
+    public static PreferenceStore Open() => Hosting.HostServices.Current.OpenPreferences();
 
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
 

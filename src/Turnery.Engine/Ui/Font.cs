@@ -16,8 +16,6 @@ public sealed class Font : DeviceResource
         @"C:\Windows\Fonts\arialbd.ttf",
     ];
 
-    private static Font? _default;
-
     public Font(string? path)
     {
         Path = path;
@@ -27,7 +25,7 @@ public sealed class Font : DeviceResource
     public string? Path { get; }
 
     /// <summary>A bold sans-serif system font (DejaVu Sans on Linux) if one is installed, else the built-in font.</summary>
-    public static Font Default => _default ??= new Font(SystemCandidates.FirstOrDefault(File.Exists));
+    public static Font Default => Hosting.HostCache.Of<DefaultFont>().Font ??= new Font(SystemCandidates.FirstOrDefault(File.Exists));
 
     /// <summary>A rough measure for hosts that draw nothing: about half an em per character.</summary>
     public static Vector2 EstimateSize(ReadOnlySpan<byte> utf8, float size)
@@ -57,4 +55,10 @@ public sealed class Font : DeviceResource
     protected override bool ReloadsOnNextUse => true;
 
     public override string ToString() => Path ?? "built-in font";
+
+    /// <summary>One default font per host, so its atlases belong to that host's device.</summary>
+    private sealed class DefaultFont
+    {
+        public Font? Font;
+    }
 }

@@ -10,8 +10,10 @@ public sealed class Ads : Component
     public GameObject? m_AdObj;
 
     /// <summary>The ads object has been created in this run.</summary>
+    [ThreadStatic]
     public static bool IsInit;
 
+    [ThreadStatic]
     private static GameObject? _created;
 
     protected override void Start()

@@ -16,11 +16,14 @@ namespace Turnery.Ads;
 public sealed class AdsManager : Component
 {
     /// <summary>A first-network interstitial closed less than <see cref="PacingSeconds"/> ago; blocks <see cref="SHOW_INTERSTITIAL_AD"/>.</summary>
+    [ThreadStatic]
     public static bool v_AdDisplay;
 
+    [ThreadStatic]
     public static AdsManager? _INSTANCE;
 
     /// <summary>The manager's scene object has been kept across scene loads in this run.</summary>
+    [ThreadStatic]
     public static bool isLoaded;
 
     public ZephylAds.BannerAd _BannerAd = new();

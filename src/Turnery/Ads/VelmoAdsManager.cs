@@ -12,9 +12,11 @@ namespace Turnery.Ads;
 /// </remarks>
 public sealed class VelmoAdsManager : Component, IOrvaloEventReceiver
 {
+    [ThreadStatic]
     public static VelmoAdsManager? INSTANCE;
 
     /// <summary>The third network has been set up in this run.</summary>
+    [ThreadStatic]
     public static bool m_isLoaded;
 
     /// <summary>The third network's SDK key; set from the advertising settings.</summary>

@@ -52,6 +52,7 @@ public sealed class ChiselHandler : Component
     public GameObject? Amount;
 
     /// <summary>Index of the look clicked last.</summary>
+    [ThreadStatic]
     public static int q;
 
     /// <summary>The preview's turning object.</summary>

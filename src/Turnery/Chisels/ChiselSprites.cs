@@ -1,14 +1,16 @@
 using Turnery.Content.Art;
 using Turnery.Content.Scenes;
 using Turnery.Engine.Rendering;
+using Turnery.Engine.Hosting;
 
 namespace Turnery.Chisels;
 
 /// <summary>The chisels' pictures as sprites: each look of each kind (pivoted at the cutting end) and the bar's icons. Made once.</summary>
 public static class ChiselSprites
 {
-    private static readonly Dictionary<(ChiselKind, int), Sprite> Looks = new();
-    private static readonly Dictionary<ChiselKind, Sprite> Icons = new();
+    private static Dictionary<(ChiselKind, int), Sprite> Looks => HostCache.Of<Made>().Looks;
+
+    private static Dictionary<ChiselKind, Sprite> Icons => HostCache.Of<Made>().Icons;
 
     public static int LookCount => ChiselArt.LookCount;
 
@@ -35,5 +37,12 @@ public static class ChiselSprites
         }
 
         return sprite;
+    }
+
+    /// <summary>One set per host, made on first use.</summary>
+    private sealed class Made
+    {
+        public readonly Dictionary<(ChiselKind, int), Sprite> Looks = new();
+        public readonly Dictionary<ChiselKind, Sprite> Icons = new();
     }
 }

@@ -1,22 +1,21 @@
 using Turnery.Engine.Rendering;
+using Turnery.Engine.Hosting;
 
 namespace Turnery.Content;
 
 /// <summary>The game's own GLSL 330 shaders, read once from Content/Shaders.</summary>
 public static class GameShaders
 {
-    private static Shader? _wood;
-    private static Shader? _litColor;
-    private static Shader? _brush;
+    private static Made Cached => HostCache.Of<Made>();
 
     /// <summary>The blank: wood grain, paint over it by the paint's alpha, lit.</summary>
-    public static Shader Wood => _wood ??= Shader.FromFiles(ContentPaths.Shaders, "Wood", "Lit.vert", "Wood.frag");
+    public static Shader Wood => Cached.Wood ??= Shader.FromFiles(ContentPaths.Shaders, "Wood", "Lit.vert", "Wood.frag");
 
     /// <summary>Props: colour × texture, lit, with a highlight.</summary>
-    public static Shader LitColor => _litColor ??= Shader.FromFiles(ContentPaths.Shaders, "LitColor", "Lit.vert", "LitColor.frag");
+    public static Shader LitColor => Cached.LitColor ??= Shader.FromFiles(ContentPaths.Shaders, "LitColor", "Lit.vert", "LitColor.frag");
 
     /// <summary>The brush's texture-space pass.</summary>
-    public static Shader Brush => _brush ??= Shader.FromFiles(ContentPaths.Shaders, "Brush", "Brush.vert", "Brush.frag");
+    public static Shader Brush => Cached.Brush ??= Shader.FromFiles(ContentPaths.Shaders, "Brush", "Brush.vert", "Brush.frag");
 
     /// <summary>Every shader the game draws with, to compile at start-up.</summary>
     public static IEnumerable<Shader> All()
@@ -25,5 +24,13 @@ public static class GameShaders
         yield return LitColor;
         yield return Brush;
         yield return BuiltinShaders.Unlit;
+    }
+
+    /// <summary>One set per host, made on first use.</summary>
+    private sealed class Made
+    {
+        public Shader? Wood;
+        public Shader? LitColor;
+        public Shader? Brush;
     }
 }

@@ -1,12 +1,13 @@
 using Turnery.Content.Art;
 using Turnery.Engine.Rendering;
+using Turnery.Engine.Hosting;
 
 namespace Turnery.Content;
 
 /// <summary>The interface glyphs as sprites, made once.</summary>
 public static class UiSprites
 {
-    private static readonly Dictionary<IconKind, Sprite> Icons = new();
+    private static Dictionary<IconKind, Sprite> Icons => HostCache.Of<Made>().Icons;
 
     public static Sprite Icon(IconKind kind)
     {
@@ -17,5 +18,11 @@ public static class UiSprites
         }
 
         return sprite;
+    }
+
+    /// <summary>One set per host, made on first use.</summary>
+    private sealed class Made
+    {
+        public readonly Dictionary<IconKind, Sprite> Icons = new();
     }
 }

@@ -8,6 +8,7 @@ namespace Turnery.Play;
 /// </remarks>
 public sealed class GUIEventDispatcher
 {
+    [ThreadStatic]
     private static GUIEventDispatcher? instance;
 
     private readonly Dictionary<GUIEventID, List<Action<object?>>> allCallbacks = new();

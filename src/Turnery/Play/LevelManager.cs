@@ -20,6 +20,7 @@ public sealed class LevelManager : Component
     /// <summary>Where the patterns come from; the shipped ones unless a test gives others.</summary>
     public PatternLibrary? patterns;
 
+    [field: ThreadStatic]
     public static LevelManager? Instance { get; set; }
 
     public bool NeedToReload

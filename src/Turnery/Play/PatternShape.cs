@@ -24,6 +24,7 @@ public sealed class PatternShape
     public string name = string.Empty;
 
     /// <summary>The pattern of the level being played, or none. Lives for the whole run.</summary>
+    [field: ThreadStatic]
     public static PatternShape? Current { get; set; }
 
     /// <summary>A new array of the points in the profile frame, computed on every read.</summary>

@@ -16,6 +16,7 @@ namespace Turnery.Play;
 /// </remarks>
 public sealed class PlaySystem : Component, IUpdatable
 {
+    [ThreadStatic]
     private static PlaySystem? instance;
 
     public LevelStartValueCache? startValueCache;

@@ -19,11 +19,15 @@ public sealed class PlayerData
 
     // Once the file could not be read or written, the record in memory is the progress for the rest of the run:
     // a level start must not go back to a file that missed the last save.
+    [ThreadStatic]
     private static string? memoryPath;
-    private static int memoryLevel = 1;
+    [ThreadStatic]
+    private static int memoryLevel;
+    [ThreadStatic]
     private static int memoryMoney;
 
     // A file that exists but cannot be read may be the only copy: it is not written over for the run.
+    [ThreadStatic]
     private static string? unreadablePath;
 
     /// <summary>The level to play, counting from 1.</summary>
@@ -32,7 +36,12 @@ public sealed class PlayerData
     public int moneyScore;
 
     /// <summary>Full path of the progress file; set by the level manager.</summary>
-    public static string FilePath { get; set; } = FileName;
+    [field: ThreadStatic]
+    public static string FilePath
+    {
+        get => field ?? FileName;
+        set => field = value;
+    }
 
     /// <summary>Whether the progress lives in memory for this run because its file could not be read or written.</summary>
     public static bool InMemoryOnly => memoryPath == FilePath;

@@ -32,6 +32,7 @@ public sealed class CameraManager : Component
 
     public ObjectHandler? Objects;
 
+    [ThreadStatic]
     public static CameraManager? m_Instance;
 
     /// <summary>The <see cref="ObjectHandler.Number"/> seen by the latest <see cref="ActivateCamera"/>; picks the icon.</summary>

@@ -38,8 +38,10 @@ public sealed class CustomerOffer : Component
     public Text? customerName;
 
     /// <summary>The price of the last offer shown in this run; 0 until the first.</summary>
+    [ThreadStatic]
     public static int y;
 
+    [ThreadStatic]
     private static CustomerOrder? pending;
 
     public static string PriceText(int price) => price.ToString(CultureInfo.InvariantCulture) + "$";

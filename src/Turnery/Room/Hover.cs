@@ -6,8 +6,11 @@ namespace Turnery.Room;
 /// <summary>Writes a list of words into the texts of a row of letter tiles.</summary>
 public sealed class Hover : Component
 {
+    [ThreadStatic]
+    private static List<string>? sightWords;
+
     /// <summary>The words are appended on every start and kept for the run.</summary>
-    public static List<string> _SightWords = new();
+    public static List<string> _SightWords => sightWords ??= new();
 
     /// <summary>The object whose children carry the texts, in order.</summary>
     public GameObject? _LettersParent;

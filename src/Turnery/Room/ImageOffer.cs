@@ -17,6 +17,7 @@ public sealed class ImageOffer : Component
     public Text? ShapeName;
 
     /// <summary>The index of the picture shown, for the run; separate from <see cref="NewPattern.a"/>.</summary>
+    [ThreadStatic]
     public static int a;
 
     public void ChangeImage()

@@ -20,6 +20,7 @@ public sealed class NewPattern : Component
     public List<Sprite> Shapes = new();
 
     /// <summary>The index of the next picture to show, for the run.</summary>
+    [ThreadStatic]
     public static int a;
 
     /// <summary>The piece on display.</summary>

@@ -42,6 +42,7 @@ public sealed class ObjectHandler : Component
     /// <summary>The notice shown when the money does not reach the price.</summary>
     public GameObject? Panel;
 
+    [ThreadStatic]
     public static ObjectHandler? _Instance;
 
     private RoomPurchases? _purchases;

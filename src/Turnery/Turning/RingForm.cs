@@ -155,6 +155,9 @@ public static class RingForm
             Math.Min(a.X, b.X) <= p.X && p.X <= Math.Max(a.X, b.X) && Math.Min(a.Y, b.Y) <= p.Y && p.Y <= Math.Max(a.Y, b.Y);
     }
 
-    // Main thread only, like every cut.
-    private static readonly Dictionary<IntPoint, int> SeenAt = new();
+    // One per thread, like every cut: reused, so a cut allocates no map.
+    [ThreadStatic]
+    private static Dictionary<IntPoint, int>? seenAt;
+
+    private static Dictionary<IntPoint, int> SeenAt => seenAt ??= new();
 }

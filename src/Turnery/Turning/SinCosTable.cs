@@ -8,12 +8,20 @@ namespace Turnery.Turning;
 /// </remarks>
 public static class SinCosTable
 {
-    private static readonly Dictionary<int, (float[] Sin, float[] Cos)> Tables = new();
+    [ThreadStatic]
+    private static Dictionary<int, (float[] Sin, float[] Cos)>? tables;
+
+    // One set per thread: the game has one, and tests on other threads each play the first caller of their own run.
+    private static Dictionary<int, (float[] Sin, float[] Cos)> Tables => tables ??= new();
+    [ThreadStatic]
     private static float[]? sinValues;
+    [ThreadStatic]
     private static float[]? cosValues;
+    [ThreadStatic]
     private static bool calculated;
 
     /// <summary>The count of the default table, or 0 before the first <see cref="Calculate"/>.</summary>
+    [field: ThreadStatic]
     public static int DefaultCount { get; private set; }
 
     /// <summary>Builds the table for <paramref name="n"/> segments if it does not exist yet.</summary>

@@ -5,13 +5,15 @@ namespace Turnery.Turning;
 /// <summary>The small front to touch input that the chisel drag and the painting states share.</summary>
 public static class TouchUtility
 {
-    private static bool enabled = true;
+    // Kept inverted so that every thread starts with touch on.
+    [ThreadStatic]
+    private static bool disabled;
 
     /// <summary>Touch-driven play input; while off, the chisel and the brushes ignore every touch.</summary>
     public static bool Enabled
     {
-        get => enabled;
-        set => enabled = value;
+        get => !disabled;
+        set => disabled = !value;
     }
 
     public static int TouchCount => GameInput.TouchCount;

@@ -35,8 +35,11 @@ public sealed class TurningController : Component, ILateUpdatable
     private readonly List<Action> postChangeShapeAction = new();
     private readonly List<Path64> _rings = new();
 
-    // One clipper for every blank: cuts happen one at a time on the main thread.
-    private static readonly ProfileClipper Clipper = new();
+    // One clipper for every blank of a thread: cuts happen one at a time on the game's thread.
+    [ThreadStatic]
+    private static ProfileClipper? clipper;
+
+    private static ProfileClipper Clipper => clipper ??= new();
 
     /// <summary>Seconds a falling piece lives at most.</summary>
     public const float PieceLifetime = 7.5f;

@@ -3,6 +3,7 @@ using Xunit;
 
 namespace Turnery.Engine.Tests.Hosting;
 
+[Collection(GlCollection.Name)]
 public sealed class ScreenshotTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("turnery-shot-").FullName;

@@ -6,6 +6,7 @@ using Xunit;
 
 namespace Turnery.Engine.Tests.Rendering;
 
+[Collection(GlCollection.Name)]
 public sealed class GlSmokeTests
 {
     [GlFact]

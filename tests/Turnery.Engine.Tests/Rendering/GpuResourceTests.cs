@@ -8,6 +8,7 @@ using Turnery.Engine.Ui;
 namespace Turnery.Engine.Tests.Rendering;
 
 /// <summary>Every native handle has one owner that frees it, once, and frees nothing else.</summary>
+[Collection(GlCollection.Name)]
 public sealed class GpuResourceTests
 {
     private static RaylibGraphicsDevice Device => (RaylibGraphicsDevice)GlContext.Host.Graphics;

@@ -3,6 +3,7 @@ using Turnery.Ads.ADs;
 using Turnery.Ads.Settings;
 using Turnery.Engine.Hosting;
 using Turnery.Engine.Scene;
+using Turnery.Testing;
 
 namespace Turnery.Tests.Ads;
 
@@ -27,7 +28,6 @@ internal sealed class AdsFixture : IDisposable
 
     public AdsFixture(AdSimulation? simulation = null, Action<GameObject>? beforeStart = null)
     {
-        Host = new HeadlessHost();
         Settings = TestSettings(simulation ?? Simulation());
         Template = AdsObjectTemplate.Create(Settings);
         new GameObject("Boot").AddComponent<Turnery.Ads.Ads>().m_AdObj = Template;
@@ -40,7 +40,9 @@ internal sealed class AdsFixture : IDisposable
         Host.Step();
     }
 
-    public HeadlessHost Host { get; }
+    public TestHost Test { get; } = new();
+
+    public HeadlessHost Host => Test.Host;
 
     public AdsSettings Settings { get; }
 
@@ -82,5 +84,5 @@ internal sealed class AdsFixture : IDisposable
 
     public void WaitForLoads() => StepSeconds(LoadDelay + 0.1f);
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => Test.Dispose();
 }

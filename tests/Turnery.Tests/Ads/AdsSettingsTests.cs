@@ -136,35 +136,26 @@ public sealed class AdsSettingsTests : IDisposable
     [Fact]
     public void No_id_or_key_reaches_the_log_while_the_ads_run()
     {
-        var lines = new List<string>();
-        Action<LogLevel, string> all = (_, message) => lines.Add(message);
-        Log.AddListener(all);
-        try
-        {
-            var settings = AdsSettings.Load();
-            using var ads = new AdsFixture(AdsFixture.Simulation(zephyl: AdsFixture.Fills with { ClosedEarly = true }));
-            ads.Platform.Presenter = null;
-            ads.WaitForLoads();
-            AdsManager.RequestRewardedVideo(_ => { });
-            ads.StepSeconds(16f);
-            AdsManager.RequestInterstitial();
-            ads.StepSeconds(6f);
-            VelmoAdsManager.INSTANCE!.ShowBanner();
-            ads.StepSeconds(1f);
+        using var ads = new AdsFixture(AdsFixture.Simulation(zephyl: AdsFixture.Fills with { ClosedEarly = true }));
+        var settings = AdsSettings.Load();
+        ads.Platform.Presenter = null;
+        ads.WaitForLoads();
+        AdsManager.RequestRewardedVideo(_ => { });
+        ads.StepSeconds(16f);
+        AdsManager.RequestInterstitial();
+        ads.StepSeconds(6f);
+        VelmoAdsManager.INSTANCE!.ShowBanner();
+        ads.StepSeconds(1f);
 
-            Assert.Contains(lines, line => line.StartsWith("Demo ad:", StringComparison.Ordinal));
-            var secrets = new[]
-            {
-                settings.Zephyl.AppId, settings.Zephyl.BannerId, settings.Zephyl.InterstitialId, settings.Zephyl.RewardedId,
-                settings.Velmo.GameId, settings.Orvalo.SdkKey,
-                ads.Settings.Zephyl.AppId, ads.Settings.Zephyl.RewardedId, ads.Settings.Velmo.GameId, ads.Settings.Orvalo.SdkKey,
-            };
-            Assert.DoesNotContain(lines, line => secrets.Any(secret => line.Contains(secret, StringComparison.Ordinal)));
-            Assert.DoesNotContain(secrets, secret => $"{settings} {ads.Settings} {ads.Settings.Zephyl} {ads.Settings.Orvalo}".Contains(secret, StringComparison.Ordinal));
-        }
-        finally
+        var lines = ads.Test.Logged.Select(l => l.Message).ToList();
+        Assert.Contains(lines, line => line.StartsWith("Demo ad:", StringComparison.Ordinal));
+        var secrets = new[]
         {
-            Log.RemoveListener(all);
-        }
+            settings.Zephyl.AppId, settings.Zephyl.BannerId, settings.Zephyl.InterstitialId, settings.Zephyl.RewardedId,
+            settings.Velmo.GameId, settings.Orvalo.SdkKey,
+            ads.Settings.Zephyl.AppId, ads.Settings.Zephyl.RewardedId, ads.Settings.Velmo.GameId, ads.Settings.Orvalo.SdkKey,
+        };
+        Assert.DoesNotContain(lines, line => secrets.Any(secret => line.Contains(secret, StringComparison.Ordinal)));
+        Assert.DoesNotContain(secrets, secret => $"{settings} {ads.Settings} {ads.Settings.Zephyl} {ads.Settings.Orvalo}".Contains(secret, StringComparison.Ordinal));
     }
 }

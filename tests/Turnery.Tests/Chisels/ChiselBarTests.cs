@@ -7,27 +7,23 @@ using Turnery.Engine.Scene;
 using Turnery.Engine.Storage;
 using Turnery.Engine.Ui;
 using Turnery.Play;
+using Turnery.Testing;
 using Xunit;
 
 namespace Turnery.Tests.Chisels;
 
 public sealed class ChiselBarTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("turnery-bar-").FullName;
-    private readonly HeadlessHost _host = new();
+    private readonly TestHost _test = new();
 
     public ChiselBarTests()
     {
-        DataFolder.Use(_folder);
-        Preferences.Open();
         GameBoot.RegisterScenes(_host.World);
     }
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        Directory.Delete(_folder, recursive: true);
-    }
+    private HeadlessHost _host => _test.Host;
+
+    public void Dispose() => _test.Dispose();
 
     [Fact]
     public void Clicking_the_second_chisel_button_puts_the_rounded_chisel_on_the_lathe_and_only_its_button_is_bright()
@@ -99,7 +95,7 @@ public sealed class ChiselBarTests : IDisposable
     public void A_restart_with_the_same_data_folder_keeps_the_level_index()
     {
         new PlayerData { levelIndex = 5 }.GetType();
-        PlayerData.FilePath = Path.Combine(_folder, PlayerData.FileName);
+        PlayerData.FilePath = Path.Combine(_test.Folder, PlayerData.FileName);
         new PlayerData { levelIndex = 5 }.Save();
         Start();
         Assert.Equal(5, LevelManager.Instance!.PlayerData.levelIndex);

@@ -7,6 +7,7 @@ using Turnery.Engine.Scene;
 using Turnery.Engine.Storage;
 using Turnery.Engine.Ui;
 using Turnery.Play;
+using Turnery.Testing;
 
 namespace Turnery.Tests.Chisels;
 
@@ -15,28 +16,22 @@ internal sealed class ShopFixture : IDisposable
 {
     public const string HomeMarker = "Home screen";
 
-    private readonly Action<LogLevel, string> _listener;
+    private readonly TestHost _test = new();
 
     public ShopFixture()
     {
-        Folder = Directory.CreateTempSubdirectory("turnery-shop-").FullName;
-        DataFolder.Use(Folder);
-        Preferences.Open();
-        Host = new HeadlessHost();
         GameBoot.RegisterScenes(Host.World);
         Host.World.Scenes.Register(ChiselsSelectionScene.Name, ChiselsSelectionScene.Build);
         Host.World.Scenes.Register(ChiselHandler.HomeScene, () => _ = new GameObject(HomeMarker));
-        _listener = (level, message) => Logged.Add((level, message));
-        Log.AddListener(_listener);
     }
 
-    public string Folder { get; }
+    public string Folder => _test.Folder;
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _test.Host;
 
     public World World => Host.World;
 
-    public List<(LogLevel Level, string Message)> Logged { get; } = new();
+    public List<(LogLevel Level, string Message)> Logged => _test.Logged;
 
     public ChiselHandler Shop => World.FindComponent<ChiselHandler>() ?? throw new InvalidOperationException("The shop is not open.");
 
@@ -95,12 +90,7 @@ internal sealed class ShopFixture : IDisposable
 
     public static Vector2 CentreOf(GameObject element) => element.GetComponent<RectTransform>()!.Rect.Center;
 
-    public void Dispose()
-    {
-        Log.RemoveListener(_listener);
-        Host.Dispose();
-        Directory.Delete(Folder, recursive: true);
-    }
+    public void Dispose() => _test.Dispose();
 
     private static IEnumerable<Transform> Walk(Transform t)
     {

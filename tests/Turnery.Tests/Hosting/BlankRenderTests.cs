@@ -7,6 +7,7 @@ using Xunit;
 
 namespace Turnery.Tests.Hosting;
 
+[Collection(GlCollection.Name)]
 public sealed class BlankRenderTests
 {
     [GlFact]

@@ -7,6 +7,7 @@ using Turnery.Engine.Storage;
 using Turnery.Play;
 using Turnery.Room;
 using Turnery.Tests.Ads;
+using Turnery.Testing;
 using Xunit;
 
 namespace Turnery.Tests.Hosting;
@@ -14,12 +15,6 @@ namespace Turnery.Tests.Hosting;
 public sealed class BootTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("turnery-boot-").FullName;
-
-    public BootTests()
-    {
-        DataFolder.Use(_folder);
-        Preferences.Open();
-    }
 
     public void Dispose()
     {
@@ -30,79 +25,58 @@ public sealed class BootTests : IDisposable
     [Fact]
     public void The_boot_makes_the_level_manager_and_the_ads_once_opens_on_home_and_a_walk_through_every_screen_logs_no_problem()
     {
-        var problems = new List<string>();
-        Action<LogLevel, string> listen = (level, message) =>
-        {
-            if (level != LogLevel.Info)
-            {
-                problems.Add(message);
-            }
-        };
-        Log.AddListener(listen);
-        try
-        {
-            BootScene.AdsSettings = AdsFixture.TestSettings(AdsFixture.Simulation());
-            BootScene.NextScene = GameBoot.FirstScreen;
-            using var host = new HeadlessHost();
-            GameBoot.RegisterScenes(host.World);
-            host.World.Scenes.LoadSceneNow(GameBoot.FirstScene);
-            host.Step(3);
-            Assert.Equal(HomeScene.Name, host.World.Scenes.ActiveScene);
-            var levels = LevelManager.Instance;
-            var ads = AdsManager._INSTANCE;
-            Assert.NotNull(levels);
-            Assert.NotNull(ads);
+        using var test = Boot();
+        var host = test.Host;
+        Assert.Equal(HomeScene.Name, host.World.Scenes.ActiveScene);
+        var levels = LevelManager.Instance;
+        var ads = AdsManager._INSTANCE;
+        Assert.NotNull(levels);
+        Assert.NotNull(ads);
 
-            // Home, the catalogue, the offer, a level, and home again through the Esc menu.
-            Walk(host, "Play", LevelsScene.Name);
-            Walk(host, "Play level", CustomerOfferScene.Name);
-            host.World.FindComponent<CustomerOffer>()!.acceptOffer!.Click();
-            host.Step(3);
-            Assert.Equal(GamePlayScene.Name, host.World.Scenes.ActiveScene);
-            PlaySystem.Instance.CreateOrChangeToNextState();
-            host.Step(120);
-            Esc(host);
-            Walk(host, "Home", HomeScene.Name);
+        // Home, the catalogue, the offer, a level, and home again through the Esc menu.
+        Walk(host, "Play", LevelsScene.Name);
+        Walk(host, "Play level", CustomerOfferScene.Name);
+        host.World.FindComponent<CustomerOffer>()!.acceptOffer!.Click();
+        host.Step(3);
+        Assert.Equal(GamePlayScene.Name, host.World.Scenes.ActiveScene);
+        PlaySystem.Instance.CreateOrChangeToNextState();
+        host.Step(120);
+        Esc(host);
+        Walk(host, "Home", HomeScene.Name);
 
-            // The shop and the room, each left by Esc; the catalogue left by its home button; the offer by Esc.
-            Walk(host, "Chisels", ChiselsSelectionScene.Name);
-            Esc(host);
-            Assert.Equal(HomeScene.Name, host.World.Scenes.ActiveScene);
-            Walk(host, "Room", RoomScene.Name);
-            host.Step(30);
-            Esc(host);
-            Assert.Equal(HomeScene.Name, host.World.Scenes.ActiveScene);
-            Walk(host, "Play", LevelsScene.Name);
-            Walk(host, "Home", HomeScene.Name);
-            Walk(host, "Play", LevelsScene.Name);
-            Walk(host, "Play level", CustomerOfferScene.Name);
+        // The shop and the room, each left by Esc; the catalogue left by its home button; the offer by Esc.
+        Walk(host, "Chisels", ChiselsSelectionScene.Name);
+        Esc(host);
+        Assert.Equal(HomeScene.Name, host.World.Scenes.ActiveScene);
+        Walk(host, "Room", RoomScene.Name);
+        host.Step(30);
+        Esc(host);
+        Assert.Equal(HomeScene.Name, host.World.Scenes.ActiveScene);
+        Walk(host, "Play", LevelsScene.Name);
+        Walk(host, "Home", HomeScene.Name);
+        Walk(host, "Play", LevelsScene.Name);
+        Walk(host, "Play level", CustomerOfferScene.Name);
 
-            // Starting an order may bring a paced interstitial, which keeps Esc until it closes.
-            Assert.True(host.StepUntil(() => host.World.FindComponent<AdPlatform>() is not { IsScreenOpen: true }, 600));
-            Esc(host);
-            Assert.Equal(LevelsScene.Name, host.World.Scenes.ActiveScene);
+        // Starting an order may bring a paced interstitial, which keeps Esc until it closes.
+        Assert.True(host.StepUntil(() => host.World.FindComponent<AdPlatform>() is not { IsScreenOpen: true }, 600));
+        Esc(host);
+        Assert.Equal(LevelsScene.Name, host.World.Scenes.ActiveScene);
 
-            // Booting again in the same run makes nothing twice.
-            SceneLoading.Load(GameBoot.FirstScene);
-            host.Step(4);
-            Assert.Same(levels, LevelManager.Instance);
-            Assert.Same(ads, AdsManager._INSTANCE);
-            var found = new List<GameObject>();
-            host.World.FindAll(o => o.GetComponent<LevelManager>() is not null || o.Name == AdsObjectTemplate.Name, found);
-            Assert.Equal(2, found.Count);
-            Assert.Single(CountOverlays(host));
+        // Booting again in the same run makes nothing twice.
+        SceneLoading.Load(GameBoot.FirstScene);
+        host.Step(4);
+        Assert.Same(levels, LevelManager.Instance);
+        Assert.Same(ads, AdsManager._INSTANCE);
+        var found = new List<GameObject>();
+        host.World.FindAll(o => o.GetComponent<LevelManager>() is not null || o.Name == AdsObjectTemplate.Name, found);
+        Assert.Equal(2, found.Count);
+        Assert.Single(CountOverlays(host));
 
-            // Esc on the title screen asks before leaving; Stay keeps the game running.
-            Esc(host);
-            host.World.Find("Resume")!.GetComponent<Engine.Ui.Button>()!.Click();
-            Assert.False(host.World.QuitRequested);
-        }
-        finally
-        {
-            Log.RemoveListener(listen);
-        }
-
-        Assert.Empty(problems);
+        // Esc on the title screen asks before leaving; Stay keeps the game running.
+        Esc(host);
+        host.World.Find("Resume")!.GetComponent<Engine.Ui.Button>()!.Click();
+        Assert.False(host.World.QuitRequested);
+        Assert.Empty(test.Warnings);
     }
 
     [Theory]
@@ -116,17 +90,25 @@ public sealed class BootTests : IDisposable
             File.WriteAllText(Path.Combine(_folder, PlayerData.FileName), $"{{\"levelIndex\":{level},\"moneyScore\":0}}");
         }
 
-        BootScene.AdsSettings = AdsFixture.TestSettings(AdsFixture.Simulation());
-        BootScene.NextScene = GameBoot.FirstScreen;
-        using var host = new HeadlessHost();
-        GameBoot.RegisterScenes(host.World);
-        host.World.Scenes.LoadSceneNow(GameBoot.FirstScene);
-        host.Step(3);
+        using var test = Boot();
+        var host = test.Host;
         Walk(host, "Play", LevelsScene.Name);
         host.Step(60);
 
         host.World.Find("Play level")!.GetComponent<Engine.Ui.Button>()!.Click();
         Assert.Equal(shown, host.World.FindComponent<AdPlatform>()!.IsScreenOpen);
+    }
+
+    /// <summary>The game booted over the test's data folder with test ads, three frames on.</summary>
+    private TestHost Boot()
+    {
+        BootScene.AdsSettings = AdsFixture.TestSettings(AdsFixture.Simulation());
+        BootScene.NextScene = GameBoot.FirstScreen;
+        var test = new TestHost(_folder);
+        GameBoot.RegisterScenes(test.World);
+        test.World.Scenes.LoadSceneNow(GameBoot.FirstScene);
+        test.Step(3);
+        return test;
     }
 
     private static void Walk(HeadlessHost host, string button, string scene)
@@ -146,25 +128,11 @@ public sealed class BootTests : IDisposable
     public void A_malformed_settings_file_in_the_data_folder_costs_one_warning_naming_it_and_the_game_plays_on()
     {
         File.WriteAllText(Path.Combine(_folder, "ads.json"), "{ \"zephyl\": ");
-        var warnings = new List<string>();
-        Action<LogLevel, string> listen = (level, message) =>
-        {
-            if (level == LogLevel.Warning)
-            {
-                warnings.Add(message);
-            }
-        };
-        Log.AddListener(listen);
-        try
-        {
-            var exit = GameLauncher.Run(new LaunchOptions { Headless = true, Frames = 30, DataDirectory = _folder, Seed = 2 });
-            Assert.Equal(0, exit);
-        }
-        finally
-        {
-            Log.RemoveListener(listen);
-        }
+        var exit = GameLauncher.Run(new LaunchOptions { Headless = true, Frames = 30, DataDirectory = _folder, Seed = 2 });
+        Assert.Equal(0, exit);
 
+        // The run's own log, in its data folder, holds what it warned about.
+        var warnings = File.ReadAllLines(Path.Combine(_folder, Log.FileName)).Where(l => l.StartsWith("warning: ", StringComparison.Ordinal)).ToList();
         var warning = Assert.Single(warnings);
         Assert.Contains(Path.Combine(_folder, "ads.json"), warning);
         Assert.Contains("shipped advertising settings are used", warning);

@@ -1,18 +1,15 @@
-using Turnery.Engine.Storage;
+using Turnery.Testing;
 using Xunit;
 
 namespace Turnery.Tests.Hosting;
 
-/// <summary>The launcher's checks of a whole command line, run in-process, with its stdout and stderr read.</summary>
+/// <summary>The launcher's checks of a whole command line, run in-process, with its stdout and stderr read (so alone: the console is the process's).</summary>
+[Collection(ConsoleCollection.Name)]
 public sealed class LaunchTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("turnery-launch-").FullName;
 
-    public void Dispose()
-    {
-        DataFolder.Use(_folder);
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Theory]
     [InlineData("there is no screen named 'Nowhere'; the screens are Home, Levels, Offer, GamePlay, ChiselsSelection, Room, Lathe", "Nowhere", null)]

@@ -6,6 +6,7 @@ using Turnery.Engine.Storage;
 using Turnery.Engine.Ui;
 using Turnery.Play;
 using Turnery.Room;
+using Turnery.Testing;
 using Xunit;
 
 namespace Turnery.Tests.Hosting;
@@ -22,15 +23,15 @@ public sealed class PersistenceTests : IDisposable
         using (var first = Start())
         {
             Preferences.SetInt(PreferenceKeys.Money, 1200);
-            Walk(first, "Chisels", ChiselsSelectionScene.Name);
+            Walk(first.Host, "Chisels", ChiselsSelectionScene.Name);
             var shop = first.World.FindComponent<ChiselHandler>()!;
-            Tap(first, shop.Chiselbutton[3]);
-            Tap(first, shop.buyBtn!.GameObject);
+            Tap(first.Host, shop.Chiselbutton[3]);
+            Tap(first.Host, shop.buyBtn!.GameObject);
             first.Step(60);
             Assert.Equal(HomeScene.Name, first.World.Scenes.ActiveScene);
 
-            Walk(first, "Room", RoomScene.Name);
-            Tap(first, first.World.Find("Bed buy button")!);
+            Walk(first.Host, "Room", RoomScene.Name);
+            Tap(first.Host, first.World.Find("Bed buy button")!);
 
             // Quit in the middle of the camera's flight to the new bed.
             first.Step(20);
@@ -38,25 +39,23 @@ public sealed class PersistenceTests : IDisposable
 
         using var second = Start();
         Assert.Equal(1200 - 500 - 500, Preferences.GetInt(PreferenceKeys.Money));
-        Walk(second, "Chisels", ChiselsSelectionScene.Name);
+        Walk(second.Host, "Chisels", ChiselsSelectionScene.Name);
         Assert.True(ChiselHandler.IsOwned(3));
         Assert.Equal(3, Preferences.GetInt(PreferenceKeys.Chisel));
         Assert.False(ChiselHandler.IsOwned(2));
-        Esc(second);
+        Esc(second.Host);
 
-        Walk(second, "Room", RoomScene.Name);
+        Walk(second.Host, "Room", RoomScene.Name);
         var room = second.World.FindComponent<ObjectHandler>()!;
         Assert.True(room.RoomItems[1].ActiveSelf);
         Assert.Equal("200", second.World.Find("Balance")!.GetComponentInChildren<Text>()!.text);
     }
 
-    private HeadlessHost Start()
+    private TestHost Start()
     {
-        DataFolder.Use(_folder);
-        Preferences.Open();
         BootScene.AdsSettings = null;
         BootScene.NextScene = GameBoot.FirstScreen;
-        var host = new HeadlessHost();
+        var host = new TestHost(_folder);
         GameBoot.RegisterScenes(host.World);
         host.World.Scenes.LoadSceneNow(GameBoot.FirstScene);
         host.Step(3);

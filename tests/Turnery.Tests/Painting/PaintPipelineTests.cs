@@ -13,6 +13,7 @@ using Xunit;
 namespace Turnery.Tests.Painting;
 
 /// <summary>The paint pipeline on a hidden window: a lit blank, its paint textures and the brush.</summary>
+[Collection(GlCollection.Name)]
 public sealed class PaintPipelineTests
 {
     private const int Size = 256;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Turnery.Content.Scenes;
+using Turnery.Engine.Hosting;
 using Turnery.Engine.Input;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
@@ -12,9 +13,11 @@ using Xunit;
 namespace Turnery.Tests.Painting;
 
 /// <summary>The painting states in the real play scene, drawing on a hidden window.</summary>
+[Collection(GlCollection.Name)]
 public sealed class PaintingStatesGlTests
 {
     private string _folder = Directory.CreateTempSubdirectory("turnery-paintstates-").FullName;
+    private HostServices _services = null!;
     private World _world = null!;
     private PlaySystem _play = null!;
     private Painter _painter = null!;
@@ -24,9 +27,8 @@ public sealed class PaintingStatesGlTests
 
     private void Setup()
     {
-        DataFolder.Use(_folder);
-        Preferences.Open();
-        _world = new World(graphics: GlContext.Host.Graphics) { ScreenSize = new Vector2(640, 360) };
+        _services = new HostServices(_folder);
+        _world = new World(graphics: GlContext.Host.Graphics, services: _services) { ScreenSize = new Vector2(640, 360) };
         GameBoot.RegisterScenes(_world);
         _world.Scenes.LoadSceneNow(GamePlayScene.Name);
         Step(3);
@@ -42,6 +44,7 @@ public sealed class PaintingStatesGlTests
     private void TearDown()
     {
         _world.Dispose();
+        _services.Dispose();
         Directory.Delete(_folder, recursive: true);
     }
 

@@ -4,6 +4,7 @@ using Turnery.Engine.Storage;
 using Turnery.Engine.Ui;
 using Turnery.Play;
 using Turnery.Tests.Ads;
+using Turnery.Testing;
 using Xunit;
 
 namespace Turnery.Tests.Play;
@@ -14,8 +15,6 @@ public sealed class EvaluatingPanelTests : IDisposable
 
     public EvaluatingPanelTests()
     {
-        DataFolder.Use(_folder);
-        Preferences.Open();
         PlayerData.FilePath = Path.Combine(_folder, PlayerData.FileName);
     }
 
@@ -28,7 +27,8 @@ public sealed class EvaluatingPanelTests : IDisposable
     [InlineData(0.33f, 41, 165)]
     public void The_bar_fills_to_the_accuracy_and_counts_up_the_shown_percentage_and_the_reward(float accuracy, int percentage, int reward)
     {
-        using var host = new HeadlessHost();
+        using var test = new TestHost(_folder);
+        var host = test.Host;
         var panel = Panel();
         host.Step();
         panel.StartEvaluating(accuracy);
@@ -48,7 +48,8 @@ public sealed class EvaluatingPanelTests : IDisposable
     [InlineData(-0.3f)]
     public void A_result_of_nothing_clears_the_previous_one_instead_of_showing_and_paying_it(float accuracy)
     {
-        using var host = new HeadlessHost();
+        using var test = new TestHost(_folder);
+        var host = test.Host;
         var panel = Panel();
         host.Step();
         panel.StartEvaluating(0.9f);
@@ -118,7 +119,8 @@ public sealed class EvaluatingPanelTests : IDisposable
     [Fact]
     public void Without_an_ads_object_a_claim_is_no_video_and_nothing_breaks()
     {
-        using var host = new HeadlessHost();
+        using var test = new TestHost(_folder);
+        var host = test.Host;
         var panel = Panel();
         host.Step();
         panel.StartEvaluating(0.5f);

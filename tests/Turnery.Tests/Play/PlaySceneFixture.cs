@@ -6,6 +6,7 @@ using Turnery.Engine.Scene;
 using Turnery.Engine.Storage;
 using Turnery.Engine.Ui;
 using Turnery.Play;
+using Turnery.Testing;
 using Turnery.Turning;
 
 namespace Turnery.Tests.Play;
@@ -13,10 +14,10 @@ namespace Turnery.Tests.Play;
 /// <summary>The play scene on the headless host in its own data folder, with a record of the GUI events raised.</summary>
 internal sealed class PlaySceneFixture : IDisposable
 {
+    private readonly TestHost _test = new();
+
     public PlaySceneFixture()
     {
-        DataFolder.Use(Folder);
-        Preferences.Open();
         GameBoot.RegisterScenes(Host.World);
         Host.World.Scenes.LoadSceneNow(GamePlayScene.Name);
         foreach (var id in Enum.GetValues<GUIEventID>())
@@ -27,9 +28,11 @@ internal sealed class PlaySceneFixture : IDisposable
         Host.Step(3);
     }
 
-    public string Folder { get; } = Directory.CreateTempSubdirectory("turnery-loop-").FullName;
+    public string Folder => _test.Folder;
 
-    public HeadlessHost Host { get; } = new();
+    public HeadlessHost Host => _test.Host;
+
+    public IEnumerable<string> Warnings => _test.Warnings;
 
     public List<GUIEventID> Events { get; } = new();
 
@@ -81,9 +84,5 @@ internal sealed class PlaySceneFixture : IDisposable
         Blank.PostShapeChange();
     }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        Directory.Delete(Folder, recursive: true);
-    }
+    public void Dispose() => _test.Dispose();
 }

@@ -2,6 +2,7 @@ using Turnery.Engine.Hosting;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Storage;
 using Turnery.Play;
+using Turnery.Testing;
 using Xunit;
 
 namespace Turnery.Tests.Play;
@@ -9,21 +10,23 @@ namespace Turnery.Tests.Play;
 public sealed class ProgressTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("turnery-progress-").FullName;
-    private readonly HeadlessHost _host = new();
+    private readonly TestHost _test;
     private readonly LevelManager _levels;
 
     public ProgressTests()
     {
-        DataFolder.Use(_folder);
+        _test = new TestHost(_folder);
         _levels = new GameObject("levels").AddComponent<LevelManager>();
         _host.Step();
     }
+
+    private HeadlessHost _host => _test.Host;
 
     private string File => Path.Combine(_folder, PlayerData.FileName);
 
     public void Dispose()
     {
-        _host.Dispose();
+        _test.Dispose();
         Directory.Delete(_folder, recursive: true);
     }
 

@@ -11,6 +11,7 @@ using Turnery.Engine.Ui;
 using Turnery.Play;
 using Turnery.Room;
 using Turnery.Tests.Ads;
+using Turnery.Testing;
 using Xunit;
 
 namespace Turnery.Tests.Presentation;
@@ -28,12 +29,8 @@ namespace Turnery.Tests.Presentation;
 public sealed class ScreenLayoutTests : IDisposable
 {
     private const float Tolerance = 0.5f;
-    private readonly string _folder = Directory.CreateTempSubdirectory("turnery-layout-").FullName;
-
     public ScreenLayoutTests()
     {
-        DataFolder.Use(_folder);
-        Preferences.Open();
         LevelManager.Instance = null;
     }
 
@@ -41,7 +38,6 @@ public sealed class ScreenLayoutTests : IDisposable
     {
         BootScene.AdsSettings = null;
         LevelManager.Instance = null;
-        Directory.Delete(_folder, recursive: true);
     }
 
     public static TheoryData<int, int, string> Views()
@@ -69,7 +65,8 @@ public sealed class ScreenLayoutTests : IDisposable
     [MemberData(nameof(Views))]
     public void Every_screen_stays_on_the_screen_and_its_cards_and_buttons_keep_clear_of_each_other(int width, int height, string view)
     {
-        using var host = Open(width, height, view);
+        using var test = Open(width, height, view);
+        var host = test.Host;
 
         var problems = Check(host.World);
 
@@ -79,7 +76,8 @@ public sealed class ScreenLayoutTests : IDisposable
     [Fact]
     public void The_check_catches_a_button_over_another_card_a_button_leaving_its_card_and_an_element_off_the_screen()
     {
-        using var host = new HeadlessHost(new HostOptions { Width = 1024, Height = 768 });
+        using var test = new TestHost(options: new HostOptions { Width = 1024, Height = 768 });
+        var host = test.Host;
         var canvas = UiFactory.Canvas("Test UI");
         var card = UiFactory.Panel(canvas, "Next order", UiFactory.Center, new Vector2(300f, 0f), new Vector2(400f, 460f));
         UiFactory.TextButton(canvas, "Free coins", "Free coins", UiFactory.Center, new Vector2(300f, 250f), new Vector2(240f, 64f), UiStyle.Green);
@@ -94,12 +92,13 @@ public sealed class ScreenLayoutTests : IDisposable
         Assert.Contains(problems, p => p.Contains("'Off the edge'") && p.Contains("off the screen"));
     }
 
-    private HeadlessHost Open(int width, int height, string view)
+    private static TestHost Open(int width, int height, string view)
     {
         BootScene.AdsSettings = AdsFixture.TestSettings(AdsFixture.Simulation());
         var scene = view.Split(' ')[0];
         BootScene.NextScene = scene == "Rewarded" ? HomeScene.Name : scene;
-        var host = new HeadlessHost(new HostOptions { Width = width, Height = height });
+        var test = new TestHost(options: new HostOptions { Width = width, Height = height });
+        var host = test.Host;
         GameBoot.RegisterScenes(host.World);
         host.World.Scenes.LoadSceneNow(GameBoot.FirstScene);
         host.Step(30);
@@ -140,7 +139,7 @@ public sealed class ScreenLayoutTests : IDisposable
                 break;
         }
 
-        return host;
+        return test;
     }
 
     private static void NextState(HeadlessHost host, int times)

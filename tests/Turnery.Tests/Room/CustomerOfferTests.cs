@@ -4,27 +4,27 @@ using Turnery.Engine.Scene;
 using Turnery.Engine.Storage;
 using Turnery.Engine.Ui;
 using Turnery.Room;
+using Turnery.Testing;
 using Xunit;
 
 namespace Turnery.Tests.Room;
 
 public sealed class CustomerOfferTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("turnery-offer-").FullName;
-    private readonly HeadlessHost _host = new(new HostOptions { Seed = 11 });
+    private readonly TestHost _test;
 
     public CustomerOfferTests()
     {
-        DataFolder.Use(_folder);
-        Preferences.Open();
         CustomerOffer.y = 0;
+        _test = new TestHost(options: new HostOptions { Seed = 11 });
     }
+
+    private HeadlessHost _host => _test.Host;
 
     public void Dispose()
     {
         CustomerOffer.y = 0;
-        _host.Dispose();
-        Directory.Delete(_folder, recursive: true);
+        _test.Dispose();
     }
 
     [Fact]

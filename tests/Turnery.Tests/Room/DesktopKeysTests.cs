@@ -9,19 +9,17 @@ using Turnery.Play;
 using Turnery.Presentation;
 using Turnery.Room;
 using Turnery.Turning;
+using Turnery.Testing;
 using Xunit;
 
 namespace Turnery.Tests.Room;
 
 public sealed class DesktopKeysTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("turnery-keys-").FullName;
-    private readonly HeadlessHost _host = new();
+    private readonly TestHost _test = new();
 
     public DesktopKeysTests()
     {
-        DataFolder.Use(_folder);
-        Preferences.Open();
         GameBoot.RegisterScenes(_host.World);
         if (!_host.World.Scenes.IsRegistered("Home"))
         {
@@ -29,11 +27,12 @@ public sealed class DesktopKeysTests : IDisposable
         }
     }
 
+    private HeadlessHost _host => _test.Host;
+
     public void Dispose()
     {
         TouchUtility.Enabled = true;
-        _host.Dispose();
-        Directory.Delete(_folder, recursive: true);
+        _test.Dispose();
     }
 
     [Fact]

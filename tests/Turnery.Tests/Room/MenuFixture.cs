@@ -6,35 +6,31 @@ using Turnery.Engine.Storage;
 using Turnery.Engine.Ui;
 using Turnery.Play;
 using Turnery.Room;
+using Turnery.Testing;
 
 namespace Turnery.Tests.Room;
 
 /// <summary>A headless world over a fresh data folder, recording the log, for the menu components.</summary>
 internal sealed class MenuFixture : IDisposable
 {
-    private readonly Action<LogLevel, string> _listener;
+    private readonly TestHost _test;
 
     public MenuFixture()
     {
-        Folder = Directory.CreateTempSubdirectory("turnery-menus-").FullName;
-        DataFolder.Use(Folder);
-        Preferences.Open();
         NewPattern.a = 0;
         ImageOffer.a = 0;
-        Host = new HeadlessHost();
-        _listener = (level, message) => Logged.Add((level, message));
-        Log.AddListener(_listener);
+        _test = new TestHost();
     }
 
-    public string Folder { get; }
+    public string Folder => _test.Folder;
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _test.Host;
 
     public World World => Host.World;
 
-    public List<(LogLevel Level, string Message)> Logged { get; } = new();
+    public List<(LogLevel Level, string Message)> Logged => _test.Logged;
 
-    public IEnumerable<string> Warnings => Logged.Where(l => l.Level != LogLevel.Info).Select(l => l.Message);
+    public IEnumerable<string> Warnings => _test.Warnings;
 
     public static int StoredValue
     {
@@ -77,10 +73,8 @@ internal sealed class MenuFixture : IDisposable
 
     public void Dispose()
     {
-        Log.RemoveListener(_listener);
-        Host.Dispose();
+        _test.Dispose();
         NewPattern.a = 0;
         ImageOffer.a = 0;
-        Directory.Delete(Folder, recursive: true);
     }
 }

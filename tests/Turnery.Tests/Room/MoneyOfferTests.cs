@@ -4,30 +4,14 @@ using Turnery.Engine.Storage;
 using Turnery.Engine.Ui;
 using Turnery.Play;
 using Turnery.Room;
+using Turnery.Testing;
 using Turnery.Tests.Ads;
 using Xunit;
 
 namespace Turnery.Tests.Room;
 
-public sealed class MoneyOfferTests : IDisposable
+public sealed class MoneyOfferTests
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("turnery-money-offer-").FullName;
-    private readonly List<string> _logged = new();
-    private readonly Action<LogLevel, string> _listener;
-
-    public MoneyOfferTests()
-    {
-        DataFolder.Use(_folder);
-        Preferences.Open();
-        _listener = (_, message) => _logged.Add(message);
-        Log.AddListener(_listener);
-    }
-
-    public void Dispose()
-    {
-        Log.RemoveListener(_listener);
-        Directory.Delete(_folder, recursive: true);
-    }
 
     [Theory]
     [InlineData(nameof(AdHandler), 250, 350)]
@@ -36,8 +20,9 @@ public sealed class MoneyOfferTests : IDisposable
     [InlineData(nameof(Adhandler), int.MaxValue - 30, int.MaxValue)]
     public void A_watched_video_adds_the_reward_to_the_stored_money_whatever_the_label_showed(string handler, int stored, int expected)
     {
-        Preferences.SetInt(PreferenceKeys.Money, stored);
         using var ads = new AdsFixture();
+        Preferences.SetInt(PreferenceKeys.Money, stored);
+        var logged = Messages(ads.Test);
         ads.WaitForLoads();
         var (label, panel, offer) = Offer(handler);
 
@@ -47,7 +32,7 @@ public sealed class MoneyOfferTests : IDisposable
 
         Assert.Equal(expected, Preferences.GetInt(PreferenceKeys.Money));
         Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture), label.text);
-        Assert.Equal(["nnn", "Money:" + label.text], _logged.Where(m => m is "nnn" || m.StartsWith("Money:", StringComparison.Ordinal)));
+        Assert.Equal(["nnn", "Money:" + label.text], logged().Where(m => m is "nnn" || m.StartsWith("Money:", StringComparison.Ordinal)));
     }
 
     [Theory]
@@ -59,9 +44,10 @@ public sealed class MoneyOfferTests : IDisposable
     [InlineData(nameof(Adhandler), "error", true)]
     public void A_video_not_watched_to_the_end_or_not_there_pays_nothing(string handler, string behaviour, bool answered)
     {
-        Preferences.SetInt(PreferenceKeys.Money, 250);
         var network = AdsFixture.Behaviour(behaviour);
         using var ads = new AdsFixture(AdsFixture.Simulation(network, network, network));
+        Preferences.SetInt(PreferenceKeys.Money, 250);
+        var logged = Messages(ads.Test);
         ads.WaitForLoads();
         var (label, panel, offer) = Offer(handler);
 
@@ -71,8 +57,8 @@ public sealed class MoneyOfferTests : IDisposable
         Assert.False(panel.ActiveSelf);
         Assert.Equal(250, Preferences.GetInt(PreferenceKeys.Money));
         Assert.Equal("999999", label.text);
-        Assert.Equal(answered, _logged.Contains("Don't give reward"));
-        Assert.DoesNotContain("nnn", _logged);
+        Assert.Equal(answered, logged().Contains("Don't give reward"));
+        Assert.DoesNotContain("nnn", logged());
     }
 
     [Theory]
@@ -94,8 +80,7 @@ public sealed class MoneyOfferTests : IDisposable
     [Fact]
     public void Without_an_ads_object_the_offer_closes_and_pays_nothing()
     {
-        Preferences.SetInt(PreferenceKeys.Money, 40);
-        using var host = new Engine.Hosting.HeadlessHost();
+        using var host = new TestHost(() => Preferences.SetInt(PreferenceKeys.Money, 40));
         var (label, panel, offer) = Offer(nameof(AdHandler));
 
         offer.AdCash();
@@ -105,6 +90,8 @@ public sealed class MoneyOfferTests : IDisposable
         Assert.Equal(40, Preferences.GetInt(PreferenceKeys.Money));
         Assert.Equal("999999", label.text);
     }
+
+    private static Func<List<string>> Messages(TestHost test) => () => test.Logged.Select(l => l.Message).ToList();
 
     /// <summary>An open offer panel whose label shows a number that is not the stored money.</summary>
     private static (Text Label, GameObject Panel, (Action AdCash, Action Close) Offer) Offer(string handler)

@@ -3,6 +3,7 @@ using Turnery.Content.Scenes;
 using Turnery.Engine.Hosting;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Storage;
+using Turnery.Testing;
 using Turnery.Play;
 using Turnery.Room;
 
@@ -13,33 +14,29 @@ internal sealed class RoomFixture : IDisposable
 {
     public const int FramesPerSecond = 60;
 
-    private bool _ownsFolder;
+    private readonly TestHost _test;
 
     /// <summary>Opens the room with a new data folder, after <paramref name="prepare"/> has written preferences.</summary>
     public RoomFixture(Action? prepare = null)
-        : this(Directory.CreateTempSubdirectory("turnery-room-").FullName, ownsFolder: true, prepare)
+        : this(new TestHost(prepare))
     {
     }
 
-    private RoomFixture(string folder, bool ownsFolder, Action? prepare)
+    private RoomFixture(TestHost test)
     {
-        Folder = folder;
-        _ownsFolder = ownsFolder;
-        DataFolder.Use(folder);
-        Preferences.Open();
-        prepare?.Invoke();
-        Host = new HeadlessHost();
-        Host.World.Scenes.Register(RoomScene.Name, RoomScene.Build);
-        Host.World.Scenes.LoadSceneNow(RoomScene.Name);
+        _test = test;
+        _test.Open(RoomScene.Name, RoomScene.Build);
         Host.Step();
         Handler = ObjectHandler._Instance!;
         Cameras = CameraManager.Get()!;
         Rig = Host.World.FindComponent<RoomCameraRig>()!;
     }
 
-    public string Folder { get; }
+    public string Folder => _test.Folder;
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _test.Host;
+
+    public IEnumerable<string> Warnings => _test.Warnings;
 
     public ObjectHandler Handler { get; }
 
@@ -54,12 +51,7 @@ internal sealed class RoomFixture : IDisposable
     }
 
     /// <summary>The same data folder opened afresh, as after quitting and starting the game again.</summary>
-    public RoomFixture Restart()
-    {
-        Host.Dispose();
-        _ownsFolder = false;
-        return new RoomFixture(Folder, ownsFolder: true, prepare: null);
-    }
+    public RoomFixture Restart() => new(_test.Restart());
 
     public void Press(RoomGroup group)
     {
@@ -106,12 +98,5 @@ internal sealed class RoomFixture : IDisposable
     public static void AssertScale(Vector3 expected, GameObject item) =>
         Xunit.Assert.True(Vector3.Distance(expected, item.Transform.LocalScale) < 1e-4f, $"{item.Name} is at scale {item.Transform.LocalScale}, not {expected}");
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        if (_ownsFolder && Directory.Exists(Folder))
-        {
-            Directory.Delete(Folder, recursive: true);
-        }
-    }
+    public void Dispose() => _test.Dispose();
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Turnery.Content.Scenes;
+using Turnery.Engine.Hosting;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Storage;
@@ -10,6 +11,7 @@ using Xunit;
 
 namespace Turnery.Tests.Room;
 
+[Collection(GlCollection.Name)]
 public sealed class RoomRenderTests
 {
     private const int Width = 640;
@@ -50,15 +52,14 @@ public sealed class RoomRenderTests
     {
         var host = GlContext.Host;
         var data = Path.Combine(folder, Path.GetFileNameWithoutExtension(shot));
-        DataFolder.Use(data);
-        Preferences.Open();
+        using var services = new HostServices(data);
         Preferences.SetInt(PreferenceKeys.Money, 5000);
         foreach (var key in bought)
         {
             Preferences.SetInt(key, 1);
         }
 
-        using var world = new World(graphics: host.Graphics) { ScreenSize = new Vector2(Width, Height) };
+        using var world = new World(graphics: host.Graphics, services: services) { ScreenSize = new Vector2(Width, Height) };
         world.Scenes.Register(RoomScene.Name, RoomScene.Build);
         world.Scenes.LoadSceneNow(RoomScene.Name);
         world.Step(1f / 60f);

@@ -87,43 +87,26 @@ public sealed class RoomRestoreTests
     [Fact]
     public void Stored_flags_out_of_range_count_as_not_bought_are_stored_as_zero_and_logged()
     {
-        var warnings = new List<string>();
-        void Listen(LogLevel level, string message)
+        using var room = new RoomFixture(() =>
         {
-            if (level == LogLevel.Warning)
-            {
-                warnings.Add(message);
-            }
-        }
+            Preferences.SetInt("Bed", 2);
+            Preferences.SetInt("Drawer", -7);
+            Preferences.SetInt("Table", 1);
+            Preferences.SetInt("ShelfToy", int.MaxValue);
+        });
+        Assert.False(room.Slot(1).ActiveSelf);
+        Assert.False(room.Slot(2).ActiveSelf);
+        Assert.True(room.Slot(3).ActiveSelf);
+        Assert.Equal(0, Preferences.GetInt("Bed"));
+        Assert.Equal(0, Preferences.GetInt("Drawer"));
+        Assert.Equal(0, Preferences.GetInt("ShelfToy"));
+        Assert.Equal(3, room.Warnings.Count(w => w.Contains("'Bed'") || w.Contains("'Drawer'") || w.Contains("'ShelfToy'")));
+        Assert.Equal("500", room.Handler.Bed_Coins!.text);
+        Assert.Equal("350", room.Handler.Table_Coin!.text);
 
-        Log.AddListener(Listen);
-        try
-        {
-            using var room = new RoomFixture(() =>
-            {
-                Preferences.SetInt("Bed", 2);
-                Preferences.SetInt("Drawer", -7);
-                Preferences.SetInt("Table", 1);
-                Preferences.SetInt("ShelfToy", int.MaxValue);
-            });
-            Assert.False(room.Slot(1).ActiveSelf);
-            Assert.False(room.Slot(2).ActiveSelf);
-            Assert.True(room.Slot(3).ActiveSelf);
-            Assert.Equal(0, Preferences.GetInt("Bed"));
-            Assert.Equal(0, Preferences.GetInt("Drawer"));
-            Assert.Equal(0, Preferences.GetInt("ShelfToy"));
-            Assert.Equal(3, warnings.Count(w => w.Contains("'Bed'") || w.Contains("'Drawer'") || w.Contains("'ShelfToy'")));
-            Assert.Equal("500", room.Handler.Bed_Coins!.text);
-            Assert.Equal("350", room.Handler.Table_Coin!.text);
-
-            var saver = room.Host.World.FindComponent<RoomDataSaver>()!;
-            Assert.Equal(RoomCatalogue.SavedKeyOrder.Count, saver.Values.Count);
-            Assert.Equal(1, saver.Values[2]);
-            Assert.Equal(0, saver.Values.Sum() - 1);
-        }
-        finally
-        {
-            Log.RemoveListener(Listen);
-        }
+        var saver = room.Host.World.FindComponent<RoomDataSaver>()!;
+        Assert.Equal(RoomCatalogue.SavedKeyOrder.Count, saver.Values.Count);
+        Assert.Equal(1, saver.Values[2]);
+        Assert.Equal(0, saver.Values.Sum() - 1);
     }
 }

@@ -9,18 +9,8 @@ using Xunit;
 
 namespace Turnery.Tests.Room;
 
-public sealed class UnlockTests : IDisposable
+public sealed class UnlockTests
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("turnery-unlock-").FullName;
-
-    public UnlockTests()
-    {
-        DataFolder.Use(_folder);
-        Preferences.Open();
-    }
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
-
     [Fact]
     public void A_watched_video_on_a_colour_lock_unlocks_that_colour_for_good()
     {

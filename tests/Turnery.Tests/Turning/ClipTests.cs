@@ -26,7 +26,9 @@ public sealed class ClipTests : IDisposable
         Assert.Contains(new Vector2(-0.25f, 0.5f), blank.Edge);
         Assert.Contains(new Vector2(0.25f, 0.5f), blank.Edge);
         Assert.Empty(Pieces());
-        Assert.NotNull(chisel);
+
+        // The notch's floor is the top of the sweep: the square's top edge at its last place, y = -0.5.
+        Assert.Equal(-0.5f, chisel.Bound.pointB.Y, 4);
     }
 
     [Fact]

@@ -1,20 +1,19 @@
 using Turnery.Engine.Rendering;
+using Turnery.Engine.Hosting;
 
 namespace Turnery.Content.Art;
 
 /// <summary>The materials of the game's props and of the blank, made once per run.</summary>
 public static class GameMaterials
 {
-    private static Texture2D? _woodGrain;
-    private static Texture2D? _clearPaint;
-    private static Texture2D? _white;
+    private static Made Cached => HostCache.Of<Made>();
 
-    public static Texture2D WoodGrain => _woodGrain ??= WoodTexture.Create();
+    public static Texture2D WoodGrain => Cached.WoodGrain ??= ArtCache.Get("Wood grain", () => WoodTexture.Create());
 
     /// <summary>Paint of alpha 0 everywhere: the blank shows its wood until a paint texture is given.</summary>
-    public static Texture2D ClearPaint => _clearPaint ??= Texture2D.Solid("No paint", new Color(1f, 1f, 1f, 0f));
+    public static Texture2D ClearPaint => Cached.ClearPaint ??= Texture2D.Solid("No paint", new Color(1f, 1f, 1f, 0f));
 
-    public static Texture2D White => _white ??= Texture2D.Solid("White", Color.White);
+    public static Texture2D White => Cached.White ??= Texture2D.Solid("White", Color.White);
 
     /// <summary>A new wood material for a blank (each blank owns its instance, which its pieces share).</summary>
     public static Material Wood()
@@ -38,5 +37,13 @@ public static class GameMaterials
         material.SetFloat("_Specular", specular);
         material.SetFloat("_Shininess", shininess);
         return material;
+    }
+
+    /// <summary>One set per host, made on first use.</summary>
+    private sealed class Made
+    {
+        public Texture2D? WoodGrain;
+        public Texture2D? ClearPaint;
+        public Texture2D? White;
     }
 }

@@ -1,13 +1,12 @@
 using Turnery.Engine.Rendering;
+using Turnery.Engine.Hosting;
 
 namespace Turnery.Content.Art;
 
 /// <summary>A small curled wood shaving for the chips that fly while cutting: a soft oval, paler in the middle.</summary>
 public static class ShavingTexture
 {
-    private static Texture2D? _texture;
-
-    public static Texture2D Texture => _texture ??= Create();
+    public static Texture2D Texture => HostCache.Of<Made>().Texture ??= Create();
 
     private static Texture2D Create()
     {
@@ -28,5 +27,11 @@ public static class ShavingTexture
 
         t.Apply();
         return t;
+    }
+
+    /// <summary>One set per host, made on first use.</summary>
+    private sealed class Made
+    {
+        public Texture2D? Texture;
     }
 }

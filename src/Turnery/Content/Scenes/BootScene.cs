@@ -14,12 +14,20 @@ public static class BootScene
     public const string Name = "Boot";
 
     /// <summary>The advertising settings of the run, read at start-up; without them the run has no ads.</summary>
+    [field: ThreadStatic]
     public static AdsSettings? AdsSettings { get; set; }
 
     /// <summary>Where the boot goes once everything is made.</summary>
-    public static string NextScene { get; set; } = HomeScene.Name;
+    [field: ThreadStatic]
+    public static string NextScene
+    {
+        get => field ?? HomeScene.Name;
+        set => field = value;
+    }
 
+    [ThreadStatic]
     private static GameObject? _adsTemplate;
+    [ThreadStatic]
     private static AdsSettings? _templateSettings;
 
     public static void Build()

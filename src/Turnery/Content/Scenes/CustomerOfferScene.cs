@@ -5,6 +5,7 @@ using Turnery.Engine.Scene;
 using Turnery.Engine.Ui;
 using Turnery.Play;
 using Turnery.Room;
+using Turnery.Engine.Hosting;
 
 namespace Turnery.Content.Scenes;
 
@@ -16,10 +17,8 @@ public static class CustomerOfferScene
     /// <summary>Where Esc goes from the offer: the catalogue the player came from.</summary>
     public const string BackScene = LevelsScene.Name;
 
-    private static Sprite[]? _portraits;
-
     /// <summary>Every customer's portrait, made once for the run.</summary>
-    public static IReadOnlyList<Sprite> Portraits => _portraits ??= Enumerable.Range(0, PortraitArt.Count).Select(i => new Sprite(PortraitArt.Create(i))).ToArray();
+    public static IReadOnlyList<Sprite> Portraits => HostCache.Of<Made>().Portraits ??= Enumerable.Range(0, PortraitArt.Count).Select(i => new Sprite(PortraitArt.Create(i))).ToArray();
 
     /// <summary>The workshop's customers, each with a portrait and a name; a new list, since a customer keeps its last price.</summary>
     public static List<CustomerData> Customers() =>
@@ -70,5 +69,11 @@ public static class CustomerOfferScene
         canvas.AddComponent<Ads.ShowBanner>();
         UiFactory.IconButton(canvas, "Back", UiSprites.Icon(IconKind.Back), UiFactory.TopLeft, new Vector2(24f, -22f), 84f, UiStyle.Teal)
             .onClick.AddListener(() => SceneLoading.Load(BackScene));
+    }
+
+    /// <summary>One set per host, made on first use.</summary>
+    private sealed class Made
+    {
+        public Sprite[]? Portraits;
     }
 }

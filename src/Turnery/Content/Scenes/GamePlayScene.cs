@@ -10,6 +10,7 @@ using Turnery.Play;
 using Turnery.Presentation;
 using Turnery.Room;
 using Turnery.Turning;
+using Turnery.Engine.Hosting;
 
 namespace Turnery.Content.Scenes;
 
@@ -18,15 +19,11 @@ public static class GamePlayScene
 {
     public const string Name = "GamePlay";
 
-    private static ChiselTable? _chisels;
-    private static ColorTable? _colors;
-    private static DecalTable? _decals;
+    public static ChiselTable Chisels => HostCache.Of<Made>().Chisels ??= ChiselTable.LoadShipped();
 
-    public static ChiselTable Chisels => _chisels ??= ChiselTable.LoadShipped();
+    public static ColorTable Colors => HostCache.Of<Made>().Colors ??= PaletteFiles.LoadColors();
 
-    public static ColorTable Colors => _colors ??= PaletteFiles.LoadColors();
-
-    public static DecalTable Decals => _decals ??= PaletteFiles.LoadDecals();
+    public static DecalTable Decals => HostCache.Of<Made>().Decals ??= PaletteFiles.LoadDecals();
 
     /// <summary>Edge of the brush in screen pixels.</summary>
     public const float BrushSize = 72f;
@@ -323,5 +320,13 @@ public static class GamePlayScene
         order.customerName = name;
         order.price = price;
         card.GameObject.SetActive(false);
+    }
+
+    /// <summary>One set per host, made on first use.</summary>
+    private sealed class Made
+    {
+        public ChiselTable? Chisels;
+        public ColorTable? Colors;
+        public DecalTable? Decals;
     }
 }

@@ -1,16 +1,15 @@
 using Turnery.Content.Art;
 using Turnery.Engine.Rendering;
 using Turnery.Play;
+using Turnery.Engine.Hosting;
 
 namespace Turnery.Content.Scenes;
 
 /// <summary>Side pictures of the shipped pieces for the menus, in level order, each named after its piece.</summary>
 public static class PieceSprites
 {
-    private static Sprite[]? _shipped;
-
     /// <summary>Made once for the run. A sprite is world sized: at its pivot on the lathe axis it fills the blank's place.</summary>
-    public static IReadOnlyList<Sprite> Shipped => _shipped ??= Create(PatternLibrary.Shipped.LoadAll());
+    public static IReadOnlyList<Sprite> Shipped => HostCache.Of<Made>().Shipped ??= Create(PatternLibrary.Shipped.LoadAll());
 
     public static Sprite[] Create(IReadOnlyList<PatternShape> shapes)
     {
@@ -22,5 +21,11 @@ public static class PieceSprites
         }
 
         return sprites;
+    }
+
+    /// <summary>One set per host, made on first use.</summary>
+    private sealed class Made
+    {
+        public Sprite[]? Shipped;
     }
 }

@@ -8,6 +8,7 @@ using Turnery.Play.Autoplay;
 using Turnery.Room;
 using Turnery.Tests.Ads;
 using Turnery.Turning;
+using Turnery.Testing;
 using Xunit;
 
 namespace Turnery.Tests.Play.Autoplay;
@@ -18,8 +19,6 @@ public sealed class AutoplayTests : IDisposable
 
     public AutoplayTests()
     {
-        DataFolder.Use(_folder);
-        Preferences.Open();
         CustomerOffer.y = 0;
     }
 
@@ -35,7 +34,8 @@ public sealed class AutoplayTests : IDisposable
     {
         BootScene.AdsSettings = AdsFixture.TestSettings(AdsFixture.Simulation() with { RewardedSeconds = 3f, ClosedEarlySeconds = 1f });
         BootScene.NextScene = GameBoot.FirstScreen;
-        using var host = new HeadlessHost(new HostOptions { Seed = 7 });
+        using var test = new TestHost(_folder, options: new HostOptions { Seed = 7 });
+        var host = test.Host;
         GameBoot.RegisterScenes(host.World);
         host.World.Scenes.LoadSceneNow(GameBoot.FirstScene);
         var report = new StringWriter();
@@ -79,42 +79,19 @@ public sealed class AutoplayTests : IDisposable
             Directory.CreateDirectory(Path.Combine(folder, PlayerData.FileName));
         }
 
-        var warnings = new List<string>();
-        Action<Engine.LogLevel, string> listen = (level, message) =>
-        {
-            if (level != Engine.LogLevel.Info)
-            {
-                warnings.Add(message);
-            }
-        };
-        Engine.Log.AddListener(listen);
-        try
-        {
-            if (DataFolder.Use(folder) is { } problem)
-            {
-                Engine.Log.Warn(problem);
-            }
-
-            Preferences.Open();
-            var bot = PlayLevels(3);
-
-            Assert.Equal([1, 2, 3], bot.Results.Select(r => r.Level));
-            Assert.True(Preferences.GetInt("Money") >= 3 * CustomerOffer.y);
-            var warning = Assert.Single(warnings);
-            Assert.DoesNotContain(AtomicFile.TemporarySuffix, warning);
-        }
-        finally
-        {
-            Engine.Log.RemoveListener(listen);
-            DataFolder.Use(_folder);
-        }
-    }
-
-    private static AutoplayBot PlayLevels(int levels)
-    {
         BootScene.AdsSettings = AdsFixture.TestSettings(AdsFixture.Simulation() with { RewardedSeconds = 3f, ClosedEarlySeconds = 1f });
         BootScene.NextScene = GameBoot.FirstScreen;
-        using var host = new HeadlessHost(new HostOptions { Seed = 7 });
+        using var test = new TestHost(folder, options: new HostOptions { Seed = 7 });
+        var bot = PlayLevels(test.Host, 3);
+
+        Assert.Equal([1, 2, 3], bot.Results.Select(r => r.Level));
+        Assert.True(Preferences.GetInt("Money") >= 3 * CustomerOffer.y);
+        var warning = Assert.Single(test.Warnings);
+        Assert.DoesNotContain(AtomicFile.TemporarySuffix, warning);
+    }
+
+    private static AutoplayBot PlayLevels(HeadlessHost host, int levels)
+    {
         GameBoot.RegisterScenes(host.World);
         host.World.Scenes.LoadSceneNow(GameBoot.FirstScene);
         var report = new StringWriter();

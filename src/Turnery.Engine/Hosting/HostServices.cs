@@ -1,0 +1,76 @@
+using Turnery.Engine.Storage;
+
+namespace Turnery.Engine.Hosting;
+
+/// <summary>What one host owns besides its world: the data folder, the preference store, the log, the content root and the caches.</summary>
+/// <remarks>
+/// Made on a thread, services are that thread's current ones until others are made or a world with others runs
+/// a frame; the static facades (<see cref="Preferences"/>, <see cref="Storage.DataFolder"/>, <see cref="Log"/>,
+/// <see cref="ContentFiles"/> and the art caches) forward to them. Two hosts on two threads so share nothing.
+/// A thread that never made any gets its own on first use.
+/// </remarks>
+public sealed class HostServices : IDisposable
+{
+    [ThreadStatic]
+    private static HostServices? _current;
+
+    private PreferenceStore? _preferences;
+    private bool _disposed;
+
+    /// <summary>Services whose data folder is a fresh temporary one, made on first use and removed with them.</summary>
+    public HostServices()
+    {
+        _current = this;
+    }
+
+    /// <summary>Services over <paramref name="dataFolder"/>; a folder that cannot be written costs a warning.</summary>
+    public HostServices(string dataFolder)
+        : this()
+    {
+        if (Folder.Use(dataFolder) is { } problem)
+        {
+            Log.Warn(problem);
+        }
+    }
+
+    /// <summary>The services of this thread's running host.</summary>
+    public static HostServices Current => _current is { _disposed: false } current ? current : new HostServices();
+
+    public UserDataFolder Folder { get; } = new();
+
+    public Logger Log { get; } = new();
+
+    public HostCache Cache { get; } = new();
+
+    /// <summary>The folder the shipped data files are read from; the game points it at its Content/Data folder.</summary>
+    public string ContentRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "Content", "Data");
+
+    /// <summary>The preference store; opened in the data folder on first use unless one was given.</summary>
+    public PreferenceStore Preferences
+    {
+        get => _preferences ??= new PreferenceStore(Folder.Path);
+        set => _preferences = value;
+    }
+
+    /// <summary>Opens the store of the data folder in use now, reading its file afresh.</summary>
+    public PreferenceStore OpenPreferences() => Preferences = new PreferenceStore(Folder.Path);
+
+    /// <summary>Makes these the services the facades reach on this thread.</summary>
+    public void MakeCurrent() => _current = this;
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        Log.CloseFile();
+        Folder.Dispose();
+        if (_current == this)
+        {
+            _current = null;
+        }
+    }
+}
