@@ -4,7 +4,7 @@ using Turnery.Content.Scenes;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Storage;
 using Turnery.Play;
-using Turnery.Room;
+using Turnery.Room.Purchases;
 
 namespace Turnery;
 

@@ -4,7 +4,7 @@ using Turnery.Ads.Settings;
 using Turnery.Chisels;
 using Turnery.Painting;
 using Turnery.Play;
-using Turnery.Room;
+using Turnery.Room.Purchases;
 
 namespace Turnery.Content;
 

@@ -1,6 +1,6 @@
 using Turnery.Engine.Scene;
 using Turnery.Engine.Ui;
-using Turnery.Room;
+using Turnery.Room.Offers;
 
 namespace Turnery.Play;
 

@@ -3,11 +3,11 @@ using System.Globalization;
 using System.Numerics;
 using Turnery.Ads;
 using Turnery.Engine;
+using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Time;
-using Turnery.Engine.Rendering;
 using Turnery.Engine.Ui;
-using Turnery.Room;
+using Turnery.Room.Offers;
 
 namespace Turnery.Play;
 

@@ -1,7 +1,7 @@
 using Turnery.Engine.Scene;
 using Turnery.Engine.Time;
 using Turnery.Engine.Ui;
-using Turnery.Room;
+using Turnery.Room.Offers;
 
 namespace Turnery.Play;
 

@@ -1,7 +1,8 @@
 using Turnery.Engine;
 using Turnery.Engine.Scene;
 using Turnery.Painting;
-using Turnery.Room;
+using Turnery.Room.Offers;
+using Turnery.Room.Purchases;
 using Turnery.Turning;
 
 namespace Turnery.Play;

@@ -1,6 +1,6 @@
 using Turnery.Engine.Storage;
 using Turnery.Engine.Ui;
-using Turnery.Room;
+using Turnery.Room.Purchases;
 
 namespace Turnery.Play;
 

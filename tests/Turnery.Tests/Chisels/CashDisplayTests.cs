@@ -1,4 +1,5 @@
 using Turnery.Chisels;
+using Turnery.Chisels.Shop;
 using Turnery.Content.Scenes;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Storage;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Turnery.Chisels;
+using Turnery.Chisels.Shop;
 using Xunit;
 
 namespace Turnery.Tests.Chisels;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Turnery.Chisels;
+using Turnery.Chisels.Shop;
 using Turnery.Content.Scenes;
 using Turnery.Engine;
 using Turnery.Engine.Hosting;

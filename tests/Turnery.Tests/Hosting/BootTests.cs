@@ -5,9 +5,9 @@ using Turnery.Engine.Hosting;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Storage;
 using Turnery.Play;
-using Turnery.Room;
-using Turnery.Tests.Ads;
+using Turnery.Room.Offers;
 using Turnery.Testing;
+using Turnery.Tests.Ads;
 using Xunit;
 
 namespace Turnery.Tests.Hosting;

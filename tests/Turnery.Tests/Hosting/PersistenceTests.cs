@@ -1,11 +1,12 @@
 using Turnery.Chisels;
+using Turnery.Chisels.Shop;
 using Turnery.Content.Scenes;
 using Turnery.Engine.Hosting;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Storage;
 using Turnery.Engine.Ui;
 using Turnery.Play;
-using Turnery.Room;
+using Turnery.Room.Purchases;
 using Turnery.Testing;
 using Xunit;
 

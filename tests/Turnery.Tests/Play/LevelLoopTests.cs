@@ -4,7 +4,7 @@ using Turnery.Engine.Scene;
 using Turnery.Engine.Storage;
 using Turnery.Engine.Ui;
 using Turnery.Play;
-using Turnery.Room;
+using Turnery.Room.Offers;
 using Xunit;
 
 namespace Turnery.Tests.Play;

@@ -3,7 +3,7 @@ using Turnery.Content.Scenes;
 using Turnery.Engine.Storage;
 using Turnery.Engine.Ui;
 using Turnery.Play;
-using Turnery.Room;
+using Turnery.Room.Offers;
 using Xunit;
 
 namespace Turnery.Tests.Play;

@@ -9,9 +9,9 @@ using Turnery.Engine.Scene;
 using Turnery.Engine.Storage;
 using Turnery.Engine.Ui;
 using Turnery.Play;
-using Turnery.Room;
-using Turnery.Tests.Ads;
+using Turnery.Room.Purchases;
 using Turnery.Testing;
+using Turnery.Tests.Ads;
 using Xunit;
 
 namespace Turnery.Tests.Presentation;
@@ -124,7 +124,7 @@ public sealed class ScreenLayoutTests : IDisposable
                 host.Step(240);
                 break;
             case "ChiselsSelection notice":
-                host.World.FindComponent<Turnery.Chisels.ChiselHandler>()!.panel!.SetActive(true);
+                host.World.FindComponent<Turnery.Chisels.Shop.ChiselHandler>()!.panel!.SetActive(true);
                 host.Step(2);
                 break;
             case "Room notice":

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Turnery.Content.Art.Room;
-using Turnery.Room;
+using Turnery.Room.Purchases;
 using Xunit;
-using State = Turnery.Room.CameraManager.CameraState;
+using State = Turnery.Room.Cameras.CameraManager.CameraState;
 
 namespace Turnery.Tests.Room;
 

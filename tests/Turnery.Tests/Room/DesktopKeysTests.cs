@@ -7,9 +7,9 @@ using Turnery.Engine.Storage;
 using Turnery.Engine.Time;
 using Turnery.Play;
 using Turnery.Presentation;
-using Turnery.Room;
-using Turnery.Turning;
+using Turnery.Room.Menus;
 using Turnery.Testing;
+using Turnery.Turning;
 using Xunit;
 
 namespace Turnery.Tests.Room;

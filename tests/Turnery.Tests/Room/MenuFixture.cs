@@ -5,7 +5,7 @@ using Turnery.Engine.Scene;
 using Turnery.Engine.Storage;
 using Turnery.Engine.Ui;
 using Turnery.Play;
-using Turnery.Room;
+using Turnery.Room.Menus;
 using Turnery.Testing;
 
 namespace Turnery.Tests.Room;

@@ -1,5 +1,5 @@
 using Turnery.Engine.Storage;
-using Turnery.Room;
+using Turnery.Room.Purchases;
 using Xunit;
 
 namespace Turnery.Tests.Room;

@@ -3,9 +3,10 @@ using Turnery.Content.Scenes;
 using Turnery.Engine.Hosting;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Storage;
-using Turnery.Testing;
 using Turnery.Play;
-using Turnery.Room;
+using Turnery.Room.Cameras;
+using Turnery.Room.Purchases;
+using Turnery.Testing;
 
 namespace Turnery.Tests.Room;
 

@@ -1,4 +1,4 @@
-using Turnery.Room;
+using Turnery.Room.Purchases;
 using Xunit;
 
 namespace Turnery.Tests.Room;

@@ -3,7 +3,7 @@ using Turnery.Content.Art.Room;
 using Turnery.Engine;
 using Turnery.Engine.Storage;
 using Turnery.Play;
-using Turnery.Room;
+using Turnery.Room.Purchases;
 using Xunit;
 
 namespace Turnery.Tests.Room;

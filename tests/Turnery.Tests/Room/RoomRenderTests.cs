@@ -5,7 +5,7 @@ using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Storage;
 using Turnery.Play;
-using Turnery.Room;
+using Turnery.Room.Purchases;
 using Turnery.Testing;
 using Xunit;
 

@@ -34,7 +34,7 @@ public sealed class RoomSceneTests
         Assert.True(room.Handler.RoomItems.Count >= 20);
         Assert.True(room.Handler.BedVectors.Count >= 5 && room.Handler.TableVectors.Count >= 6 && room.Handler.ShelfVectors.Count >= 8);
         Assert.True(room.Cameras.Cameras.Count == 16 && room.Cameras.BtnSprite.Count >= 13);
-        foreach (var item in Turnery.Room.RoomCatalogue.Items)
+        foreach (var item in Turnery.Room.Purchases.RoomCatalogue.Items)
         {
             var slot = room.Slot(item.Slot);
             Assert.False(slot.ActiveSelf);

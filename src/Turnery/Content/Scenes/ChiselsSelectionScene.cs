@@ -1,13 +1,14 @@
 using System.Globalization;
 using System.Numerics;
 using Turnery.Chisels;
+using Turnery.Chisels.Shop;
 using Turnery.Content.Art;
 using Turnery.Content.Art.Shop;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Ui;
+using Turnery.Room.Menus;
 
-using Turnery.Room;
 
 namespace Turnery.Content.Scenes;
 

@@ -2,15 +2,15 @@ using System.Numerics;
 using Turnery.Chisels;
 using Turnery.Content.Art;
 using Turnery.Engine.Animation;
-using Turnery.Painting;
+using Turnery.Engine.Hosting;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Ui;
+using Turnery.Painting;
 using Turnery.Play;
 using Turnery.Presentation;
-using Turnery.Room;
+using Turnery.Room.Rewards;
 using Turnery.Turning;
-using Turnery.Engine.Hosting;
 
 namespace Turnery.Content.Scenes;
 

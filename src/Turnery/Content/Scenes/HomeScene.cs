@@ -2,7 +2,8 @@ using System.Numerics;
 using Turnery.Content.Art;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
-using Turnery.Room;
+using Turnery.Room.Menus;
+using Turnery.Room.Rewards;
 
 namespace Turnery.Content.Scenes;
 

@@ -3,7 +3,8 @@ using Turnery.Content.Art;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Ui;
-using Turnery.Room;
+using Turnery.Room.Menus;
+using Turnery.Room.Rewards;
 
 namespace Turnery.Content.Scenes;
 

@@ -4,7 +4,7 @@ using Turnery.Content.Art;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Ui;
-using Turnery.Room;
+using Turnery.Room.Rewards;
 
 namespace Turnery.Content.Scenes;
 

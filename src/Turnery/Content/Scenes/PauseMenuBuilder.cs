@@ -3,7 +3,7 @@ using Turnery.Content.Art;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Ui;
-using Turnery.Room;
+using Turnery.Room.Menus;
 
 namespace Turnery.Content.Scenes;
 

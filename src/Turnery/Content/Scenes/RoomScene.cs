@@ -4,7 +4,9 @@ using Turnery.Content.Art.Room;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Ui;
-using Turnery.Room;
+using Turnery.Room.Cameras;
+using Turnery.Room.Menus;
+using Turnery.Room.Purchases;
 
 namespace Turnery.Content.Scenes;
 

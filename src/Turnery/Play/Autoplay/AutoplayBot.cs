@@ -8,7 +8,7 @@ using Turnery.Engine.Input;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Ui;
-using Turnery.Room;
+using Turnery.Room.Offers;
 using Turnery.Turning;
 
 namespace Turnery.Play.Autoplay;

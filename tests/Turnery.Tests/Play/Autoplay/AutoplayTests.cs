@@ -5,10 +5,10 @@ using Turnery.Engine.Scene;
 using Turnery.Engine.Storage;
 using Turnery.Play;
 using Turnery.Play.Autoplay;
-using Turnery.Room;
+using Turnery.Room.Offers;
+using Turnery.Testing;
 using Turnery.Tests.Ads;
 using Turnery.Turning;
-using Turnery.Testing;
 using Xunit;
 
 namespace Turnery.Tests.Play.Autoplay;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Turnery.Engine.Scene;
-using Turnery.Room;
+using Turnery.Room.Purchases;
 
 namespace Turnery.Content.Art.Room;
 

@@ -1,0 +1,33 @@
+using Turnery.Ads;
+using Turnery.Engine.Input;
+using Turnery.Engine.Scene;
+
+namespace Turnery.Room.Menus;
+
+/// <summary>Esc goes back one screen in the menus.</summary>
+public sealed class BackKey : Component, IUpdatable
+{
+    public const Key Back = Key.Escape;
+
+    /// <summary>The screen Esc goes back to.</summary>
+    public string scene = "Home";
+
+    /// <summary>An open dialog of the screen (a notice): Esc closes it instead of leaving.</summary>
+    public GameObject? dialog;
+
+    public void Update()
+    {
+        if (!GameInput.GetKeyDown(Back) || AdPlatform.FullScreenAdOpen)
+        {
+            return;
+        }
+
+        if (dialog is { ActiveInHierarchy: true })
+        {
+            dialog.SetActive(false);
+            return;
+        }
+
+        GameObject.World.Scenes.LoadScene(scene);
+    }
+}

@@ -1,0 +1,67 @@
+using Turnery.Engine.Rendering;
+using Turnery.Engine.Scene;
+using Turnery.Engine.Ui;
+
+namespace Turnery.Room.Menus;
+
+/// <summary>A picture list to browse one at a time, starting at the picture stored under "Value" and storing each step.</summary>
+/// <remarks>Stepping on from the last picture comes round to the first; a stored index at the last picture restarts at 0.</remarks>
+public sealed class ImageOffer : Component
+{
+    public List<Sprite> Shapes = new();
+
+    /// <summary>Where the picture shows.</summary>
+    public Image? Shape;
+
+    /// <summary>Shows the picture's name; optional.</summary>
+    public Text? ShapeName;
+
+    /// <summary>The index of the picture shown, for the run; separate from <see cref="NewPattern.a"/>.</summary>
+    [ThreadStatic]
+    public static int a;
+
+    public void ChangeImage()
+    {
+        if (Shapes.Count == 0)
+        {
+            return;
+        }
+
+        a = unchecked(a + 1);
+        PictureIndex.Store(a);
+        a = PictureIndex.Read(Shapes.Count, nameof(ImageOffer));
+        Show();
+    }
+
+    protected override void Awake()
+    {
+        var count = Shapes.Count;
+        if (count == 0)
+        {
+            return;
+        }
+
+        a = PictureIndex.Read(count, nameof(ImageOffer));
+        if (a == count - 1)
+        {
+            PictureIndex.Store(0);
+            a = PictureIndex.Stored;
+        }
+
+        Show();
+    }
+
+    private void Show()
+    {
+        var shape = Shapes[a];
+        if (Shape is not null)
+        {
+            Shape.Sprite = shape;
+        }
+
+        if (ShapeName is not null)
+        {
+            ShapeName.text = shape.Name;
+        }
+    }
+}

@@ -1,0 +1,13 @@
+using Turnery.Engine.Scene;
+using Turnery.Engine.Ui;
+using Turnery.Play;
+
+namespace Turnery.Room.Menus;
+
+/// <summary>Fills a money label with the stored money when it is created.</summary>
+public sealed class ScoreHandler : Component
+{
+    public Text? GameCoin;
+
+    protected override void Awake() => Wallet.ShowIn(GameCoin);
+}

@@ -1,0 +1,16 @@
+using Turnery.Engine.Scene;
+using Turnery.Engine.Ui;
+
+namespace Turnery.Room.Rewards;
+
+/// <summary>A panel that offers 100 coins for a rewarded video (the title screen's).</summary>
+public sealed class AdHandler : Component
+{
+    public Text? _Money;
+
+    public GameObject? panel;
+
+    public void Ad_Cash() => MoneyOffer.Request(panel, () => _Money);
+
+    public void Close() => MoneyOffer.Close(panel);
+}

@@ -1,0 +1,17 @@
+using Turnery.Engine.Scene;
+using Turnery.Engine.Ui;
+
+namespace Turnery.Room.Rewards;
+
+/// <summary>A panel that offers 100 coins for a rewarded video (the levels screen's); behaves as <see cref="AdHandler"/>.</summary>
+/// <remarks>The file name differs from the type's so that it cannot clash with AdHandler.cs on a case-insensitive disk.</remarks>
+public sealed class Adhandler : Component
+{
+    public Text? _Money;
+
+    public GameObject? Pannel;
+
+    public void Ad_Cash() => MoneyOffer.Request(Pannel, () => _Money);
+
+    public void Close() => MoneyOffer.Close(Pannel);
+}

@@ -1,9 +1,0 @@
-namespace Turnery.Room;
-
-/// <summary>The three purchase sequences of the room, each behind one buy button.</summary>
-public enum RoomGroup
-{
-    Bed,
-    Table,
-    Shelf,
-}
