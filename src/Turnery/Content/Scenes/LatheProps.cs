@@ -31,8 +31,9 @@ public static class LatheProps
         var accent = GameMaterials.Lit(Accent, 0.5f, 40f);
         var rail = GameMaterials.Lit(Steel.Scaled(0.8f), 0.35f, 30f);
 
-        // Bench and bed; the bench runs past both sides of the widest screens (21:9 sees ±9 units).
-        Part(root, "Bench", MeshShapes.RoundedBox(new Vector3(24f, 1.6f, 5f), new Vector3(0f, BenchTop - 0.8f, 1.4f), 0.12f), bench);
+        // Bench and bed; the bench runs past both sides of the widest screens (21:9 sees ±9 units) and below the
+        // bottom of the tallest (4:3 sees down to y = −5.6).
+        Part(root, "Bench", MeshShapes.RoundedBox(new Vector3(24f, 4f, 5f), new Vector3(0f, BenchTop - 2f, 1.4f), 0.12f), bench);
         Part(root, "Bed", MeshShapes.RoundedBox(new Vector3(10.4f, 0.7f, 1.6f), new Vector3(0f, BedTop - 0.35f, 0.2f), 0.12f), slate);
         Part(root, "Bed rail", MeshShapes.RoundedBox(new Vector3(10.2f, 0.1f, 1.5f), new Vector3(0f, BedTop - 0.02f, 0.2f), 0.04f), rail);
         Part(root, "Foot left", MeshShapes.RoundedBox(new Vector3(1.2f, BedTop - 0.7f - BenchTop, 1.3f), new Vector3(-4.2f, (BedTop - 0.7f + BenchTop) / 2f, 0.2f), 0.1f), bodyDark);
