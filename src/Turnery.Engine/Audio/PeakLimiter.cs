@@ -14,18 +14,19 @@ internal sealed class PeakLimiter
     /// <summary>How long the gain takes to come back (to about 63 %) after a peak.</summary>
     public const float ReleaseSeconds = 0.08f;
 
-    private readonly float _release;
+    // In double: in float the last steps of the recovery round away and the gain stalls just under 1.
+    private readonly double _release;
 
     public PeakLimiter(int sampleRate)
     {
-        _release = 1f - MathF.Exp(-1f / (ReleaseSeconds * sampleRate));
+        _release = 1.0 - Math.Exp(-1.0 / (ReleaseSeconds * sampleRate));
     }
 
     /// <summary>The gain now; 1 when nothing is being held down.</summary>
-    public float Gain { get; private set; } = 1f;
+    public double Gain { get; private set; } = 1.0;
 
     /// <summary>Whether the limiter is at rest, so a silent block needs no pass.</summary>
-    public bool Idle => Gain >= 1f;
+    public bool Idle => Gain >= 1.0;
 
     /// <summary>Limits interleaved stereo samples in place.</summary>
     public void Process(Span<float> stereo)
@@ -36,10 +37,10 @@ internal sealed class PeakLimiter
             var left = stereo[i];
             var right = stereo[i + 1];
             var peak = MathF.Max(MathF.Abs(left), MathF.Abs(right));
-            gain += (1f - gain) * _release;
-            if (gain > 0.99999f)
+            gain += (1.0 - gain) * _release;
+            if (gain > 0.999999)
             {
-                gain = 1f;
+                gain = 1.0;
             }
 
             if (peak * gain > Ceiling)
@@ -47,8 +48,8 @@ internal sealed class PeakLimiter
                 gain = Ceiling / peak;
             }
 
-            stereo[i] = Math.Clamp(left * gain, -Ceiling, Ceiling);
-            stereo[i + 1] = Math.Clamp(right * gain, -Ceiling, Ceiling);
+            stereo[i] = Math.Clamp((float)(left * gain), -Ceiling, Ceiling);
+            stereo[i + 1] = Math.Clamp((float)(right * gain), -Ceiling, Ceiling);
         }
 
         Gain = gain;
