@@ -16,6 +16,9 @@ internal sealed unsafe class AudioOutput : IDisposable
 
     private const int QueueFrames = SubBufferFrames * 4;
 
+    /// <summary>Where the queue is kept: enough to fill a sub-buffer at any moment, little enough to be heard at once.</summary>
+    private const int TargetFrames = SubBufferFrames * 2;
+
     private readonly float[] _queue = new float[QueueFrames * 2];
     private readonly float[] _chunk = new float[SubBufferFrames * 2];
     private AudioStream _stream;
@@ -54,6 +57,18 @@ internal sealed unsafe class AudioOutput : IDisposable
         output.Submit();
         Raylib.PlayAudioStream(stream);
         return output;
+    }
+
+    /// <summary>How much sound a frame of <paramref name="seconds"/> should mix so that the queue stays near its mark.</summary>
+    /// <remarks>
+    /// The device's clock and the frame clock never quite agree; mixing a little more or less than the frame's time
+    /// (at most half again, either way) follows the device instead of dropping samples every few seconds. A device
+    /// that stalls outright still fills the queue, which then drops its oldest samples.
+    /// </remarks>
+    public double SecondsToMix(double seconds)
+    {
+        var correction = (TargetFrames - _count) / (8.0 * AudioMixer.SampleRate);
+        return seconds + Math.Clamp(correction, -seconds / 2, seconds / 2);
     }
 
     /// <summary>Queues one mixed block (interleaved stereo) and hands the device every sub-buffer it has played.</summary>

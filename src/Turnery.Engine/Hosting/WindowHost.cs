@@ -195,8 +195,8 @@ public sealed unsafe class WindowHost : IDisposable, IGameWindow
         var dt = FramesRun == 0 ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
         World.Step(dt);
 
-        // The frame's own length of sound, so the sound keeps time with the game at any frame rate.
-        var sound = Services.Audio.MixFor(dt);
+        // The frame's own length of sound, so the sound keeps time with the game at any frame rate (and with the device).
+        var sound = Services.Audio.MixFor(_audioOutput?.SecondsToMix(dt) ?? dt);
         _audioOutput?.Feed(sound);
         ShowCursor(World.Input.Cursor);
 
