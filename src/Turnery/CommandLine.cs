@@ -10,6 +10,7 @@ public static class CommandLine
           --headless          run the game without a window (fixed 1/60 s steps, nothing drawn)
           --frames N          quit after N frames
           --screenshot FILE   save the last frame drawn as a PNG file (window only)
+          --record-audio FILE write the sound the game plays to a 16-bit WAV file
           --seed N            make the run's random draws repeatable
           --data-dir DIR      keep progress, settings and the log in DIR
           --verbose           show the development log on stderr
@@ -107,6 +108,14 @@ public static class CommandLine
                     }
 
                     options = options with { ScreenshotPath = file };
+                    break;
+                case "--record-audio":
+                    if (!TakeValue(args, ref i, name, inlineValue, out var wav, out error))
+                    {
+                        return false;
+                    }
+
+                    options = options with { RecordAudioPath = wav };
                     break;
                 case "--scene":
                     if (!TakeValue(args, ref i, name, inlineValue, out var scene, out error))

@@ -61,6 +61,7 @@ public static class GameLauncher
         {
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
+            RecordAudioPath = options.RecordAudioPath,
             Seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue),
         };
 
@@ -85,6 +86,11 @@ public static class GameLauncher
         if (options.ScreenshotPath is { } shot && OutputFile.Problem(shot, ".png") is { } problem)
         {
             return $"--screenshot {shot}: {problem}";
+        }
+
+        if (options.RecordAudioPath is { } wav && OutputFile.Problem(wav, ".wav") is { } wavProblem)
+        {
+            return $"--record-audio {wav}: {wavProblem}";
         }
 
         return null;

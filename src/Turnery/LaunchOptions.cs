@@ -9,6 +9,9 @@ public sealed record LaunchOptions
 
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Where the sound of the run is written as a WAV file; none without the option.</summary>
+    public string? RecordAudioPath { get; init; }
+
     public int? Seed { get; init; }
 
     public string? DataDirectory { get; init; }

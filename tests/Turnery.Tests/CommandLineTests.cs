@@ -15,8 +15,9 @@ public sealed class CommandLineTests
         Assert.Equal("/tmp/d", o.DataDirectory);
         Assert.True(o.Verbose);
 
-        Assert.True(CommandLine.TryParse(["--screenshot", "shot.png", "--help"], out o, out _));
+        Assert.True(CommandLine.TryParse(["--screenshot", "shot.png", "--record-audio=run.wav", "--help"], out o, out _));
         Assert.Equal("shot.png", o.ScreenshotPath);
+        Assert.Equal("run.wav", o.RecordAudioPath);
         Assert.True(o.Help);
 
         Assert.True(CommandLine.TryParse(["--autoplay=20", "--headless", "--scene", "Room"], out o, out _));
@@ -35,6 +36,7 @@ public sealed class CommandLineTests
     [InlineData("--data-dir needs a value", "--data-dir", "--headless")]
     [InlineData("--data-dir needs a value that is not empty", "--data-dir=")]
     [InlineData("--screenshot needs a window; it cannot be used with --headless", "--headless", "--screenshot", "a.png")]
+    [InlineData("--record-audio needs a value", "--record-audio")]
     [InlineData("--autoplay needs a number of levels from 1 to 10000, not '0'", "--autoplay", "0")]
     [InlineData("--autoplay needs a number of levels from 1 to 10000, not 'all'", "--autoplay=all")]
     [InlineData("--autoplay plays by itself; it cannot be used with --demo-cut or --demo-paint", "--autoplay", "3", "--demo-cut")]

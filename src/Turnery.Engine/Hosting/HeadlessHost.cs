@@ -1,9 +1,10 @@
+using Turnery.Engine.Audio;
 using Turnery.Engine.Input;
 using Turnery.Engine.Scene;
 
 namespace Turnery.Engine.Hosting;
 
-/// <summary>Runs the whole game logic without a window: a fixed step of 1/60 s, scripted input, no drawing.</summary>
+/// <summary>Runs the whole game logic without a window: a fixed step of 1/60 s, scripted input, no drawing, the sound mixed but not played.</summary>
 public sealed class HeadlessHost : IDisposable
 {
     public const float FrameTime = 1f / 60f;
@@ -18,6 +19,10 @@ public sealed class HeadlessHost : IDisposable
         {
             ScreenSize = new System.Numerics.Vector2(Options.Width, Options.Height),
         };
+        if (Options.RecordAudioPath is { } record && Services.Audio.StartRecording(record) is { } problem)
+        {
+            Services.Log.Warn(problem);
+        }
     }
 
     public HostOptions Options { get; }
@@ -48,6 +53,9 @@ public sealed class HeadlessHost : IDisposable
         for (var i = 0; i < frames && !World.QuitRequested; i++)
         {
             World.Step(FrameTime);
+
+            // Mixed even with nothing to hear it: the same mix a window would play, for a recording and for the tests.
+            Services.Audio.Mix(AudioMixer.SamplesPerFrame);
             FramesRun++;
         }
     }

@@ -15,6 +15,9 @@ public sealed record HostOptions
     /// <summary>Save the last frame drawn as a PNG file here (window host only).</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Write the mix the player hears to a 16-bit PCM WAV file here (either host).</summary>
+    public string? RecordAudioPath { get; init; }
+
     public int Seed { get; init; }
 
     /// <summary>Open the window hidden: for tests and benchmarks that draw offscreen.</summary>

@@ -1,8 +1,9 @@
+using Turnery.Engine.Audio;
 using Turnery.Engine.Storage;
 
 namespace Turnery.Engine.Hosting;
 
-/// <summary>What one host owns besides its world: the data folder, the preference store, the log, the content root and the caches.</summary>
+/// <summary>What one host owns besides its world: the data folder, the preference store, the log, the content root, the caches and the sound mixer.</summary>
 /// <remarks>
 /// Made on a thread, services are that thread's current ones until others are made or a world with others runs
 /// a frame; the static facades (<see cref="Preferences"/>, <see cref="Storage.DataFolder"/>, <see cref="Log"/>,
@@ -15,6 +16,7 @@ public sealed class HostServices : IDisposable
     private static HostServices? _current;
 
     private PreferenceStore? _preferences;
+    private AudioMixer? _audio;
     private bool _disposed;
 
     /// <summary>Services whose data folder is a fresh temporary one, made on first use and removed with them.</summary>
@@ -45,6 +47,9 @@ public sealed class HostServices : IDisposable
     /// <summary>The folder the shipped data files are read from; the game points it at its Content/Data folder.</summary>
     public string ContentRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "Content", "Data");
 
+    /// <summary>The sound mixer: the host mixes it every frame and plays (or records) what it gives.</summary>
+    public AudioMixer Audio => _audio ??= new AudioMixer(Log);
+
     /// <summary>The preference store; opened in the data folder on first use unless one was given.</summary>
     public PreferenceStore Preferences
     {
@@ -66,6 +71,9 @@ public sealed class HostServices : IDisposable
         }
 
         _disposed = true;
+
+        // First, so a recording's last warning still reaches the log file.
+        _audio?.Dispose();
         Log.CloseFile();
         Folder.Dispose();
         if (_current == this)

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Turnery.Engine.Audio;
 using Turnery.Engine.Input;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
@@ -13,13 +14,15 @@ public sealed unsafe class WindowHost : IDisposable, IGameWindow
 {
     private readonly RaylibGraphicsDevice _device;
     private readonly RaylibInputSource _windowInput = new();
+    private readonly AudioOutput? _audioOutput;
     private bool _disposed;
     private CursorShape _shownCursor;
 
-    private WindowHost(HostOptions options, RaylibGraphicsDevice device, HostServices services)
+    private WindowHost(HostOptions options, RaylibGraphicsDevice device, HostServices services, AudioOutput? audioOutput)
     {
         Options = options;
         _device = device;
+        _audioOutput = audioOutput;
         Services = services;
         World = new World(_windowInput, options.Seed, device, services)
         {
@@ -27,6 +30,10 @@ public sealed unsafe class WindowHost : IDisposable, IGameWindow
         };
         World.Window = this;
         WindowedSize = (options.Width, options.Height);
+        if (options.RecordAudioPath is { } record && services.Audio.StartRecording(record) is { } problem)
+        {
+            services.Log.Warn(problem);
+        }
     }
 
     /// <summary>The size of the window the last time it was not fullscreen, in pixels: what a next start should open with.</summary>
@@ -77,7 +84,9 @@ public sealed unsafe class WindowHost : IDisposable, IGameWindow
             Raylib.SetTargetFPS(options.TargetFps);
         }
 
-        return new WindowHost(options, new RaylibGraphicsDevice(), services ?? new HostServices());
+        // A hidden window draws for tests and benchmarks, which nobody listens to.
+        var audioOutput = options.Hidden ? null : AudioOutput.Open();
+        return new WindowHost(options, new RaylibGraphicsDevice(), services ?? new HostServices(), audioOutput);
     }
 
     public const int MinWidth = 640;
@@ -185,6 +194,10 @@ public sealed unsafe class WindowHost : IDisposable, IGameWindow
 
         var dt = FramesRun == 0 ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
         World.Step(dt);
+
+        // The frame's own length of sound, so the sound keeps time with the game at any frame rate (and with the device).
+        var sound = Services.Audio.MixFor(_audioOutput?.SecondsToMix(dt) ?? dt);
+        _audioOutput?.Feed(sound);
         ShowCursor(World.Input.Cursor);
 
         // A game that ends itself (the autoplayer's last level) still leaves its last frame behind.
@@ -240,6 +253,7 @@ public sealed unsafe class WindowHost : IDisposable, IGameWindow
         _disposed = true;
         World.Dispose();
         _device.Dispose();
+        _audioOutput?.Dispose();
         Raylib.CloseWindow();
         Services.Dispose();
     }

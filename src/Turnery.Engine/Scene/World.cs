@@ -74,6 +74,9 @@ public sealed partial class World : IDisposable
     /// <summary>The host's data folder, preferences, log and caches.</summary>
     public Hosting.HostServices Services { get; }
 
+    /// <summary>The host's sound mixer: <c>world.Audio.Play(clip, AudioBus.Effects, volume, pitch, pan)</c>.</summary>
+    public Audio.AudioMixer Audio => Services.Audio;
+
     public FrameClock Clock { get; }
 
     public RoutineScheduler Routines { get; }

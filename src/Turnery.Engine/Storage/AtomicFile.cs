@@ -42,6 +42,65 @@ public static class AtomicFile
         }
     }
 
+    /// <summary>A file written over time (a recording): a new temporary file beside <paramref name="path"/>, which <see cref="Publish"/> renames over it.</summary>
+    /// <exception cref="IOException">The temporary file cannot be made; the message is the reason.</exception>
+    public static FileStream OpenTemporary(string path)
+    {
+        try
+        {
+            if (Directory.Exists(path) && new FileInfo(path).LinkTarget is null)
+            {
+                throw new IOException("it is a folder, not a file");
+            }
+
+            if (Path.GetDirectoryName(Path.GetFullPath(path)) is { } folder)
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            return CreateNew(path + TemporarySuffix);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException(DataFile.Reason(e), e);
+        }
+    }
+
+    /// <summary>Flushes a stream from <see cref="OpenTemporary"/> to the disk, closes it and renames it to <paramref name="path"/>; on failure the temporary file is removed.</summary>
+    /// <exception cref="IOException">The file cannot be finished; the message is the reason.</exception>
+    public static void Publish(FileStream temporary, string path)
+    {
+        try
+        {
+            using (temporary)
+            {
+                temporary.Flush(flushToDisk: true);
+            }
+
+            File.Move(temporary.Name, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Discard(temporary);
+            throw new IOException(DataFile.Reason(e), e);
+        }
+    }
+
+    /// <summary>Closes a stream from <see cref="OpenTemporary"/> and removes its file.</summary>
+    public static void Discard(FileStream temporary)
+    {
+        try
+        {
+            temporary.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Closing flushes what is buffered, which can fail the way the write did; the file goes anyway.
+        }
+
+        TryDelete(temporary.Name);
+    }
+
     /// <summary>Removes temporary files a crash between write and rename left in <paramref name="directory"/>.</summary>
     public static void RemoveStale(string directory)
     {

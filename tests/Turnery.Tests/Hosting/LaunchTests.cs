@@ -12,18 +12,35 @@ public sealed class LaunchTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Theory]
-    [InlineData("there is no screen named 'Nowhere'; the screens are Home, Levels, Offer, GamePlay, ChiselsSelection, Room, Lathe", "Nowhere", null)]
-    [InlineData("--screenshot shot.txt: the file name must end in .png", null, "shot.txt")]
-    [InlineData("--screenshot /proc/x.png: the folder /proc cannot be written (it takes no new files)", null, "/proc/x.png")]
-    public void A_bad_option_is_one_line_with_exit_code_2_and_nothing_is_made_on_the_disk(string expected, string? scene, string? screenshot)
+    [InlineData("there is no screen named 'Nowhere'; the screens are Home, Levels, Offer, GamePlay, ChiselsSelection, Room, Lathe", "Nowhere", null, null)]
+    [InlineData("--screenshot shot.txt: the file name must end in .png", null, "shot.txt", null)]
+    [InlineData("--screenshot /proc/x.png: the folder /proc cannot be written (it takes no new files)", null, "/proc/x.png", null)]
+    [InlineData("--record-audio run.mp3: the file name must end in .wav", null, null, "run.mp3")]
+    [InlineData("--record-audio /proc/run.wav: the folder /proc cannot be written (it takes no new files)", null, null, "/proc/run.wav")]
+    public void A_bad_option_is_one_line_with_exit_code_2_and_nothing_is_made_on_the_disk(string expected, string? scene, string? screenshot, string? record)
     {
         var data = Path.Combine(_folder, "data");
-        var (exit, output, errors) = Launch(new LaunchOptions { Scene = scene, ScreenshotPath = screenshot, DataDirectory = data, Headless = screenshot is null });
+        var (exit, output, errors) = Launch(new LaunchOptions { Scene = scene, ScreenshotPath = screenshot, RecordAudioPath = record, DataDirectory = data, Headless = screenshot is null });
 
         Assert.Equal(2, exit);
         Assert.Equal(string.Empty, output);
         Assert.Equal("turnery: " + expected, errors.TrimEnd('\n'));
         Assert.False(Directory.Exists(data));
+    }
+
+    [Fact]
+    public void A_headless_run_with_record_audio_leaves_a_wav_as_long_as_the_frames_it_ran()
+    {
+        var wav = Path.Combine(_folder, "sound", "run.wav");
+        var (exit, _, errors) = Launch(new LaunchOptions { Headless = true, Frames = 90, RecordAudioPath = wav, DataDirectory = Path.Combine(_folder, "data"), Seed = 1 });
+
+        Assert.Equal(0, exit);
+        Assert.Equal(string.Empty, errors);
+        var bytes = File.ReadAllBytes(wav);
+        Assert.Equal("RIFF"u8.ToArray(), bytes[..4]);
+        Assert.Equal("WAVE"u8.ToArray(), bytes[8..12]);
+        Assert.Equal(44 + 90 * 800 * 2 * 2, bytes.Length);
+        Assert.Equal((uint)(bytes.Length - 44), BitConverter.ToUInt32(bytes, 40));
     }
 
     [Fact]

@@ -1,0 +1,376 @@
+namespace Turnery.Engine.Audio;
+
+/// <summary>The engine's one software mixer: pooled voices on a music and an effects bus, under a master volume, a mute and a limiter.</summary>
+/// <remarks>
+/// The host owns it and asks for one block of stereo samples per frame (<see cref="Mix"/>), after the frame's
+/// game logic: the headless host <see cref="SamplesPerFrame"/> for its 1/60 s step, the window host as much as the
+/// frame's time holds. Everything it needs is made up front; mixing allocates nothing, takes no lock and waits for
+/// nothing. Volume, pan and bus changes take effect as a ramp over the next block, so they never click.
+/// </remarks>
+public sealed class AudioMixer : IDisposable
+{
+    /// <summary>Samples per second per channel, for every clip and for the output.</summary>
+    public const int SampleRate = 48_000;
+
+    /// <summary>One 1/60 s frame of game time, in sample frames (exactly: 48 000 / 60).</summary>
+    public const int SamplesPerFrame = SampleRate / 60;
+
+    /// <summary>The longest block one call mixes: a tenth of a second, the longest frame the window host runs.</summary>
+    public const int MaxBlockFrames = SampleRate / 10;
+
+    public const int DefaultVoiceLimit = 32;
+
+    private const float MaxPitch = 8f;
+    private const float MinPitch = 1f / 8f;
+
+    private readonly VoiceSlot[] _voices;
+    private readonly float[] _output = new float[MaxBlockFrames * 2];
+    private readonly PeakLimiter _limiter = new(SampleRate);
+    private readonly Logger? _log;
+    private long _plays;
+    private float _masterNow;
+    private bool _mixedAny;
+    private double _owedFrames;
+    private WavRecorder? _recorder;
+
+    /// <param name="log">Where a recording that fails is reported; none keeps quiet.</param>
+    public AudioMixer(Logger? log = null, int voiceLimit = DefaultVoiceLimit)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(voiceLimit, 1);
+        _log = log;
+        _voices = new VoiceSlot[voiceLimit];
+        for (var i = 0; i < voiceLimit; i++)
+        {
+            _voices[i] = new VoiceSlot();
+        }
+    }
+
+    /// <summary>The most voices that sound at once; a sound beyond them drops the quietest (itself, if it is the quietest).</summary>
+    public int VoiceLimit => _voices.Length;
+
+    public float MasterVolume { get; set; } = 1f;
+
+    public float MusicVolume { get; set; } = 1f;
+
+    public float EffectsVolume { get; set; } = 1f;
+
+    /// <summary>Silences the output (and the recording) without stopping anything: unmuted, every loop is where it would be.</summary>
+    public bool Muted { get; set; }
+
+    /// <summary>How many voices sound now.</summary>
+    public int ActiveVoices
+    {
+        get
+        {
+            var count = 0;
+            foreach (var voice in _voices)
+            {
+                count += voice.Active ? 1 : 0;
+            }
+
+            return count;
+        }
+    }
+
+    /// <summary>Sample frames mixed since the mixer was made.</summary>
+    public long FramesMixed { get; private set; }
+
+    /// <summary>Whether a recording is being written.</summary>
+    public bool Recording => _recorder is not null;
+
+    /// <summary>Starts a sound. A clip without samples, or a sound quieter than every voice when all are busy, returns a handle that does nothing.</summary>
+    /// <param name="volume">0…1, times the bus's and the master volume.</param>
+    /// <param name="pitch">Playback speed, 1/8…8 (1 as made).</param>
+    /// <param name="pan">−1 left … 1 right; equal power, so a sound keeps its loudness as it moves.</param>
+    public AudioVoice Play(AudioClip clip, AudioBus bus = AudioBus.Effects, float volume = 1f, float pitch = 1f, float pan = 0f)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        volume = Level(volume);
+        if (clip.Frames == 0)
+        {
+            return default;
+        }
+
+        var index = FreeOrQuietest(volume * BusVolume(bus));
+        if (index < 0)
+        {
+            return default;
+        }
+
+        var voice = _voices[index];
+        voice.Clip = clip;
+        voice.Generation++;
+        voice.Order = ++_plays;
+        voice.Bus = bus;
+        voice.Position = 0;
+        voice.Volume = volume;
+        voice.Pitch = PitchOf(pitch);
+        voice.Pan = PanOf(pan);
+        voice.Stopping = false;
+
+        // A new sound starts at its level; only changes while it plays are ramped.
+        (voice.GainLeft, voice.GainRight) = Gains(voice);
+        return new AudioVoice(this, index, voice.Generation);
+    }
+
+    /// <summary>Stops every sound on <paramref name="bus"/> (with the usual short fade).</summary>
+    public void StopAll(AudioBus bus)
+    {
+        foreach (var voice in _voices)
+        {
+            if (voice.Active && voice.Bus == bus)
+            {
+                voice.Stopping = true;
+            }
+        }
+    }
+
+    /// <summary>Mixes the next <paramref name="frames"/> sample frames: interleaved stereo, each sample within ±<see cref="PeakLimiter.Ceiling"/>.</summary>
+    /// <returns>The block, valid until the next call.</returns>
+    public ReadOnlySpan<float> Mix(int frames)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(frames);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(frames, MaxBlockFrames);
+        var output = _output.AsSpan(0, frames * 2);
+        output.Clear();
+        var masterTarget = Muted ? 0f : Level(MasterVolume);
+        if (!_mixedAny)
+        {
+            _masterNow = masterTarget;
+            _mixedAny = true;
+        }
+
+        var sounding = false;
+        foreach (var voice in _voices)
+        {
+            if (voice.Active)
+            {
+                MixVoice(voice, output);
+                sounding = true;
+            }
+        }
+
+        if (sounding || !_limiter.Idle)
+        {
+            ApplyMaster(output, masterTarget);
+            _limiter.Process(output);
+        }
+
+        _masterNow = masterTarget;
+        FramesMixed += frames;
+        Record(output);
+        return output;
+    }
+
+    /// <summary>Mixes as many sample frames as <paramref name="seconds"/> of game time hold, carrying the fraction to the next call.</summary>
+    public ReadOnlySpan<float> MixFor(double seconds)
+    {
+        _owedFrames += Math.Max(0, seconds) * SampleRate;
+        var frames = (int)Math.Min(MaxBlockFrames, Math.Floor(_owedFrames + 1e-6));
+        _owedFrames = Math.Max(0, _owedFrames - frames);
+        return Mix(frames);
+    }
+
+    /// <summary>Writes every block mixed from now on to a 16-bit stereo WAV at <paramref name="path"/>, finished when recording stops.</summary>
+    /// <returns>Why the recording cannot start, in one line; none when it started.</returns>
+    public string? StartRecording(string path)
+    {
+        StopRecording();
+        try
+        {
+            _recorder = WavRecorder.Create(path, SampleRate);
+            return null;
+        }
+        catch (IOException e)
+        {
+            return $"The sound cannot be recorded to {path} ({e.Message}).";
+        }
+    }
+
+    internal void StartRecording(WavRecorder recorder)
+    {
+        StopRecording();
+        _recorder = recorder;
+    }
+
+    /// <summary>Finishes the recording: its header is written and the file takes its name. A failure is one warning.</summary>
+    public void StopRecording()
+    {
+        if (_recorder is not { } recorder)
+        {
+            return;
+        }
+
+        _recorder = null;
+        try
+        {
+            recorder.Finish();
+        }
+        catch (IOException e)
+        {
+            _log?.Warn($"The sound recording {recorder.Path} could not be finished ({e.Message}).");
+        }
+    }
+
+    public void Dispose() => StopRecording();
+
+    internal VoiceSlot? SlotFor(int slot, int generation) =>
+        (uint)slot < (uint)_voices.Length && _voices[slot] is { Active: true } voice && voice.Generation == generation ? voice : null;
+
+    internal static float Level(float value) => float.IsFinite(value) ? Math.Max(0f, value) : 0f;
+
+    internal static float PitchOf(float value) => float.IsFinite(value) ? Math.Clamp(value, MinPitch, MaxPitch) : 1f;
+
+    internal static float PanOf(float value) => float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
+
+    private float BusVolume(AudioBus bus) => Level(bus == AudioBus.Music ? MusicVolume : EffectsVolume);
+
+    /// <summary>A free slot, else the slot of the quietest voice if the new sound is at least as loud; −1 to drop the new sound.</summary>
+    private int FreeOrQuietest(float loudness)
+    {
+        var quietest = -1;
+        var quietestLoudness = float.MaxValue;
+        for (var i = 0; i < _voices.Length; i++)
+        {
+            var voice = _voices[i];
+            if (!voice.Active)
+            {
+                return i;
+            }
+
+            // A voice already fading out is the first to go.
+            var level = voice.Stopping ? -1f : voice.Volume * BusVolume(voice.Bus);
+            if (level < quietestLoudness || (level == quietestLoudness && voice.Order < _voices[quietest].Order))
+            {
+                quietest = i;
+                quietestLoudness = level;
+            }
+        }
+
+        return loudness >= quietestLoudness ? quietest : -1;
+    }
+
+    private (float Left, float Right) Gains(VoiceSlot voice)
+    {
+        if (voice.Stopping)
+        {
+            return (0f, 0f);
+        }
+
+        var level = voice.Volume * BusVolume(voice.Bus);
+        var angle = (voice.Pan + 1f) * MathF.PI / 4f;
+        if (voice.Clip!.Channels == 1)
+        {
+            return (level * MathF.Cos(angle), level * MathF.Sin(angle));
+        }
+
+        // A stereo clip is balanced, not re-panned: at the centre both sides keep their level.
+        return (level * MathF.Min(1f, MathF.Sqrt(2f) * MathF.Cos(angle)), level * MathF.Min(1f, MathF.Sqrt(2f) * MathF.Sin(angle)));
+    }
+
+    private void MixVoice(VoiceSlot voice, Span<float> output)
+    {
+        var clip = voice.Clip!;
+        var samples = clip.Samples;
+        var stereo = clip.Channels == 2;
+        var length = clip.Frames;
+        var (targetLeft, targetRight) = Gains(voice);
+        var startLeft = voice.GainLeft;
+        var startRight = voice.GainRight;
+        var frames = output.Length / 2;
+        var step = 1f / Math.Max(1, frames);
+        var position = voice.Position;
+        var ended = false;
+        for (var i = 0; i < frames; i++)
+        {
+            var index = (int)position;
+            var fraction = (float)(position - index);
+            var next = index + 1;
+            if (next >= length)
+            {
+                // A loop reads across its seam into its start; a one-shot fades into silence after its last sample.
+                next = clip.Loop ? next - length : -1;
+            }
+
+            float left;
+            float right;
+            if (stereo)
+            {
+                var a = samples[index * 2];
+                var b = next < 0 ? 0f : samples[next * 2];
+                left = a + (b - a) * fraction;
+                a = samples[index * 2 + 1];
+                b = next < 0 ? 0f : samples[next * 2 + 1];
+                right = a + (b - a) * fraction;
+            }
+            else
+            {
+                var a = samples[index];
+                var b = next < 0 ? 0f : samples[next];
+                left = right = a + (b - a) * fraction;
+            }
+
+            var t = (i + 1) * step;
+            output[i * 2] += left * (startLeft + (targetLeft - startLeft) * t);
+            output[i * 2 + 1] += right * (startRight + (targetRight - startRight) * t);
+            position += voice.Pitch;
+            if (position >= length)
+            {
+                if (!clip.Loop)
+                {
+                    ended = true;
+                    break;
+                }
+
+                position -= length * Math.Floor(position / length);
+            }
+        }
+
+        voice.Position = position;
+        voice.GainLeft = targetLeft;
+        voice.GainRight = targetRight;
+        if (ended || voice.Stopping)
+        {
+            voice.Clip = null;
+            voice.Stopping = false;
+        }
+    }
+
+    private void ApplyMaster(Span<float> output, float target)
+    {
+        var start = _masterNow;
+        if (start == 1f && target == 1f)
+        {
+            return;
+        }
+
+        var frames = output.Length / 2;
+        var step = 1f / Math.Max(1, frames);
+        for (var i = 0; i < frames; i++)
+        {
+            var gain = start + (target - start) * (i + 1) * step;
+            output[i * 2] *= gain;
+            output[i * 2 + 1] *= gain;
+        }
+    }
+
+    private void Record(ReadOnlySpan<float> block)
+    {
+        if (_recorder is not { } recorder)
+        {
+            return;
+        }
+
+        try
+        {
+            recorder.Write(block);
+        }
+        catch (IOException e)
+        {
+            // A full disk ends the recording, not the game.
+            _recorder = null;
+            recorder.Abandon();
+            _log?.Warn($"The sound recording to {recorder.Path} stopped: {e.Message}. The game goes on.");
+        }
+    }
+}
