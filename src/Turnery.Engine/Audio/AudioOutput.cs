@@ -34,6 +34,7 @@ internal sealed unsafe class AudioOutput : IDisposable
     /// <summary>Opens the device and its stream; none when there is no device (a virtual screen, no sound card), which is one line in the log.</summary>
     public static AudioOutput? Open()
     {
+        AlsaQuiet.Apply();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
