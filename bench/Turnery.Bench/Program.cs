@@ -19,5 +19,10 @@ if (args.Length > 0 && args[0] == "frames")
     return FrameBenchmark.Run(frames);
 }
 
+if (args.Length > 0 && args[0] == "startup-steps")
+{
+    return StartupSteps.Run(window: args.Length > 1 && args[1] == "window");
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(QuickMode).Assembly).Run(args);
 return 0;
