@@ -47,7 +47,8 @@ public sealed class FrameTimeSummary
             seen += _bins[i];
             if (seen >= Math.Max(needed, 1))
             {
-                return Math.Min((i + 1) * BinMilliseconds, Worst);
+                // The last bin holds every slower frame too, so its edge says nothing: the worst does.
+                return i == _bins.Length - 1 ? Worst : Math.Min((i + 1) * BinMilliseconds, Worst);
             }
         }
 
