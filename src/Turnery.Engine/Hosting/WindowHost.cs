@@ -44,9 +44,6 @@ public sealed unsafe class WindowHost : IDisposable, IGameWindow
 
     public int FramesRun { get; private set; }
 
-    /// <summary>Times of the frames after the first (which carries the start-up), from the window library's clock; logged when the run ends.</summary>
-    public FrameTimeSummary FrameTimes => _frameTimes;
-
     /// <summary>Overlays drawn in screen space after the 3D and the debug lines (the UI draws here).</summary>
     public List<Action<World>> Overlays => _device.Overlays;
 
