@@ -17,10 +17,12 @@ work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
 echo "Building (Release; the game as published, with ReadyToRun)..."
-for project in bench/HelloWorld bench/MinimalWindow bench/Turnery.Bench src/Turnery; do
+for project in bench/HelloWorld bench/MinimalWindow bench/Turnery.Bench; do
     dotnet build "$project" -c Release -v q --nologo >"$work/build.log" 2>&1 || { cat "$work/build.log" >&2; exit 1; }
 done
 dotnet publish src/Turnery -c Release -o "$work/game" -v q --nologo >"$work/build.log" 2>&1 || { cat "$work/build.log" >&2; exit 1; }
+# The same game without the precompiled code, to show what ReadyToRun buys.
+dotnet publish src/Turnery -c Release -p:PublishReadyToRun=false -o "$work/jit" -v q --nologo >"$work/build.log" 2>&1 || { cat "$work/build.log" >&2; exit 1; }
 
 # The median wall time of one command in milliseconds, over $runs starts after an untimed one.
 median_ms() {
@@ -42,16 +44,15 @@ minimal=$(median_ms dotnet bench/MinimalWindow/bin/Release/net10.0/MinimalWindow
 # One data folder for every start, as a returning player has; the untimed first start is the fresh one.
 window=$(median_ms dotnet "$work/game/Turnery.dll" --frames 1 --data-dir "$work/data")
 headless=$(median_ms dotnet "$work/game/Turnery.dll" --headless --frames 1 --data-dir "$work/data")
-# What the play command (dotnet run -c Release) starts: the same code, compiled by the JIT as it runs.
-built_window=$(median_ms dotnet src/Turnery/bin/Release/net10.0/Turnery.dll --frames 1 --data-dir "$work/data")
-built_headless=$(median_ms dotnet src/Turnery/bin/Release/net10.0/Turnery.dll --headless --frames 1 --data-dir "$work/data")
+jit_window=$(median_ms dotnet "$work/jit/Turnery.dll" --frames 1 --data-dir "$work/data")
+jit_headless=$(median_ms dotnet "$work/jit/Turnery.dll" --headless --frames 1 --data-dir "$work/data")
 
 echo "start-hello-world $hello ms"
 echo "start-minimal-window $minimal ms"
 echo "start-game-window $window ms ratio $(ratio "$window" "$minimal") vs minimal-window (goal 2)"
 echo "start-game-headless $headless ms ratio $(ratio "$headless" "$hello") vs hello-world (goal 10)"
-echo "start-built-window $built_window ms ratio $(ratio "$built_window" "$minimal") vs minimal-window (the Release build, without ReadyToRun)"
-echo "start-built-headless $built_headless ms ratio $(ratio "$built_headless" "$hello") vs hello-world (the Release build, without ReadyToRun)"
+echo "start-jit-window $jit_window ms ratio $(ratio "$jit_window" "$minimal") vs minimal-window (without ReadyToRun)"
+echo "start-jit-headless $jit_headless ms ratio $(ratio "$jit_headless" "$hello") vs hello-world (without ReadyToRun)"
 echo
 echo "Where the game's start goes (each step once, cold, in a fresh process; the window's first frames):"
 dotnet bench/Turnery.Bench/bin/Release/net10.0/Turnery.Bench.dll startup-steps window 2>/dev/null | grep '^start-'
