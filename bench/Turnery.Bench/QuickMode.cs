@@ -1,26 +1,53 @@
 namespace Turnery.Bench;
 
 /// <summary>One line per benchmark, each against a baseline measured in the same run, in well under a minute.</summary>
+/// <remarks>
+/// Every fixture is made and warmed before any is timed: timed one after another, the first would run on code the
+/// JIT had not yet finished optimising for the ones after it.
+/// </remarks>
 internal static class QuickMode
 {
     public static int Run()
     {
-        foreach (var points in new[] { 50, 100, 200, 400, 800 })
+        var cuts = new[] { 50, 100, 200, 400, 800 }.Select(p => (Points: p, Fixture: new CutFixture(p))).ToList();
+        var rebuilds = new[] { 50, 200, 800 }.Select(p => (Points: p, Fixture: new ProfileFixture(p))).ToList();
+        try
         {
-            using var fixture = new CutFixture(points);
-            var cut = QuickTimer.MedianMilliseconds(fixture.Restore, fixture.Cut);
-            var mesh = fixture.Mesh.Mesh;
-            var write = WriteBaseline.MeshBytes(mesh.VertexCount, mesh.IndexCount);
-            Console.WriteLine(QuickTimer.Line($"cut-{points}", cut, write, $"write-{points}"));
-        }
+            // A frame of its own host first, so that what a cut makes (the loose pieces) goes to the fixture's world.
+            foreach (var (_, fixture) in cuts)
+            {
+                fixture.Host.Step();
+                QuickTimer.Warm(fixture.Restore, fixture.Cut);
+            }
 
-        foreach (var points in new[] { 50, 200, 800 })
+            foreach (var (_, fixture) in rebuilds)
+            {
+                fixture.Host.Step();
+                QuickTimer.Warm(static () => { }, fixture.Builder.UpdateMesh);
+            }
+
+            foreach (var (points, fixture) in cuts)
+            {
+                fixture.Host.Step();
+                var cut = QuickTimer.MedianMilliseconds(fixture.Restore, fixture.Cut);
+                var mesh = fixture.Mesh.Mesh;
+                var write = WriteBaseline.MeshBytes(mesh.VertexCount, mesh.IndexCount);
+                Console.WriteLine(QuickTimer.Line($"cut-{points}", cut, write, $"write-{points}"));
+            }
+
+            foreach (var (points, fixture) in rebuilds)
+            {
+                fixture.Host.Step();
+                var rebuild = QuickTimer.MedianMilliseconds(fixture.Builder.UpdateMesh);
+                var mesh = fixture.Builder.Mesh;
+                var write = WriteBaseline.MeshBytes(mesh.VertexCount, mesh.IndexCount);
+                Console.WriteLine(QuickTimer.Line($"rebuild-{points}", rebuild, write, $"write-{points}"));
+            }
+        }
+        finally
         {
-            using var fixture = new ProfileFixture(points);
-            var rebuild = QuickTimer.MedianMilliseconds(fixture.Builder.UpdateMesh);
-            var mesh = fixture.Builder.Mesh;
-            var write = WriteBaseline.MeshBytes(mesh.VertexCount, mesh.IndexCount);
-            Console.WriteLine(QuickTimer.Line($"rebuild-{points}", rebuild, write, $"write-{points}"));
+            cuts.ForEach(c => c.Fixture.Dispose());
+            rebuilds.ForEach(r => r.Fixture.Dispose());
         }
 
         Console.WriteLine(PaintFrameBenchmark.Run());

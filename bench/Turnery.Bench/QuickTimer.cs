@@ -11,13 +11,20 @@ internal static class QuickTimer
 {
     private static readonly TimeSpan WarmupTime = TimeSpan.FromMilliseconds(600);
 
-    public static double MedianMilliseconds(Action run, int samples = 201, int innerLoops = 1)
+    /// <summary>Runs <paramref name="setup"/> and <paramref name="run"/> in turn for the warm-up time, untimed.</summary>
+    public static void Warm(Action setup, Action run)
     {
         var warm = Stopwatch.StartNew();
         while (warm.Elapsed < WarmupTime)
         {
+            setup();
             run();
         }
+    }
+
+    public static double MedianMilliseconds(Action run, int samples = 201, int innerLoops = 1)
+    {
+        Warm(static () => { }, run);
 
         var times = new double[samples];
         for (var s = 0; s < samples; s++)
@@ -38,12 +45,7 @@ internal static class QuickTimer
     /// <summary>The median of timed runs, each after an untimed <paramref name="setup"/>.</summary>
     public static double MedianMilliseconds(Action setup, Action run, int samples = 301)
     {
-        var warm = Stopwatch.StartNew();
-        while (warm.Elapsed < WarmupTime)
-        {
-            setup();
-            run();
-        }
+        Warm(setup, run);
 
         var times = new double[samples];
         for (var s = 0; s < samples; s++)

@@ -39,6 +39,7 @@ public static class GameLauncher
             Log.Warn(folderProblem);
         }
 
+        StartupClock.Mark("the game started");
         Log.Info($"Data folder: {DataFolder.Path}");
         if (DataFolder.IsWritable)
         {
@@ -57,6 +58,7 @@ public static class GameLauncher
             return 1;
         }
 
+        StartupClock.Mark("data files read");
         var hostOptions = new HostOptions
         {
             Frames = options.Frames,
@@ -104,6 +106,7 @@ public static class GameLauncher
         GameBoot.RegisterScenes(host.World);
         PrepareBoot(options);
         host.World.Scenes.LoadSceneNow(GameBoot.FirstScene);
+        StartupClock.Mark("first scene built");
         var bot = StartDemos(options, host.Input);
         var exit = host.Run();
         return CutShort(bot, host.World, options.Frames, host.FramesRun, exit);
@@ -181,11 +184,14 @@ public static class GameLauncher
                 return 1;
             }
 
+            StartupClock.Mark("shaders compiled");
+
             host.World.CatchComponentExceptions = true;
             using var interrupt = QuitOnInterrupt(host.World);
             GameBoot.RegisterScenes(host.World);
             PrepareBoot(options);
             host.World.Scenes.LoadSceneNow(GameBoot.FirstScene);
+            StartupClock.Mark("first scene built");
             AutoplayBot? bot = null;
             if (options.DemoCut || options.DemoPaint || options.Autoplay is not null)
             {

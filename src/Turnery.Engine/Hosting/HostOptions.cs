@@ -28,6 +28,6 @@ public sealed record HostOptions
     /// <summary>4× multisampling: on, off, or (none) only where the renderer is not a software rasteriser.</summary>
     public bool? Multisampling { get; init; }
 
-    /// <summary>Frames per second the window aims at; the game's per-frame limits assume 60.</summary>
+    /// <summary>Frames per second the window aims at; the game's per-frame limits assume 60. 0 leaves the rate uncapped (the frame benchmark).</summary>
     public int TargetFps { get; init; } = 60;
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
@@ -6,6 +7,7 @@ using Turnery.Engine.Audio;
 using Turnery.Engine.Input;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
+using Turnery.Engine.Time;
 
 namespace Turnery.Engine.Hosting;
 
@@ -17,6 +19,9 @@ public sealed unsafe class WindowHost : IDisposable, IGameWindow
     private readonly AudioOutput? _audioOutput;
     private bool _disposed;
     private CursorShape _shownCursor;
+    private readonly FrameTimeSummary _frameTimes = new();
+    private readonly FrameTimeSummary _busyTimes = new();
+    private long _frameStarted;
 
     private WindowHost(HostOptions options, RaylibGraphicsDevice device, HostServices services, AudioOutput? audioOutput)
     {
@@ -86,6 +91,7 @@ public sealed unsafe class WindowHost : IDisposable, IGameWindow
 
         // A hidden window draws for tests and benchmarks, which nobody listens to.
         var audioOutput = options.Hidden ? null : AudioOutput.Open();
+        StartupClock.Mark("window open");
         return new WindowHost(options, new RaylibGraphicsDevice(), services ?? new HostServices(), audioOutput);
     }
 
@@ -180,12 +186,16 @@ public sealed unsafe class WindowHost : IDisposable, IGameWindow
             RunFrame(last ? Options.ScreenshotPath : null);
         }
 
+        var cap = Options.TargetFps > 0 ? $" (the rate is capped at {Options.TargetFps} fps)" : "";
+        Log.Info(_frameTimes.Describe() + cap);
+        Log.Info(_busyTimes.Describe("Work before the swap"));
         return World.ExitCode == 0 && ScreenshotProblem is not null ? 1 : World.ExitCode;
     }
 
     /// <summary>One frame: game logic, then drawing; saves the frame as PNG when a path is given, or when the game quits in it.</summary>
     public void RunFrame(string? screenshotPath = null)
     {
+        _frameStarted = Stopwatch.GetTimestamp();
         World.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (!IsFullscreen)
         {
@@ -218,8 +228,26 @@ public sealed unsafe class WindowHost : IDisposable, IGameWindow
             }
         }
 
+        var busy = Stopwatch.GetElapsedTime(_frameStarted).TotalMilliseconds;
         Raylib.EndDrawing();
+        RecordFrameTime(busy);
         FramesRun++;
+    }
+
+    /// <summary>
+    /// The frame just ended, as the window library measured it (update, drawing and the wait for the frame rate),
+    /// and the part before the swap (the game's work and the draw calls, not what a deferring rasteriser does at the swap).
+    /// </summary>
+    private void RecordFrameTime(double busyMilliseconds)
+    {
+        if (FramesRun == 0)
+        {
+            StartupClock.Mark("first frame drawn");
+            return;
+        }
+
+        _frameTimes.Record(Raylib.GetFrameTime() * 1000.0);
+        _busyTimes.Record(busyMilliseconds);
     }
 
     private void ShowCursor(CursorShape shape)
