@@ -24,5 +24,10 @@ if (args.Length > 0 && args[0] == "startup-steps")
     return StartupSteps.Run(window: args.Length > 1 && args[1] == "window");
 }
 
+if (args.Length > 0 && args[0] == "sound")
+{
+    return SoundSynthesisBenchmark.Run();
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(QuickMode).Assembly).Run(args);
 return 0;
