@@ -188,7 +188,7 @@ internal sealed class FramePass
 
     private static Raylib_cs.Color ToRaylib(Color c) => new(c.R8, c.G8, c.B8, c.A8);
 
-    private static int CompareDrawItems(DrawItem a, DrawItem b)
+    internal static int CompareDrawItems(DrawItem a, DrawItem b)
     {
         var byQueue = a.Queue.CompareTo(b.Queue);
         if (byQueue != 0)
@@ -238,7 +238,7 @@ internal sealed class FramePass
     private static float Depth(Mesh mesh, Matrix4x4 model, Vector3 eye, Vector3 forward) =>
         Vector3.Dot(Vector3.Transform(mesh.BoundsCenter, model) - eye, forward);
 
-    private static int CompareFrontToBack(DrawItem a, DrawItem b)
+    internal static int CompareFrontToBack(DrawItem a, DrawItem b)
     {
         var byDepth = a.Depth.CompareTo(b.Depth);
         if (byDepth != 0)
