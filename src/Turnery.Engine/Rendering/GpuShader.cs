@@ -12,6 +12,7 @@ internal sealed unsafe class GpuShader
     private readonly Dictionary<string, int> _locations = new(StringComparer.Ordinal);
     private readonly List<MaterialUniform> _materialUniforms = new();
     private int _stamp;
+    private FrameUniforms? _frameUniforms;
 
     public GpuShader(Raylib_cs.Shader program)
     {
@@ -70,19 +71,35 @@ internal sealed unsafe class GpuShader
             SetMatrix(MatNormal, normal);
         }
 
+        // A program keeps its uniforms between draws: what is the same for every draw of a frame goes up once.
+        var time = World.HasCurrent ? (float)World.Current.Clock.Time : 0f;
+        var frame = new FrameUniforms(view, projection, viewPosition, time, useVertexColor ? 1f : 0f,
+            lighting?.Direction ?? default, lighting?.LightColor.ToVector4() ?? default,
+            lighting?.SkyAmbient.ToVector4() ?? default, lighting?.GroundAmbient.ToVector4() ?? default, lighting is not null);
+        if (_frameUniforms == frame)
+        {
+            return;
+        }
+
+        _frameUniforms = frame;
         SetMatrix(MatView, view);
         SetMatrix(MatProjection, projection);
         SetVector3(ViewPos, viewPosition);
-        SetFloat(Time, World.HasCurrent ? (float)World.Current.Clock.Time : 0f);
-        SetFloat(UseVertexColor, useVertexColor ? 1f : 0f);
+        SetFloat(Time, time);
+        SetFloat(UseVertexColor, frame.UseVertexColor);
         if (lighting is not null)
         {
-            SetVector3(LightDir, lighting.Direction);
-            SetVector4(LightColor, lighting.LightColor.ToVector4());
-            SetVector4(SkyAmbient, lighting.SkyAmbient.ToVector4());
-            SetVector4(GroundAmbient, lighting.GroundAmbient.ToVector4());
+            SetVector3(LightDir, frame.LightDir);
+            SetVector4(LightColor, frame.LightColor);
+            SetVector4(SkyAmbient, frame.SkyAmbient);
+            SetVector4(GroundAmbient, frame.GroundAmbient);
         }
     }
+
+    /// <summary>The material whose values the program holds, as of <see cref="LastMaterialVersion"/>.</summary>
+    public Material? LastMaterial { get; set; }
+
+    public int LastMaterialVersion { get; set; }
 
     public int NextStamp() => ++_stamp;
 
@@ -149,6 +166,11 @@ internal sealed unsafe class GpuShader
         _locations[name] = location;
         return location;
     }
+
+    /// <summary>The uniforms that stay the same from draw to draw within a camera's frame.</summary>
+    private readonly record struct FrameUniforms(
+        Matrix4x4 View, Matrix4x4 Projection, Vector3 ViewPos, float Time, float UseVertexColor,
+        Vector3 LightDir, Vector4 LightColor, Vector4 SkyAmbient, Vector4 GroundAmbient, bool HasLighting);
 
     private readonly record struct MaterialUniform(int Location, MaterialValueKind Kind, int Stamp, bool IsColour);
 }

@@ -8,30 +8,41 @@ public sealed class Material
 {
     private readonly Dictionary<string, MaterialValue> _values = new(StringComparer.Ordinal);
 
+    private Shader _shader;
+    private BlendMode _blend = BlendMode.Opaque;
+    private bool _doubleSided;
+    private bool _depthWrite = true;
+    private bool _depthTest = true;
+    private int _clipDistances;
+    private int _renderQueue = 2000;
+
     public Material(Shader shader, string name = "Material")
     {
-        Shader = shader;
+        _shader = shader;
         Name = name;
     }
 
     public string Name { get; set; }
 
-    public Shader Shader { get; set; }
+    public Shader Shader { get => _shader; set => Change(ref _shader, value); }
 
-    public BlendMode Blend { get; set; } = BlendMode.Opaque;
+    public BlendMode Blend { get => _blend; set => Change(ref _blend, value); }
 
     /// <summary>Draw both faces (flat pieces such as sprites and silhouettes).</summary>
-    public bool DoubleSided { get; set; }
+    public bool DoubleSided { get => _doubleSided; set => Change(ref _doubleSided, value); }
 
-    public bool DepthWrite { get; set; } = true;
+    public bool DepthWrite { get => _depthWrite; set => Change(ref _depthWrite, value); }
 
-    public bool DepthTest { get; set; } = true;
+    public bool DepthTest { get => _depthTest; set => Change(ref _depthTest, value); }
 
     /// <summary>How many of the shader's clip distances (gl_ClipDistance) to switch on while drawing.</summary>
-    public int ClipDistances { get; set; }
+    public int ClipDistances { get => _clipDistances; set => Change(ref _clipDistances, value); }
 
     /// <summary>Lower draws first; transparent materials want a higher queue.</summary>
-    public int RenderQueue { get; set; } = 2000;
+    public int RenderQueue { get => _renderQueue; set => Change(ref _renderQueue, value); }
+
+    /// <summary>Bumped by every change that can alter what a draw with this material looks like.</summary>
+    internal int Version { get; private set; }
 
     public IReadOnlyDictionary<string, MaterialValue> Values => _values;
 
@@ -51,19 +62,19 @@ public sealed class Material
     }
 
     public void SetFloat(string name, float value) =>
-        _values[name] = new MaterialValue(MaterialValueKind.Float, new Vector4(value, 0, 0, 0), default, null);
+        Set(name, new MaterialValue(MaterialValueKind.Float, new Vector4(value, 0, 0, 0), default, null));
 
     public void SetVector(string name, Vector4 value) =>
-        _values[name] = new MaterialValue(MaterialValueKind.Vector, value, default, null);
+        Set(name, new MaterialValue(MaterialValueKind.Vector, value, default, null));
 
     public void SetColor(string name, Color value) => SetVector(name, value.ToVector4());
 
     public void SetMatrix(string name, Matrix4x4 value) =>
-        _values[name] = new MaterialValue(MaterialValueKind.Matrix, default, value, null);
+        Set(name, new MaterialValue(MaterialValueKind.Matrix, default, value, null));
 
     /// <summary>Sets a texture property; none leaves the property bound to no texture.</summary>
     public void SetTexture(string name, Texture? value) =>
-        _values[name] = new MaterialValue(MaterialValueKind.Texture, default, default, value);
+        Set(name, new MaterialValue(MaterialValueKind.Texture, default, default, value));
 
     public bool HasProperty(string name) => _values.ContainsKey(name);
 
@@ -105,5 +116,46 @@ public sealed class Material
         return copy;
     }
 
+    /// <summary>True when a draw with <paramref name="other"/> looks the same as one with this: same shader, state and values.</summary>
+    internal bool DrawsLike(Material other)
+    {
+        if (ReferenceEquals(this, other))
+        {
+            return true;
+        }
+
+        if (_shader != other._shader || _blend != other._blend || _doubleSided != other._doubleSided || _depthWrite != other._depthWrite
+            || _depthTest != other._depthTest || _clipDistances != other._clipDistances || _renderQueue != other._renderQueue
+            || _values.Count != other._values.Count)
+        {
+            return false;
+        }
+
+        foreach (var (key, value) in _values)
+        {
+            if (!other._values.TryGetValue(key, out var theirs) || theirs != value)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     public override string ToString() => $"{Name} ({Shader.Name})";
+
+    private void Set(string name, MaterialValue value)
+    {
+        _values[name] = value;
+        Version++;
+    }
+
+    private void Change<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            Version++;
+        }
+    }
 }

@@ -29,13 +29,30 @@ internal sealed class MaterialBinder
         // Unit 0 always holds white, so a sampler the material leaves unset reads white.
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(GpuTextures.DefaultTextureId);
-        var stamp = shader.NextStamp();
+
+        // The same material again, unchanged: its values are still in the program, only its textures need binding.
+        var again = ReferenceEquals(shader.LastMaterial, material) && shader.LastMaterialVersion == material.Version;
+        shader.LastMaterial = material;
+        shader.LastMaterialVersion = material.Version;
+        var stamp = again ? 0 : shader.NextStamp();
         var slot = 1;
         foreach (var (name, value) in material.RawValues)
         {
             var location = shader.Location(name);
             if (location < 0)
             {
+                continue;
+            }
+
+            if (again)
+            {
+                if (value.Kind == MaterialValueKind.Texture && slot < TextureUnits)
+                {
+                    Rlgl.ActiveTextureSlot(slot);
+                    Rlgl.EnableTexture(_textures.Id(value.Texture));
+                    slot++;
+                }
+
                 continue;
             }
 
@@ -68,7 +85,11 @@ internal sealed class MaterialBinder
         }
 
         // A uniform keeps its value in the program between draws: reset what another material set and this one does not.
-        shader.ResetUntouched(stamp);
+        if (!again)
+        {
+            shader.ResetUntouched(stamp);
+        }
+
         Rlgl.ActiveTextureSlot(0);
     }
 

@@ -17,6 +17,8 @@ public sealed class Mesh : DeviceResource
     private Vector2[] _uv2 = Array.Empty<Vector2>();
     private Vector4[] _colors = Array.Empty<Vector4>();
     private int[] _indices = Array.Empty<int>();
+    private Vector3 _boundsCenter;
+    private int _boundsVersion = -1;
 
     public Mesh(string name = "Mesh")
     {
@@ -54,6 +56,37 @@ public sealed class Mesh : DeviceResource
     public ReadOnlySpan<Vector4> Colors => HasColors ? _colors.AsSpan(0, VertexCount) : ReadOnlySpan<Vector4>.Empty;
 
     public ReadOnlySpan<int> Indices => _indices.AsSpan(0, IndexCount);
+
+    /// <summary>The centre of the box around the positions, in the mesh's own space (kept until the mesh changes).</summary>
+    internal Vector3 BoundsCenter
+    {
+        get
+        {
+            if (_boundsVersion != Version)
+            {
+                _boundsVersion = Version;
+                var positions = Positions;
+                if (positions.IsEmpty)
+                {
+                    _boundsCenter = Vector3.Zero;
+                }
+                else
+                {
+                    var min = positions[0];
+                    var max = positions[0];
+                    for (var i = 1; i < positions.Length; i++)
+                    {
+                        min = Vector3.Min(min, positions[i]);
+                        max = Vector3.Max(max, positions[i]);
+                    }
+
+                    _boundsCenter = (min + max) * 0.5f;
+                }
+            }
+
+            return _boundsCenter;
+        }
+    }
 
     public void MarkDynamic() => IsDynamic = true;
 

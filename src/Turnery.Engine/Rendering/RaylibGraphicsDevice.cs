@@ -42,6 +42,9 @@ internal sealed class RaylibGraphicsDevice : IGraphicsDevice, IRenderTargetDevic
 
     internal GpuMeshes Meshes { get; } = new();
 
+    /// <summary>The merged static scenery of the world drawn last.</summary>
+    internal StaticBatches StaticBatches => _frame.Batches;
+
     internal GpuTextures Textures { get; } = new();
 
     internal GpuShaders Shaders { get; } = new();

@@ -38,6 +38,16 @@ public abstract class Renderer : Component
     /// <summary>Within a render queue, lower orders draw first.</summary>
     public int SortingOrder { get; set; }
 
+    /// <summary>
+    /// Scenery that stays put: the device may draw it merged with other still, static scenery of the same look
+    /// (see <see cref="StaticBatches"/>). Moving it, changing its mesh or material, or switching it off is allowed:
+    /// it is then drawn on its own until it has been still for a moment.
+    /// </summary>
+    public bool IsStatic { get; set; }
+
+    /// <summary>What the static batches know about this renderer; none until it is first drawn as static.</summary>
+    internal StaticBatchMember? Batching { get; set; }
+
     internal abstract Mesh? CurrentMesh { get; }
 
     internal virtual Matrix4x4 ModelMatrix => Transform.LocalToWorldMatrix;

@@ -66,6 +66,8 @@ public static class LatheProps
     {
         var part = new GameObject(name, parent.Transform);
         part.AddComponent<MeshFilter>().SharedMesh = mesh;
-        part.AddComponent<MeshRenderer>().SharedMaterial = material;
+        var renderer = part.AddComponent<MeshRenderer>();
+        renderer.SharedMaterial = material;
+        renderer.IsStatic = true;
     }
 }

@@ -20,7 +20,11 @@ internal static class Props
     {
         var part = new GameObject(name, parent.Transform);
         part.AddComponent<MeshFilter>().SharedMesh = mesh;
-        part.AddComponent<MeshRenderer>().SharedMaterial = material;
+        var renderer = part.AddComponent<MeshRenderer>();
+        renderer.SharedMaterial = material;
+
+        // Room pieces stand still once placed; one that grows in on purchase is drawn on its own until it stops.
+        renderer.IsStatic = true;
         return part;
     }
 

@@ -1,0 +1,156 @@
+using System.Numerics;
+using Turnery.Content.Scenes;
+using Turnery.Engine.Rendering;
+using Turnery.Engine.Scene;
+using Turnery.Engine.Storage;
+using Turnery.Room;
+using Turnery.Testing;
+using Xunit;
+
+namespace Turnery.Tests.Rendering;
+
+public sealed class StaticBatchRenderTests
+{
+    private const int Width = 640;
+    private const int Height = 360;
+
+    [GlFact]
+    public void The_merged_lathe_draws_the_same_pixels_as_its_separate_parts() =>
+        MergedAndSeparateMatch(LatheScene.Name, furnished: false);
+
+    [GlFact]
+    public void The_merged_furnished_room_draws_the_same_pixels_as_its_separate_pieces() =>
+        MergedAndSeparateMatch(RoomScene.Name, furnished: true);
+
+    [GlFact]
+    public void A_static_part_that_moves_is_drawn_on_its_own_where_it_is_and_merged_again_once_still() => GlContext.Run(() =>
+    {
+        using var scene = Open(LatheScene.Name, furnished: false);
+
+        // A still blank, so frames apart differ only by the part that moved.
+        scene.World.FindComponent<DemoSpin>()!.Enabled = false;
+        var foot = scene.World.Find("Foot left")!;
+        var renderer = foot.GetComponent<MeshRenderer>()!;
+        _ = scene.Draw();
+        Assert.True(renderer.Batching?.Merged);
+
+        foot.Transform.LocalPosition += new Vector3(0f, 0.6f, 0f);
+        scene.World.Step(1f / 60f);
+        var moved = scene.Draw();
+        Assert.False(renderer.Batching!.Merged);
+
+        for (var i = 0; i < StaticBatches.SettleFrames; i++)
+        {
+            scene.World.Step(1f / 60f);
+        }
+
+        var settled = scene.Draw();
+        Assert.True(renderer.Batching!.Merged);
+        var separate = scene.DrawSeparately();
+        AssertSamePicture(separate, moved);
+        AssertSamePicture(separate, settled);
+    });
+
+    private static void MergedAndSeparateMatch(string sceneName, bool furnished) => GlContext.Run(() =>
+    {
+        using var scene = Open(sceneName, furnished);
+        var merged = scene.Draw();
+        var batches = scene.Batches.Batches;
+        Assert.NotEmpty(batches);
+
+        var separate = scene.DrawSeparately();
+        Assert.Empty(scene.Batches.Batches);
+        AssertSamePicture(separate, merged);
+    });
+
+    /// <summary>Baked positions round a little differently from the shader's: allow a stray pixel at an edge, no more.</summary>
+    private static void AssertSamePicture(byte[] expected, byte[] actual)
+    {
+        Assert.Equal(expected.Length, actual.Length);
+        var differing = 0;
+        var worst = 0;
+        for (var i = 0; i < expected.Length; i += 4)
+        {
+            var d = Math.Max(Math.Abs(expected[i] - actual[i]), Math.Max(Math.Abs(expected[i + 1] - actual[i + 1]), Math.Abs(expected[i + 2] - actual[i + 2])));
+            if (d > 2)
+            {
+                differing++;
+                worst = Math.Max(worst, d);
+            }
+        }
+
+        Assert.True(differing <= Width * Height / 2000, $"{differing} pixels differ (by up to {worst})");
+    }
+
+    private static Scene Open(string name, bool furnished)
+    {
+        var folder = Directory.CreateTempSubdirectory("turnery-batch-gl-").FullName;
+        DataFolder.Use(folder);
+        Preferences.Open();
+        if (furnished)
+        {
+            foreach (var item in RoomCatalogue.Items)
+            {
+                Preferences.SetInt(item.Key, 1);
+            }
+        }
+
+        var host = GlContext.Host;
+        var world = new World(graphics: host.Graphics) { ScreenSize = new Vector2(Width, Height) };
+        GameBoot.RegisterScenes(world);
+        world.Scenes.LoadSceneNow(name);
+        world.Step(1f / 60f);
+        world.Step(1f / 60f);
+        return new Scene(world, folder);
+    }
+
+    private sealed class Scene(World world, string folder) : IDisposable
+    {
+        private readonly RenderTexture _target = new("batches", Width, Height, depth: true);
+
+        public World World { get; } = world;
+
+        public StaticBatches Batches => ((RaylibGraphicsDevice)GlContext.Host.Graphics).StaticBatches;
+
+        public byte[] Draw()
+        {
+            if (!_target.IsCreated)
+            {
+                Assert.True(_target.Create(GlContext.Host.Graphics));
+            }
+
+            GlContext.Host.RenderTo(World, _target);
+            return ((IRenderTargetDevice)GlContext.Host.Graphics).ReadPixels(_target);
+        }
+
+        /// <summary>The same frame with nothing marked static: every renderer drawn on its own.</summary>
+        public byte[] DrawSeparately()
+        {
+            var marked = new List<Renderer>();
+            foreach (var go in World.Objects)
+            {
+                if (go.GetComponent<MeshRenderer>() is { IsStatic: true } r)
+                {
+                    r.IsStatic = false;
+                    marked.Add(r);
+                }
+            }
+
+            World.Step(0f);
+            var pixels = Draw();
+            foreach (var r in marked)
+            {
+                r.IsStatic = true;
+            }
+
+            return pixels;
+        }
+
+        public void Dispose()
+        {
+            _target.Dispose();
+            World.Dispose();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
