@@ -3,12 +3,13 @@ using Turnery.Content.Scenes;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Storage;
-using Turnery.Room;
+using Turnery.Room.Purchases;
 using Turnery.Testing;
 using Xunit;
 
 namespace Turnery.Tests.Rendering;
 
+[Collection(GlCollection.Name)]
 public sealed class StaticBatchRenderTests
 {
     private const int Width = 640;
