@@ -57,8 +57,16 @@ internal sealed class CutFixture : IDisposable
         Blank.ExtractEdge();
     }
 
-    /// <summary>One cut: the sweep, the box test, the difference, the new profile line, the rebuilt mesh and side view.</summary>
+    /// <summary>One cut in a drawn frame: the sweep, the box test, the difference, the new profile line, then the mesh and side view rebuilt as the draw reads them.</summary>
     public void Cut()
+    {
+        CutUndrawn();
+        Mesh.Mesh.Refresh();
+        SideView.Mesh?.Refresh();
+    }
+
+    /// <summary>One cut where nothing draws (headless): the meshes are only marked out of date.</summary>
+    public void CutUndrawn()
     {
         Chisel.BuildClipPolygon(_from, _to);
         if (Blank.OverlapChisel(Chisel.Bound))

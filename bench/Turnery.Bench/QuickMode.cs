@@ -11,13 +11,14 @@ internal static class QuickMode
             var cut = QuickTimer.MedianMilliseconds(fixture.Restore, fixture.Cut);
             var mesh = fixture.Mesh.Mesh;
             var write = WriteBaseline.MeshBytes(mesh.VertexCount, mesh.IndexCount);
-            Console.WriteLine(QuickTimer.Line($"cut-{points}", cut, write, $"write-{points}"));
+            var bytes = QuickAllocation.BytesPerRun(fixture.Restore, fixture.Cut);
+            Console.WriteLine(QuickTimer.Line($"cut-{points}", cut, write, $"write-{points}") + $", {bytes} B allocated per cut");
         }
 
         foreach (var points in new[] { 50, 200, 800 })
         {
             using var fixture = new ProfileFixture(points);
-            var rebuild = QuickTimer.MedianMilliseconds(fixture.Builder.UpdateMesh);
+            var rebuild = QuickTimer.MedianMilliseconds(fixture.Builder.Rebuild);
             var mesh = fixture.Builder.Mesh;
             var write = WriteBaseline.MeshBytes(mesh.VertexCount, mesh.IndexCount);
             Console.WriteLine(QuickTimer.Line($"rebuild-{points}", rebuild, write, $"write-{points}"));
