@@ -175,6 +175,7 @@ public sealed class Mesh : DeviceResource
     /// <summary>
     /// Sizes the mesh for a refill in place and returns nothing: write the data through the writable spans,
     /// then call <see cref="MarkChanged"/>. For builders that own the whole mesh; indices are not checked here.
+    /// The buffers keep what they held, so such a builder may rewrite only the part that changed.
     /// </summary>
     public void Allocate(int vertexCount, int indexCount, VertexAttributes attributes)
     {
@@ -260,7 +261,10 @@ public sealed class Mesh : DeviceResource
             return;
         }
 
+        // Contents are kept, so a builder may rewrite only what changed since its last fill.
         var size = Math.Max(needed, Math.Max(16, buffer.Length * 2));
-        buffer = new T[size];
+        var grown = new T[size];
+        buffer.AsSpan().CopyTo(grown);
+        buffer = grown;
     }
 }

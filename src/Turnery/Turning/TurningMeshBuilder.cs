@@ -19,6 +19,11 @@ public sealed class TurningMeshBuilder : Component
 
     private readonly List<EdgeVertexProp> _records = new();
 
+    // What the last fill wrote, ring by ring, and what every ring of it shared.
+    private readonly List<(Vector2 Point, Vector2 Normal, int Skip)> _filled = new();
+    private (Vector3 Origin, int Segments, float Width, float Height, float U0) _filledFrame;
+    private int _filledVersion = -1;
+
     private Mesh mesh = null!;
     private Action _fill = null!;
     private Vector3 _origin;
@@ -54,15 +59,18 @@ public sealed class TurningMeshBuilder : Component
         mesh.Invalidate(_fill);
     }
 
-    /// <summary>Rebuilds the mesh from the current profile line at once; fewer than two points leave it empty.</summary>
+    /// <summary>Rebuilds the whole mesh from the current profile line at once; fewer than two points leave it empty.</summary>
     public void Rebuild()
     {
         UpdateMesh();
+        _filledVersion = -1;
         mesh.Refresh();
     }
 
     private void Fill()
     {
+        // Only this builder writes the mesh; a version it did not leave means the buffers cannot be trusted.
+        var untouched = mesh.Version == _filledVersion;
         mesh.Clear();
         var edge = controller.Edge;
         var count = edge.Count;
@@ -83,6 +91,9 @@ public sealed class TurningMeshBuilder : Component
 
         BuildRecords(edge);
         var rings = _records.Count;
+        var u0 = edge[0].X;
+        var frame = (_origin, segments, width, height, u0);
+        var kept = untouched && frame == _filledFrame ? MatchingRings(edge) : 0;
         var stride = segments + 1;
         var vertexCount = rings * stride + 2 * segments + 4;
         var indexCount = 6 * count * segments;
@@ -93,9 +104,14 @@ public sealed class TurningMeshBuilder : Component
         var uv2 = mesh.WritableUv2;
         var indices = mesh.WritableIndices;
 
+        // A cut changes the profile only where the sweep was: the rings before it are in the buffers already.
         var t = 0;
-        var u0 = edge[0].X;
-        for (var k = 0; k < rings; k++)
+        for (var k = 1; k < kept; k++)
+        {
+            t += _records[k].skip == 0 ? table.Quads.Length : 0;
+        }
+
+        for (var k = kept; k < rings; k++)
         {
             var record = _records[k];
             var p = edge[record.edgeIndex];
@@ -135,6 +151,27 @@ public sealed class TurningMeshBuilder : Component
 
         System.Diagnostics.Debug.Assert(t + table.EndDisc.Length == indexCount, "the quads and discs fill exactly 6 × L × S indices");
         mesh.MarkChanged();
+        _filled.Clear();
+        foreach (var record in _records)
+        {
+            _filled.Add((edge[record.edgeIndex], record.baseNormal, record.skip));
+        }
+
+        _filledFrame = frame;
+        _filledVersion = mesh.Version;
+    }
+
+    /// <summary>How many rings from the first are made of the same point, normal and corner as in the last fill: their data, quads included, is unchanged.</summary>
+    private int MatchingRings(List<Vector2> edge)
+    {
+        var limit = Math.Min(_records.Count, _filled.Count);
+        var k = 0;
+        while (k < limit && _filled[k] == (edge[_records[k].edgeIndex], _records[k].baseNormal, _records[k].skip))
+        {
+            k++;
+        }
+
+        return k;
     }
 
     /// <summary>A flat end disc: its centre at <paramref name="centre"/>, then its rim, which repeats the end ring's positions.</summary>

@@ -16,7 +16,8 @@ public sealed class LazyMeshTests
 
     /// <summary>
     /// Carves a blank whose meshes are read now and then (as frames are drawn), next to a twin that takes the same
-    /// profile after every cut and rebuilds at once; the first difference between their buffers, or none.
+    /// profile after every cut and rebuilds at once, and at each read a mesh built afresh, which rewrites every ring
+    /// where the others rewrite only those a cut changed; the first difference between their buffers, or none.
     /// </summary>
     private static string? Carve(CutPropertyTests.ChiselPath path)
     {
@@ -54,7 +55,8 @@ public sealed class LazyMeshTests
             // Read every third frame or so, and always at the end: several cuts fall between most reads.
             if (step % 3 == (int)(path.StartX * 100) % 3 || step == path.Steps.Length - 1)
             {
-                var different = Difference(mesh, twinBuilder.Mesh) ?? Difference(view.Mesh!, twinView.Mesh!);
+                var different = Difference(mesh, twinBuilder.Mesh) ?? Difference(view.Mesh!, twinView.Mesh!) ??
+                                Difference(mesh, Fresh(blank, at));
                 if (different is not null)
                 {
                     return $"step {step}: {different}";
@@ -90,6 +92,23 @@ public sealed class LazyMeshTests
         Assert.NotEqual(version, mesh.Version);
         Assert.False(mesh.IsStale);
         Assert.Equal(2 * blank.Edge.Count, view.Mesh.VertexCount);
+    }
+
+    /// <summary>A new blank's mesh of the same profile, built at once and never rebuilt.</summary>
+    private static Mesh Fresh(TurningController blank, Vector2 at)
+    {
+        var go = new GameObject("fresh");
+        go.Transform.LocalPosition = new Vector3(at, 0f);
+        var controller = go.AddComponent<TurningController>();
+        controller.width = blank.width;
+        controller.height = blank.height;
+        controller.circumferenceSegmentCount = blank.circumferenceSegmentCount;
+        controller.polygon = blank.polygon is null ? null : new Clipper2Lib.Path64(blank.polygon);
+        var builder = go.AddComponent<TurningMeshBuilder>();
+        controller.ExtractEdge();
+        builder.Rebuild();
+        GameObject.Destroy(go);
+        return builder.Mesh;
     }
 
     private static string? Difference(Mesh lazy, Mesh eager)
