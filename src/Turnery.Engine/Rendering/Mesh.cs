@@ -98,15 +98,12 @@ public sealed class Mesh : DeviceResource
     {
         if (_refill is { } refill)
         {
-            if (IsDisposed)
-            {
-                _refill = null;
-                return;
-            }
-
             // Dropped first: the refill writes through this mesh and must not start itself again.
             _refill = null;
-            refill();
+            if (!IsDisposed)
+            {
+                refill();
+            }
         }
     }
 

@@ -6,11 +6,12 @@ namespace Turnery.Turning;
 
 /// <summary>Revolves the controller's profile line about the local x axis into a closed turned solid.</summary>
 /// <remarks>
-/// Rebuilt in place when it is read after a change of shape (the device drawing it): rings of S + 1 vertices per profile point (two at a hard
-/// corner), quads between rings, and a flat disc at each end. The first texture set is the one painted on:
-/// the side fills u 0.1 … 0.9 along the blank and v 0 … 0.8 around it, the discs are circles of radius 0.09
-/// around (0.1, 0.9) and (0.9, 0.9). The second set carries the radius as a fraction of the starting radius.
-/// The mesh is written in place, so a rebuild allocates only when the profile outgrows the mesh's buffers.
+/// Rebuilt when it is read after a change of shape (the device drawing it): rings of S + 1 vertices per profile
+/// point (two at a hard corner), quads between rings, and a flat disc at each end. The first texture set is the
+/// one painted on: the side fills u 0.1 … 0.9 along the blank and v 0 … 0.8 around it, the discs are circles of
+/// radius 0.09 around (0.1, 0.9) and (0.9, 0.9). The second set carries the radius as a fraction of the starting
+/// radius. The mesh is written in place from the first ring a change reached, so a rebuild allocates only when
+/// the profile outgrows the mesh's buffers.
 /// </remarks>
 public sealed class TurningMeshBuilder : Component
 {
