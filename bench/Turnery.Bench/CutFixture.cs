@@ -33,7 +33,11 @@ internal sealed class CutFixture : IDisposable
         Chisel.Subject = Blank;
         Host.Step(2);
 
+        // Cleaned as a cut would clean it (no collinear points), like every profile the game cuts after its first.
         _profile = ProfileFixture.WavyRing(points);
+        var cleaned = new List<Path64>();
+        new ProfileClipper().Difference(_profile, new Path64(), cleaned);
+        _profile = cleaned[0];
         var surface = -MathExtension.ToVector2(_profile[_profile.Count / 2]).Y;
         _from = new Vector2(0.3f, -surface - 0.05f);
         _to = _from + new Vector2(0f, 0.08f);
@@ -50,15 +54,26 @@ internal sealed class CutFixture : IDisposable
 
     public TurningChisel Chisel { get; }
 
-    /// <summary>Puts the uncut N-point profile back (not timed).</summary>
+    /// <summary>Puts the uncut N-point profile back and shows it, as the frame before a cut did (not timed).</summary>
     public void Restore()
     {
         Blank.polygon = new Path64(_profile);
         Blank.ExtractEdge();
+        Blank.PostShapeChange();
+        Mesh.Mesh.Refresh();
+        SideView.Mesh?.Refresh();
     }
 
-    /// <summary>One cut: the sweep, the box test, the difference, the new profile line, the rebuilt mesh and side view.</summary>
+    /// <summary>One cut in a drawn frame: the sweep, the box test, the difference, the new profile line, then the mesh and side view rebuilt as the draw reads them.</summary>
     public void Cut()
+    {
+        CutUndrawn();
+        Mesh.Mesh.Refresh();
+        SideView.Mesh?.Refresh();
+    }
+
+    /// <summary>One cut where nothing draws (headless): the meshes are only marked out of date.</summary>
+    public void CutUndrawn()
     {
         Chisel.BuildClipPolygon(_from, _to);
         if (Blank.OverlapChisel(Chisel.Bound))

@@ -18,5 +18,5 @@ public class MeshRebuildBenchmarks
     public void Cleanup() => _fixture.Dispose();
 
     [Benchmark]
-    public void Rebuild() => _fixture.Builder.UpdateMesh();
+    public void Rebuild() => _fixture.Builder.Rebuild();
 }

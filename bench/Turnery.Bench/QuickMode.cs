@@ -23,7 +23,7 @@ internal static class QuickMode
             foreach (var (_, fixture) in rebuilds)
             {
                 fixture.Host.Step();
-                QuickTimer.Warm(static () => { }, fixture.Builder.UpdateMesh);
+                QuickTimer.Warm(static () => { }, fixture.Builder.Rebuild);
             }
 
             foreach (var (points, fixture) in cuts)
@@ -32,13 +32,14 @@ internal static class QuickMode
                 var cut = QuickTimer.MedianMilliseconds(fixture.Restore, fixture.Cut);
                 var mesh = fixture.Mesh.Mesh;
                 var write = WriteBaseline.MeshBytes(mesh.VertexCount, mesh.IndexCount);
-                Console.WriteLine(QuickTimer.Line($"cut-{points}", cut, write, $"write-{points}"));
+                var bytes = QuickAllocation.BytesPerRun(fixture.Restore, fixture.Cut);
+                Console.WriteLine(QuickTimer.Line($"cut-{points}", cut, write, $"write-{points}") + $", {bytes} B allocated per cut");
             }
 
             foreach (var (points, fixture) in rebuilds)
             {
                 fixture.Host.Step();
-                var rebuild = QuickTimer.MedianMilliseconds(fixture.Builder.UpdateMesh);
+                var rebuild = QuickTimer.MedianMilliseconds(fixture.Builder.Rebuild);
                 var mesh = fixture.Builder.Mesh;
                 var write = WriteBaseline.MeshBytes(mesh.VertexCount, mesh.IndexCount);
                 Console.WriteLine(QuickTimer.Line($"rebuild-{points}", rebuild, write, $"write-{points}"));

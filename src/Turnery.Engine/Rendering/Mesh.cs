@@ -6,7 +6,9 @@ namespace Turnery.Engine.Rendering;
 /// <remarks>
 /// The mesh keeps its own growable buffers: setting data copies into them, so a dynamic mesh refilled
 /// every cut allocates nothing once its buffers are large enough. The graphics device re-uploads a
-/// changed mesh in place on its next draw. Front faces wind clockwise seen from the front, so
+/// changed mesh in place on its next draw. A builder may instead mark the mesh out of date with a refill
+/// (<see cref="Invalidate"/>) that runs on the next read: a mesh changed many times between draws is filled
+/// once, and one never drawn is never filled. Front faces wind clockwise seen from the front, so
 /// (b − a) × (c − a) of a triangle (a, b, c) points out of the surface.
 /// </remarks>
 public sealed class Mesh : DeviceResource
@@ -30,32 +32,45 @@ public sealed class Mesh : DeviceResource
     /// <summary>Hints the device to keep the buffers for frequent refills.</summary>
     public bool IsDynamic { get; private set; }
 
-    public int VertexCount { get; private set; }
+    // Every reader goes through the public getters, which run a pending refill first; the writers use the fields.
+    private int _vertexCount;
+    private int _indexCount;
+    private bool _hasNormals;
+    private bool _hasUv;
+    private bool _hasUv2;
+    private bool _hasColors;
+    private int _version;
+    private Action? _refill;
 
-    public int IndexCount { get; private set; }
+    public int VertexCount => Current._vertexCount;
 
-    public bool HasNormals { get; private set; }
+    public int IndexCount => Current._indexCount;
 
-    public bool HasUv { get; private set; }
+    public bool HasNormals => Current._hasNormals;
 
-    public bool HasUv2 { get; private set; }
+    public bool HasUv => Current._hasUv;
 
-    public bool HasColors { get; private set; }
+    public bool HasUv2 => Current._hasUv2;
+
+    public bool HasColors => Current._hasColors;
 
     /// <summary>Bumped by every change, so the device knows when to upload.</summary>
-    public int Version { get; private set; }
+    public int Version => Current._version;
 
-    public ReadOnlySpan<Vector3> Positions => _positions.AsSpan(0, VertexCount);
+    /// <summary>True while the data is out of date and a refill waits for the next read.</summary>
+    public bool IsStale => _refill is not null;
 
-    public ReadOnlySpan<Vector3> Normals => HasNormals ? _normals.AsSpan(0, VertexCount) : ReadOnlySpan<Vector3>.Empty;
+    public ReadOnlySpan<Vector3> Positions => Current._positions.AsSpan(0, _vertexCount);
 
-    public ReadOnlySpan<Vector2> Uv => HasUv ? _uv.AsSpan(0, VertexCount) : ReadOnlySpan<Vector2>.Empty;
+    public ReadOnlySpan<Vector3> Normals => Current._hasNormals ? _normals.AsSpan(0, _vertexCount) : ReadOnlySpan<Vector3>.Empty;
 
-    public ReadOnlySpan<Vector2> Uv2 => HasUv2 ? _uv2.AsSpan(0, VertexCount) : ReadOnlySpan<Vector2>.Empty;
+    public ReadOnlySpan<Vector2> Uv => Current._hasUv ? _uv.AsSpan(0, _vertexCount) : ReadOnlySpan<Vector2>.Empty;
 
-    public ReadOnlySpan<Vector4> Colors => HasColors ? _colors.AsSpan(0, VertexCount) : ReadOnlySpan<Vector4>.Empty;
+    public ReadOnlySpan<Vector2> Uv2 => Current._hasUv2 ? _uv2.AsSpan(0, _vertexCount) : ReadOnlySpan<Vector2>.Empty;
 
-    public ReadOnlySpan<int> Indices => _indices.AsSpan(0, IndexCount);
+    public ReadOnlySpan<Vector4> Colors => Current._hasColors ? _colors.AsSpan(0, _vertexCount) : ReadOnlySpan<Vector4>.Empty;
+
+    public ReadOnlySpan<int> Indices => Current._indices.AsSpan(0, _indexCount);
 
     /// <summary>The centre of the box around the positions, in the mesh's own space (kept until the mesh changes).</summary>
     internal Vector3 BoundsCenter
@@ -90,43 +105,80 @@ public sealed class Mesh : DeviceResource
 
     public void MarkDynamic() => IsDynamic = true;
 
-    /// <summary>Empties the mesh; its buffers are kept for the next fill.</summary>
+    /// <summary>
+    /// Marks the data out of date: <paramref name="refill"/> fills the mesh in place when it is next read, by the
+    /// device drawing it or by anyone else. However often it is marked before that, it is filled once; a mesh
+    /// that nothing reads (nothing draws without a device) is never filled.
+    /// </summary>
+    public void Invalidate(Action refill)
+    {
+        ArgumentNullException.ThrowIfNull(refill);
+        _refill = refill;
+    }
+
+    /// <summary>This mesh with any pending refill run: what every reader starts from.</summary>
+    private Mesh Current
+    {
+        get
+        {
+            Refresh();
+            return this;
+        }
+    }
+
+    /// <summary>Runs a pending refill now; without one it does nothing.</summary>
+    public void Refresh()
+    {
+        if (_refill is { } refill)
+        {
+            // Dropped first: the refill writes through this mesh and must not start itself again.
+            _refill = null;
+            if (!IsDisposed)
+            {
+                refill();
+            }
+        }
+    }
+
+    /// <summary>Empties the mesh; its buffers are kept for the next fill. A pending refill is dropped.</summary>
     public void Clear()
     {
-        VertexCount = 0;
-        IndexCount = 0;
-        HasNormals = false;
-        HasUv = false;
-        HasUv2 = false;
-        HasColors = false;
-        Version++;
+        _refill = null;
+        _vertexCount = 0;
+        _indexCount = 0;
+        _hasNormals = false;
+        _hasUv = false;
+        _hasUv2 = false;
+        _hasColors = false;
+        _version++;
     }
 
     /// <summary>Sets the positions; normals and texture coordinates are dropped unless set again.</summary>
     public void SetPositions(ReadOnlySpan<Vector3> positions)
     {
+        _refill = null;
         Grow(ref _positions, positions.Length);
         positions.CopyTo(_positions);
-        if (positions.Length != VertexCount)
+        if (positions.Length != _vertexCount)
         {
-            HasNormals = false;
-            HasUv = false;
-            HasUv2 = false;
-            HasColors = false;
+            _hasNormals = false;
+            _hasUv = false;
+            _hasUv2 = false;
+            _hasColors = false;
         }
 
-        VertexCount = positions.Length;
-        Version++;
+        _vertexCount = positions.Length;
+        _version++;
     }
 
-    public void SetNormals(ReadOnlySpan<Vector3> normals) => HasNormals = SetAttribute(ref _normals, normals, "normals");
+    public void SetNormals(ReadOnlySpan<Vector3> normals) => _hasNormals = SetAttribute(ref _normals, normals, "normals");
 
-    public void SetUv(ReadOnlySpan<Vector2> uv) => HasUv = SetAttribute(ref _uv, uv, "texture coordinates");
+    public void SetUv(ReadOnlySpan<Vector2> uv) => _hasUv = SetAttribute(ref _uv, uv, "texture coordinates");
 
-    public void SetUv2(ReadOnlySpan<Vector2> uv2) => HasUv2 = SetAttribute(ref _uv2, uv2, "second texture coordinates");
+    public void SetUv2(ReadOnlySpan<Vector2> uv2) => _hasUv2 = SetAttribute(ref _uv2, uv2, "second texture coordinates");
 
     /// <summary>Per-vertex colours (red, green, blue, alpha), multiplied into shaders that read them.</summary>
-    public void SetColors(ReadOnlySpan<Vector4> colors) => HasColors = SetAttribute(ref _colors, colors, "colours");
+    public void SetColors(ReadOnlySpan<Vector4> colors) => _hasColors = SetAttribute(ref _colors, colors, "colours");
 
     /// <summary>Sets the triangle list; every index must name a vertex already set.</summary>
     public void SetIndices(ReadOnlySpan<int> indices)
@@ -138,69 +190,71 @@ public sealed class Mesh : DeviceResource
 
         for (var i = 0; i < indices.Length; i++)
         {
-            if ((uint)indices[i] >= (uint)VertexCount)
+            if ((uint)indices[i] >= (uint)_vertexCount)
             {
-                throw new ArgumentOutOfRangeException(nameof(indices), $"Index {indices[i]} at {i} names no vertex of {VertexCount}.");
+                throw new ArgumentOutOfRangeException(nameof(indices), $"Index {indices[i]} at {i} names no vertex of {_vertexCount}.");
             }
         }
 
         Grow(ref _indices, indices.Length);
         indices.CopyTo(_indices);
-        IndexCount = indices.Length;
-        Version++;
+        _indexCount = indices.Length;
+        _version++;
     }
 
     /// <summary>
     /// Sizes the mesh for a refill in place and returns nothing: write the data through the writable spans,
     /// then call <see cref="MarkChanged"/>. For builders that own the whole mesh; indices are not checked here.
+    /// The buffers keep what they held, so such a builder may rewrite only the part that changed.
     /// </summary>
     public void Allocate(int vertexCount, int indexCount, VertexAttributes attributes)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(vertexCount);
         ArgumentOutOfRangeException.ThrowIfNegative(indexCount);
+        _refill = null;
         Grow(ref _positions, vertexCount);
-        HasNormals = (attributes & VertexAttributes.Normals) != 0;
-        HasUv = (attributes & VertexAttributes.Uv) != 0;
-        HasUv2 = (attributes & VertexAttributes.Uv2) != 0;
-        HasColors = (attributes & VertexAttributes.Colors) != 0;
-        if (HasNormals)
+        _hasNormals = (attributes & VertexAttributes.Normals) != 0;
+        _hasUv = (attributes & VertexAttributes.Uv) != 0;
+        _hasUv2 = (attributes & VertexAttributes.Uv2) != 0;
+        _hasColors = (attributes & VertexAttributes.Colors) != 0;
+        if (_hasNormals)
         {
             Grow(ref _normals, vertexCount);
         }
 
-        if (HasUv)
+        if (_hasUv)
         {
             Grow(ref _uv, vertexCount);
         }
 
-        if (HasUv2)
+        if (_hasUv2)
         {
             Grow(ref _uv2, vertexCount);
         }
 
-        if (HasColors)
+        if (_hasColors)
         {
             Grow(ref _colors, vertexCount);
         }
 
         Grow(ref _indices, indexCount);
-        VertexCount = vertexCount;
-        IndexCount = indexCount;
-        Version++;
+        _vertexCount = vertexCount;
+        _indexCount = indexCount;
+        _version++;
     }
 
-    public Span<Vector3> WritablePositions => _positions.AsSpan(0, VertexCount);
+    public Span<Vector3> WritablePositions => _positions.AsSpan(0, _vertexCount);
 
-    public Span<Vector3> WritableNormals => HasNormals ? _normals.AsSpan(0, VertexCount) : Span<Vector3>.Empty;
+    public Span<Vector3> WritableNormals => _hasNormals ? _normals.AsSpan(0, _vertexCount) : Span<Vector3>.Empty;
 
-    public Span<Vector2> WritableUv => HasUv ? _uv.AsSpan(0, VertexCount) : Span<Vector2>.Empty;
+    public Span<Vector2> WritableUv => _hasUv ? _uv.AsSpan(0, _vertexCount) : Span<Vector2>.Empty;
 
-    public Span<Vector2> WritableUv2 => HasUv2 ? _uv2.AsSpan(0, VertexCount) : Span<Vector2>.Empty;
+    public Span<Vector2> WritableUv2 => _hasUv2 ? _uv2.AsSpan(0, _vertexCount) : Span<Vector2>.Empty;
 
-    public Span<int> WritableIndices => _indices.AsSpan(0, IndexCount);
+    public Span<int> WritableIndices => _indices.AsSpan(0, _indexCount);
 
     /// <summary>Tells the device that data written through the writable spans needs uploading.</summary>
-    public void MarkChanged() => Version++;
+    public void MarkChanged() => _version++;
 
     public Vector3[] GetPositions() => Positions.ToArray();
 
@@ -218,15 +272,15 @@ public sealed class Mesh : DeviceResource
         RequireVertexCount(data.Length, what);
         Grow(ref buffer, data.Length);
         data.CopyTo(buffer);
-        Version++;
+        _version++;
         return data.Length > 0;
     }
 
     private void RequireVertexCount(int length, string what)
     {
-        if (length != VertexCount && length != 0)
+        if (length != _vertexCount && length != 0)
         {
-            throw new ArgumentException($"{length} {what} for {VertexCount} vertices.");
+            throw new ArgumentException($"{length} {what} for {_vertexCount} vertices.");
         }
     }
 
@@ -237,7 +291,10 @@ public sealed class Mesh : DeviceResource
             return;
         }
 
+        // Contents are kept, so a builder may rewrite only what changed since its last fill.
         var size = Math.Max(needed, Math.Max(16, buffer.Length * 2));
-        buffer = new T[size];
+        var grown = new T[size];
+        buffer.AsSpan().CopyTo(grown);
+        buffer = grown;
     }
 }

@@ -2,7 +2,7 @@ using Clipper2Lib;
 
 namespace Turnery.Turning;
 
-/// <summary>Subtracts a chisel's sweep from a profile ring with one reused clipper and result tree.</summary>
+/// <summary>Subtracts a chisel's sweep from a profile ring with one reused clipper and result lists.</summary>
 /// <remarks>
 /// Difference, non-zero fill for subject and clip, collinear points removed. Holes (a sweep wholly inside
 /// the wood) are neither the blank nor a piece and are dropped; rings that touch themselves at a point are
@@ -12,6 +12,7 @@ internal sealed class ProfileClipper
 {
     private readonly Clipper64 _clipper = new() { PreserveCollinear = false };
     private readonly PolyTree64 _tree = new();
+    private readonly Paths64 _closed = new();
     private readonly Paths64 _open = new();
     private readonly List<Path64> _outer = new();
 
@@ -23,18 +24,45 @@ internal sealed class ProfileClipper
     {
         rings.Clear();
         _outer.Clear();
-        _clipper.Clear();
-        _tree.Clear();
-        _open.Clear();
-        _clipper.AddSubject(subject);
-        _clipper.AddClip(clip);
-        _clipper.Execute(ClipType.Difference, FillRule.NonZero, _tree, _open);
-        CollectOuter(_tree);
+        Run(subject, clip, _closed);
+
+        // The flat output is the tree's rings in the tree's order as long as nothing is a hole (outer rings wind
+        // counter-clockwise, holes clockwise). A hole may come before the ring it is in and reorder the tree, so
+        // only then is the tree asked for: it costs a second run, but a sweep wholly inside the wood is rare.
+        var hole = false;
+        foreach (var path in _closed)
+        {
+            hole |= RingForm.TwiceSignedArea(path) < 0;
+        }
+
+        if (hole)
+        {
+            _clipper.Clear();
+            _tree.Clear();
+            _clipper.AddSubject(subject);
+            _clipper.AddClip(clip);
+            _clipper.Execute(ClipType.Difference, FillRule.NonZero, _tree, _open);
+            CollectOuter(_tree);
+            _tree.Clear();
+        }
+        else
+        {
+            foreach (var path in _closed)
+            {
+                if (path.Count >= 3)
+                {
+                    _outer.Add(path);
+                }
+            }
+        }
+
+        _closed.Clear();
         foreach (var ring in _outer)
         {
             RingForm.SplitAtRepeatedVertices(ring, rings);
         }
 
+        _outer.Clear();
         for (var i = rings.Count - 1; i >= 0; i--)
         {
             if (rings[i].Count < 3 || RingForm.TwiceSignedArea(rings[i]) == 0)
@@ -91,6 +119,16 @@ internal sealed class ProfileClipper
 
             RingForm.Normalize(rings[i]);
         }
+    }
+
+    private void Run(Path64 subject, Path64 clip, Paths64 closed)
+    {
+        _clipper.Clear();
+        closed.Clear();
+        _open.Clear();
+        _clipper.AddSubject(subject);
+        _clipper.AddClip(clip);
+        _clipper.Execute(ClipType.Difference, FillRule.NonZero, closed, _open);
     }
 
     private void CollectOuter(PolyPath64 node)

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Clipper2Lib;
 
 namespace Turnery.Turning;
@@ -6,7 +7,7 @@ namespace Turnery.Turning;
 /// <remarks>
 /// Exact in 64-bit integers for coordinates below 2^30 in size (the lathe's are below 2^17). A cut changes a ring
 /// only where the sweep was, so after a cut of a simple ring only the edges that reach into the sweep's box can
-/// meet another: checking those against every edge costs one pass plus a few passes for them.
+/// meet another: checking those against the edges in the box they span costs two passes.
 /// </remarks>
 public static class RingCrossing
 {
@@ -16,25 +17,41 @@ public static class RingCrossing
     /// <summary>True when an edge of <paramref name="ring"/> that reaches into <paramref name="near"/> meets another edge anywhere but their shared corner.</summary>
     public static bool Any(Path64 ring, Rect64 near)
     {
-        var n = ring.Count;
+        var points = CollectionsMarshal.AsSpan(ring);
+        var n = points.Length;
+
+        // The edges that reach into the box first, and the box they span together: most edges are outside that.
+        NearEdges.Clear();
+        long left = long.MaxValue, low = long.MaxValue, right = long.MinValue, high = long.MinValue;
         for (var i = 0; i < n; i++)
         {
-            var a = ring[i];
-            var b = ring[i + 1 == n ? 0 : i + 1];
-            if (!Overlaps(a, b, near.left, near.top, near.right, near.bottom))
+            var a = points[i];
+            var b = points[i + 1 == n ? 0 : i + 1];
+            if (Overlaps(a, b, near.left, near.top, near.right, near.bottom))
+            {
+                NearEdges.Add(i);
+                left = Math.Min(left, Math.Min(a.X, b.X));
+                right = Math.Max(right, Math.Max(a.X, b.X));
+                low = Math.Min(low, Math.Min(a.Y, b.Y));
+                high = Math.Max(high, Math.Max(a.Y, b.Y));
+            }
+        }
+
+        var edgesNear = CollectionsMarshal.AsSpan(NearEdges);
+        for (var j = 0; j < n && edgesNear.Length > 0; j++)
+        {
+            var c = points[j];
+            var d = points[j + 1 == n ? 0 : j + 1];
+            if (!Overlaps(c, d, left, low, right, high))
             {
                 continue;
             }
 
-            var left = Math.Min(a.X, b.X);
-            var right = Math.Max(a.X, b.X);
-            var low = Math.Min(a.Y, b.Y);
-            var high = Math.Max(a.Y, b.Y);
-            for (var j = 0; j < n; j++)
+            foreach (var i in edgesNear)
             {
-                var c = ring[j];
-                var d = ring[j + 1 == n ? 0 : j + 1];
-                if (j == i || !Overlaps(c, d, left, low, right, high))
+                var a = points[i];
+                var b = points[i + 1 == n ? 0 : i + 1];
+                if (j == i || !Overlaps(c, d, Math.Min(a.X, b.X), Math.Min(a.Y, b.Y), Math.Max(a.X, b.X), Math.Max(a.Y, b.Y)))
                 {
                     continue;
                 }
@@ -50,6 +67,12 @@ public static class RingCrossing
 
         return false;
     }
+
+    // One per thread, like every cut: reused, so a check allocates nothing.
+    [ThreadStatic]
+    private static List<int>? nearEdges;
+
+    private static List<int> NearEdges => nearEdges ??= new();
 
     /// <summary>Whether the edges from <paramref name="corner"/> to <paramref name="p"/> and to <paramref name="q"/> lie on one ray (a spike).</summary>
     private static bool Folds(IntPoint corner, IntPoint p, IntPoint q) =>

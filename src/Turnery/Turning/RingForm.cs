@@ -159,5 +159,13 @@ public static class RingForm
     [ThreadStatic]
     private static Dictionary<IntPoint, int>? seenAt;
 
-    private static Dictionary<IntPoint, int> SeenAt => seenAt ??= new();
+    private static Dictionary<IntPoint, int> SeenAt => seenAt ??= new(new PointKey());
+
+    /// <summary>Exact equality with a cheap hash: profile points are small integers.</summary>
+    private sealed class PointKey : IEqualityComparer<IntPoint>
+    {
+        public bool Equals(IntPoint a, IntPoint b) => a.X == b.X && a.Y == b.Y;
+
+        public int GetHashCode(IntPoint p) => unchecked((int)(p.X * 73856093L ^ p.Y * 19349663L));
+    }
 }

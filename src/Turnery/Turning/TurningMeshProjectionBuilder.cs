@@ -8,7 +8,7 @@ namespace Turnery.Turning;
 /// <remarks>
 /// Built in the projection object's own coordinates, centred on its local x axis, every triangle facing −z
 /// (the camera). The same vertex and triangle layout as the pattern silhouette, so the two can be laid over
-/// each other. Refilled in place after every change of shape.
+/// each other. Refilled in place when it is read after a change of shape (the device drawing it).
 /// </remarks>
 public sealed class TurningMeshProjectionBuilder : Component
 {
@@ -16,6 +16,8 @@ public sealed class TurningMeshProjectionBuilder : Component
     public TurningController? controller;
 
     private Mesh? mesh;
+    private Action? _fill;
+    private Vector3 _origin;
 
     public Mesh? Mesh => mesh;
 
@@ -38,7 +40,27 @@ public sealed class TurningMeshProjectionBuilder : Component
 
     protected override void OnDestroy() => mesh?.Dispose();
 
+    /// <summary>The shape changed: the band is rebuilt from the profile line as it is now when it is next read (drawn).</summary>
     public void UpdateMesh()
+    {
+        if (mesh is null || controller is null)
+        {
+            return;
+        }
+
+        // The blank's place is taken now, as a rebuild now would.
+        _origin = controller.Transform.LocalPosition;
+        mesh.Invalidate(_fill ??= Fill);
+    }
+
+    /// <summary>Rebuilds the band at once.</summary>
+    public void Rebuild()
+    {
+        UpdateMesh();
+        mesh?.Refresh();
+    }
+
+    private void Fill()
     {
         if (mesh is null || controller is null)
         {
@@ -53,7 +75,7 @@ public sealed class TurningMeshProjectionBuilder : Component
             return;
         }
 
-        var local = controller.Transform.LocalPosition;
+        var local = _origin;
         mesh.Allocate(2 * count, 6 * (count - 1), VertexAttributes.None);
         var positions = mesh.WritablePositions;
         var indices = mesh.WritableIndices;

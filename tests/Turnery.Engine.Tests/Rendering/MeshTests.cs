@@ -47,6 +47,50 @@ public sealed class MeshTests
     }
 
     [Fact]
+    public void A_mesh_marked_out_of_date_is_filled_once_on_its_next_read_and_not_at_all_when_written_anew_or_disposed()
+    {
+        var mesh = new Mesh();
+        var fills = 0;
+        void Fill()
+        {
+            fills++;
+            mesh.Allocate(3, 3, VertexAttributes.None);
+            mesh.WritableIndices[2] = 2;
+        }
+
+        mesh.Invalidate(Fill);
+        mesh.Invalidate(Fill);
+        Assert.Equal(0, fills);
+        Assert.True(mesh.IsStale);
+        Assert.Equal(3, mesh.VertexCount);
+        Assert.Equal(2, mesh.Indices[2]);
+        Assert.Equal(1, fills);
+        Assert.False(mesh.IsStale);
+
+        mesh.Invalidate(Fill);
+        mesh.Clear();
+        Assert.Equal(0, mesh.IndexCount);
+        mesh.Invalidate(Fill);
+        mesh.Dispose();
+        Assert.Equal(0, mesh.IndexCount);
+        Assert.Equal(1, fills);
+    }
+
+    [Fact]
+    public void Buffers_that_grow_keep_what_they_held_so_a_builder_may_rewrite_only_what_changed()
+    {
+        var mesh = new Mesh();
+        mesh.Allocate(2, 3, VertexAttributes.Normals);
+        mesh.WritablePositions[1] = Vector3.One;
+        mesh.WritableNormals[1] = Vector3.UnitY;
+        mesh.WritableIndices[2] = 1;
+        mesh.Allocate(500, 900, VertexAttributes.Normals);
+        Assert.Equal(Vector3.One, mesh.Positions[1]);
+        Assert.Equal(Vector3.UnitY, mesh.Normals[1]);
+        Assert.Equal(1, mesh.Indices[2]);
+    }
+
+    [Fact]
     public void Refilling_a_mesh_reuses_its_buffers()
     {
         var mesh = new Mesh();

@@ -30,7 +30,11 @@ public sealed class CarvingPlayTests
         // The demo also parts off the right end through the axis with the 0.32-wide chisel at x = 2.55.
         Assert.Equal(2.55f - 0.16f, points[^1].X, 2);
         var side = host.World.FindComponent<TurningMeshProjectionBuilder>()!;
-        Assert.Equal(2 * points.Length, side.Mesh!.VertexCount);
+
+        // Headless nothing draws, so nothing has rebuilt the meshes the cuts left out of date; a read does.
+        Assert.True(blank.GetComponent<TurningMeshBuilder>()!.Mesh.IsStale);
+        Assert.True(side.Mesh!.IsStale);
+        Assert.Equal(2 * points.Length, side.Mesh.VertexCount);
     }
 
     [Fact]
