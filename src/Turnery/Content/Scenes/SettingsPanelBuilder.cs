@@ -19,7 +19,7 @@ public static class SettingsPanelBuilder
     /// <summary>The card on its own canvas, above the screen's Esc menu; hidden until opened.</summary>
     public static SettingsPanel Build()
     {
-        var canvas = UiFactory.Canvas("Settings", UiFactory.ModalOrder + 10);
+        var canvas = UiFactory.Canvas("Settings UI", UiFactory.ModalOrder + 10);
         var dim = new GameObject("Settings panel", canvas.Transform);
         dim.AddComponent<RectTransform>().Stretch();
         dim.AddComponent<Image>().Color = new Color(0.12f, 0.08f, 0.05f, 0.55f);
