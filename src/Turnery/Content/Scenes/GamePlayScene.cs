@@ -142,8 +142,8 @@ public static class GamePlayScene
             UiFactory.Picture(tile.GameObject, "Icon", null, UiFactory.Center, Vector2.Zero, new Vector2(cell - 12f, cell - 12f));
             names.tiles.Add(tile.RectTransform);
 
-            // Under the tile, as wide as its cell and gap, so a long name shrinks rather than meets its neighbour's.
-            var label = UiFactory.Label(tile.GameObject, "Name", labels[i], UiFactory.Bottom, new Vector2(0f, -2f), new Vector2(cell + names.gap - 2f, names.nameRoom - 2f), 17f, UiStyle.Ink);
+            // Under the tile and as wide as it, so a long name shrinks rather than meets its neighbour's.
+            var label = UiFactory.Label(tile.GameObject, "Name", labels[i], UiFactory.Bottom, new Vector2(0f, -2f), new Vector2(cell, names.nameRoom - 2f), 17f, UiStyle.Ink);
             label.RectTransform.Pivot = new Vector2(0.5f, 1f);
             label.RaycastTarget = false;
             names.names.Add(label);
