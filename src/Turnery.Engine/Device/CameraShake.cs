@@ -18,10 +18,31 @@ public sealed class CameraShake
 
     public bool IsShaking => _remaining > 0f;
 
+    /// <summary>Off for players who asked for less motion: a trigger does nothing and a shake under way stops.</summary>
+    public bool Enabled
+    {
+        get;
+        set
+        {
+            field = value;
+            if (!value)
+            {
+                _remaining = 0f;
+                Offset = Vector3.Zero;
+            }
+        }
+    } = true;
+
     /// <summary>The offset the renderer adds to the camera this frame, in world units.</summary>
     public Vector3 Offset { get; private set; }
 
-    public void Trigger() => _remaining = Duration;
+    public void Trigger()
+    {
+        if (Enabled)
+        {
+            _remaining = Duration;
+        }
+    }
 
     internal void Advance(float unscaledDeltaTime)
     {

@@ -16,4 +16,5 @@ public enum Key
     R,
     N,
     P,
+    M,
 }

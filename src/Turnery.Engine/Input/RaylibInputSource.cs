@@ -20,6 +20,7 @@ internal sealed class RaylibInputSource : IInputSource
         (Key.R, KeyboardKey.R),
         (Key.N, KeyboardKey.N),
         (Key.P, KeyboardKey.P),
+        (Key.M, KeyboardKey.M),
     ];
 
     private bool _mouseWasDown;

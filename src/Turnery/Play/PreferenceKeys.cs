@@ -39,5 +39,21 @@ public static class PreferenceKeys
 
     public const string WindowHeight = "WindowHeight";
 
+    /// <summary>The sound volumes in whole percent, 0 to 100; absent means 100.</summary>
+    public const string MasterVolume = "MasterVolume";
+
+    public const string MusicVolume = "MusicVolume";
+
+    public const string EffectsVolume = "EffectsVolume";
+
+    /// <summary>On/off settings: 1 = on, absent or 0 = off.</summary>
+    public const string Muted = "Muted";
+
+    /// <summary>No camera shake, shorter camera flights in the room.</summary>
+    public const string ReduceMotion = "ReduceMotion";
+
+    /// <summary>The name of each colour and decal under its palette button.</summary>
+    public const string ShowColourNames = "ShowColourNames";
+
     public static string BuyChisels(int look) => BuyChiselsPrefix + look.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

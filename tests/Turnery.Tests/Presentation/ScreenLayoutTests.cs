@@ -58,6 +58,7 @@ public sealed class ScreenLayoutTests : IDisposable
     [
         "Home", "Home leave card", "Home free coins", "Levels", "Levels free coins", "Offer",
         "GamePlay turning", "GamePlay colour painting", "GamePlay decal painting", "GamePlay result", "GamePlay pause",
+        "Home settings", "GamePlay pause settings",
         "ChiselsSelection", "ChiselsSelection notice", "Room", "Room notice", "Rewarded video",
     ];
 
@@ -108,6 +109,18 @@ public sealed class ScreenLayoutTests : IDisposable
             case "Home leave card" or "GamePlay pause":
                 host.Input.PressKey(Key.Escape);
                 host.Step(3);
+                break;
+            case "Home settings":
+                host.World.Find("Settings")!.GetComponent<Button>()!.Click();
+                host.Step(2);
+                Assert.True(host.World.FindComponent<Turnery.Settings.SettingsPanel>()!.IsOpen);
+                break;
+            case "GamePlay pause settings":
+                host.Input.PressKey(Key.Escape);
+                host.Step(2);
+                host.World.Find("Settings")!.GetComponent<Button>()!.Click();
+                host.Step(2);
+                Assert.True(host.World.FindComponent<Turnery.Settings.SettingsPanel>()!.IsOpen);
                 break;
             case "Home free coins" or "Levels free coins":
                 host.World.Find("Free coins")!.GetComponent<Button>()!.Click();

@@ -57,6 +57,7 @@ public static class IconArt
         IconKind.Video => Video(),
         IconKind.Paint => Brush(),
         IconKind.Sparkle => Shape.Union(Astroid(new(54f, 70f), 48f), Astroid(new(100f, 26f), 20f), Shape.Circle(new(102f, 100f), 7f)),
+        IconKind.Gear => Gear(),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "There is no such icon."),
     };
 
@@ -130,6 +131,19 @@ public static class IconArt
         var play = Rounded([new(55f, 46f), new(80f, 60f), new(55f, 74f)], 4f);
         var stand = Shape.Capsule(new(42f, 112f), new(86f, 112f), 6f);
         return screen.Subtract(play).Union(stand);
+    }
+
+    private static Shape Gear()
+    {
+        var c = new Vector2(64f, 64f);
+        var teeth = new Shape[9];
+        teeth[0] = Shape.Circle(c, 38f);
+        for (var i = 0; i < 8; i++)
+        {
+            teeth[i + 1] = Shape.RoundedRectangle(new(54f, 10f), new(74f, 40f), 5f).Rotate(i * MathF.Tau / 8f, c);
+        }
+
+        return Shape.Union(teeth).Subtract(Shape.Circle(c, 15f));
     }
 
     private static Shape Brush()

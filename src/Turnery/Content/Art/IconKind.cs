@@ -19,4 +19,5 @@ public enum IconKind
     Video,
     Paint,
     Sparkle,
+    Gear,
 }

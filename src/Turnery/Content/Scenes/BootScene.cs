@@ -5,6 +5,7 @@ using Turnery.Engine;
 using Turnery.Engine.Scene;
 using Turnery.Play;
 using Turnery.Presentation;
+using Turnery.Settings;
 
 namespace Turnery.Content.Scenes;
 
@@ -57,8 +58,11 @@ public static class BootScene
         {
             var keys = new GameObject("Window keys");
             keys.AddComponent<FullscreenKey>();
+            keys.AddComponent<MuteKey>();
             GameObject.DontDestroyOnLoad(keys);
         }
+
+        GameSettings.Restore(World.Current);
 
         boot.AddComponent<BootSequence>().nextScene = NextScene;
     }

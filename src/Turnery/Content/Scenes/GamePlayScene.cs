@@ -128,23 +128,28 @@ public static class GamePlayScene
     }
 
     /// <summary>A card of buttons in rows, each a tile (the tinted layout image) with an icon as its first child.</summary>
-    private static GameObject PaletteGrid(GameObject group, string name, int count, int columns, float cell)
+    private static GameObject PaletteGrid(GameObject group, string name, IReadOnlyList<string> labels, int columns, float cell)
     {
-        const float gap = 8f;
-        const float pad = 16f;
-        var rows = (count + columns - 1) / columns;
-        var size = new Vector2(columns * cell + (columns - 1) * gap + 2 * pad, rows * cell + (rows - 1) * gap + 2 * pad);
-        var bar = UiFactory.Panel(group, name, UiFactory.BottomLeft, Vector2.Zero, size);
+        var count = labels.Count;
+        var bar = UiFactory.Panel(group, name, UiFactory.BottomLeft, Vector2.Zero, Vector2.Zero);
+        var names = bar.GameObject.AddComponent<PaletteNames>();
+        (names.columns, names.cell) = (columns, cell);
         for (var i = 0; i < count; i++)
         {
-            var (row, column) = (i / columns, i % columns);
-            var position = new Vector2(pad + column * (cell + gap), -pad - row * (cell + gap));
-            var tile = UiFactory.Panel(bar.GameObject, name + " " + i, UiFactory.TopLeft, position, new Vector2(cell, cell), new Color(1f, 1f, 1f, 1f), 16f);
+            var tile = UiFactory.Panel(bar.GameObject, name + " " + i, UiFactory.TopLeft, Vector2.Zero, new Vector2(cell, cell), new Color(1f, 1f, 1f, 1f), 16f);
             tile.OutlineColor = new Color(0.45f, 0.3f, 0.18f, 0.35f);
             tile.GameObject.AddComponent<Button>();
             UiFactory.Picture(tile.GameObject, "Icon", null, UiFactory.Center, Vector2.Zero, new Vector2(cell - 12f, cell - 12f));
+            names.tiles.Add(tile.RectTransform);
+
+            // Under the tile and as wide as it, so a long name shrinks rather than meets its neighbour's.
+            var label = UiFactory.Label(tile.GameObject, "Name", labels[i], UiFactory.Bottom, new Vector2(0f, -2f), new Vector2(cell, names.nameRoom - 2f), 17f, UiStyle.Ink);
+            label.RectTransform.Pivot = new Vector2(0.5f, 1f);
+            label.RaycastTarget = false;
+            names.names.Add(label);
         }
 
+        names.Refresh();
         return bar.GameObject;
     }
 
@@ -176,11 +181,11 @@ public static class GamePlayScene
         group.TriangleChisel = ChiselSprites.AllLooks(ChiselKind.Triangle);
 
         var colorTools = UiFactory.Group(canvas, "Colour tools", UiFactory.BottomLeft, new Vector2(24f, 20f), new Vector2(504f, 184f), active: false);
-        var colorBar = PaletteGrid(colorTools, "Colour bar", Colors.Count, 6, 72f);
+        var colorBar = PaletteGrid(colorTools, "Colour bar", Colors.colorInfoList.Select(c => c.name).ToList(), 6, 72f);
         colorBar.AddComponent<ColorPaintButtonGroup>().colorTable = Colors;
 
         var decalTools = UiFactory.Group(canvas, "Decal tools", UiFactory.BottomLeft, new Vector2(24f, 20f), new Vector2(484f, 208f), active: false);
-        var decalBar = PaletteGrid(decalTools, "Decal bar", Decals.Count, 5, 84f);
+        var decalBar = PaletteGrid(decalTools, "Decal bar", Decals.decalInfoList.Select(d => d.name).ToList(), 5, 84f);
         decalBar.AddComponent<DecalPaintButtonGroup>().decalTable = Decals;
 
         var locks = canvas.AddComponent<ColorAndArtHandler>();
@@ -210,7 +215,7 @@ public static class GamePlayScene
         tryAgain.onClick.AddListener(() => PlaySystem.Registered?.CreateOrChangeToNextState());
         tryAgain.GameObject.SetActive(false);
 
-        PauseMenuBuilder.Build(UiFactory.Canvas("Pause", UiFactory.ModalOrder), "Paused", "Resume", withHome: true);
+        PauseMenuBuilder.Build(UiFactory.Canvas("Pause", UiFactory.ModalOrder), "Paused", "Resume", withHome: true, SettingsPanelBuilder.Build());
 
         // No banner while the player works on a piece.
         canvas.AddComponent<Ads.HideBanner>();

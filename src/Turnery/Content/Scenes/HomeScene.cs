@@ -32,7 +32,9 @@ public static class HomeScene
         // The authored flight path of the workshop's bird, for a later flying visitor.
         Presentation.BirdFlightPath.Place();
         BuildTitle(canvas);
-        PauseMenuBuilder.Build(UiFactory.Canvas("Leave", UiFactory.ModalOrder), "Leave the workshop?", "Stay", withHome: false);
+        var settings = SettingsPanelBuilder.Build();
+        PauseMenuBuilder.Build(UiFactory.Canvas("Leave", UiFactory.ModalOrder), "Leave the workshop?", "Stay", withHome: false).settings = settings;
+        SettingsPanelBuilder.GearButton(canvas, UiFactory.TopRight, new Vector2(-360f, -22f), 84f, settings);
         Presentation.DebugOverlay.Create();
         var cash = ChiselsSelectionScene.MoneyCard(canvas, UiFactory.TopRight, new Vector2(-24f, -22f));
         featured.m_Text = cash.m_Text;

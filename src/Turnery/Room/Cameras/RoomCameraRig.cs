@@ -15,6 +15,9 @@ public sealed class RoomCameraRig : Component, ILateUpdatable
     /// <summary>Seconds of one flight.</summary>
     public const float FlightSeconds = 1f;
 
+    /// <summary>Seconds of one flight for a player who asked for less motion.</summary>
+    public const float ReducedFlightSeconds = 0.35f;
+
     /// <summary>How far the flight's path bows upwards at its middle, in world units.</summary>
     public float arcHeight = 0.6f;
 
@@ -29,11 +32,12 @@ public sealed class RoomCameraRig : Component, ILateUpdatable
     private Vector3 _fromPosition;
     private Quaternion _fromRotation = Quaternion.Identity;
     private float _elapsed = FlightSeconds;
+    private float _duration = FlightSeconds;
 
     /// <summary>The slot the view is on or flying to; −1 before any slot was switched on.</summary>
     public int Target => _target;
 
-    public bool IsFlying => _elapsed < FlightSeconds;
+    public bool IsFlying => _elapsed < _duration;
 
     public void LateUpdate()
     {
@@ -75,7 +79,7 @@ public sealed class RoomCameraRig : Component, ILateUpdatable
             {
                 // The first pose is taken at once: the screen opens on it.
                 _target = wanted;
-                _elapsed = FlightSeconds;
+                _elapsed = _duration;
                 Place(Poses[wanted].Transform.Position, Poses[wanted].Transform.Rotation);
                 return;
             }
@@ -85,13 +89,14 @@ public sealed class RoomCameraRig : Component, ILateUpdatable
             _fromPosition = Transform.Position;
             _fromRotation = Transform.Rotation;
             _elapsed = 0f;
+            _duration = Settings.GameSettings.ReduceMotion ? ReducedFlightSeconds : FlightSeconds;
         }
 
-        if (_target >= 0 && _elapsed < FlightSeconds)
+        if (_target >= 0 && _elapsed < _duration)
         {
             // Sixty steps of 1/60 s add up to a hair under a second: the last hair counts as arrived.
-            _elapsed = _elapsed + GameTime.DeltaTime >= FlightSeconds - 1e-4f ? FlightSeconds : _elapsed + GameTime.DeltaTime;
-            var t = Tween.Apply(Ease.InOutSine, _elapsed / FlightSeconds);
+            _elapsed = _elapsed + GameTime.DeltaTime >= _duration - 1e-4f ? _duration : _elapsed + GameTime.DeltaTime;
+            var t = Tween.Apply(Ease.InOutSine, _elapsed / _duration);
             var pose = Poses[_target].Transform;
             var position = Vector3.Lerp(_fromPosition, pose.Position, t) + Vector3.UnitY * (arcHeight * MathF.Sin(MathF.PI * t));
             Place(position, Quaternion.Slerp(_fromRotation, pose.Rotation, t));

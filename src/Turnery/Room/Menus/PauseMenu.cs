@@ -20,13 +20,16 @@ public sealed class PauseMenu : Component, IUpdatable
 
     public string homeScene = "Home";
 
+    /// <summary>The screen's settings card, which keeps Esc to itself while it is open.</summary>
+    public Settings.SettingsPanel? settings;
+
     private float _timeScaleBefore = 1f;
 
     public bool IsOpen => panel is { ActiveSelf: true };
 
     public void Update()
     {
-        if (!GameInput.GetKeyDown(MenuKey) || AdPlatform.FullScreenAdOpen)
+        if (!GameInput.GetKeyDown(MenuKey) || AdPlatform.FullScreenAdOpen || settings is { TakesEscape: true })
         {
             return;
         }

@@ -1,0 +1,19 @@
+using Turnery.Engine.Input;
+using Turnery.Engine.Scene;
+using Turnery.Play;
+
+namespace Turnery.Settings;
+
+/// <summary>M mutes the game and unmutes it again, on every screen; the choice is stored like the panel's.</summary>
+public sealed class MuteKey : Component, IUpdatable
+{
+    public const Key ToggleKey = Key.M;
+
+    public void Update()
+    {
+        if (GameInput.GetKeyDown(ToggleKey))
+        {
+            GameSettings.SetFlag(PreferenceKeys.Muted, !GameSettings.Muted);
+        }
+    }
+}

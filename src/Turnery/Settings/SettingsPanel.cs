@@ -1,0 +1,151 @@
+using System.Globalization;
+using Turnery.Ads;
+using Turnery.Content.Sound;
+using Turnery.Engine.Audio;
+using Turnery.Engine.Input;
+using Turnery.Engine.Rendering;
+using Turnery.Engine.Scene;
+using Turnery.Engine.Time;
+using Turnery.Engine.Ui;
+using Turnery.Play;
+
+namespace Turnery.Settings;
+
+/// <summary>
+/// The settings card: three volume sliders, mute, fullscreen, reduce motion and colour names. Each change is
+/// stored and applied at once; Esc or Done closes the card. The toggles follow M and F11 while it is open.
+/// </summary>
+public sealed class SettingsPanel : Component, IUpdatable
+{
+    public const Key CloseKey = Key.Escape;
+
+    /// <summary>The click the effects slider plays on release, so the player hears the level just set.</summary>
+    public const string ReleaseSound = "ui-click";
+
+    /// <summary>The full-screen dimmer holding the card; hidden until opened.</summary>
+    public GameObject? panel;
+
+    public Slider? master;
+    public Slider? music;
+    public Slider? effects;
+
+    /// <summary>The percentages beside the sliders, in the same order.</summary>
+    public Text? masterValue;
+    public Text? musicValue;
+    public Text? effectsValue;
+
+    public SettingsToggle? mute;
+    public SettingsToggle? fullscreen;
+    public SettingsToggle? reduceMotion;
+    public SettingsToggle? colourNames;
+
+    private long _closedOnFrame = -1;
+    private AudioClip? _releaseClip;
+
+    public bool IsOpen => panel is { ActiveSelf: true };
+
+    /// <summary>True while the card is open and in the frame it closed: Esc then belongs to the card, not to the screen's own menu.</summary>
+    public bool TakesEscape => IsOpen || _closedOnFrame == GameTime.FrameCount;
+
+    protected override void Start()
+    {
+        Wire(master, masterValue, PreferenceKeys.MasterVolume);
+        Wire(music, musicValue, PreferenceKeys.MusicVolume);
+        Wire(effects, effectsValue, PreferenceKeys.EffectsVolume);
+        effects?.onRelease.AddListener(PlayReleaseSound);
+        mute?.button?.onClick.AddListener(() => GameSettings.SetFlag(PreferenceKeys.Muted, !GameSettings.Muted));
+        reduceMotion?.button?.onClick.AddListener(() => GameSettings.SetFlag(PreferenceKeys.ReduceMotion, !GameSettings.ReduceMotion));
+        colourNames?.button?.onClick.AddListener(() => GameSettings.SetFlag(PreferenceKeys.ShowColourNames, !GameSettings.ShowColourNames));
+        fullscreen?.button?.onClick.AddListener(() => GameObject.World.Window?.ToggleFullscreen());
+    }
+
+    public void Open()
+    {
+        if (panel is null || IsOpen)
+        {
+            return;
+        }
+
+        panel.SetActive(true);
+        Show();
+    }
+
+    public void Close()
+    {
+        if (!IsOpen)
+        {
+            return;
+        }
+
+        panel!.SetActive(false);
+        _closedOnFrame = GameTime.FrameCount;
+    }
+
+    public void Update()
+    {
+        if (!IsOpen)
+        {
+            return;
+        }
+
+        if (GameInput.GetKeyDown(CloseKey) && !AdPlatform.FullScreenAdOpen)
+        {
+            Close();
+            return;
+        }
+
+        ShowToggles();
+    }
+
+    /// <summary>Sets every control to the stored settings, without storing anything.</summary>
+    public void Show()
+    {
+        Show(master, masterValue, GameSettings.MasterVolume);
+        Show(music, musicValue, GameSettings.MusicVolume);
+        Show(effects, effectsValue, GameSettings.EffectsVolume);
+        ShowToggles();
+    }
+
+    private void ShowToggles()
+    {
+        mute?.Show(GameSettings.Muted);
+        fullscreen?.Show(GameObject.World.Window?.IsFullscreen ?? false);
+        reduceMotion?.Show(GameSettings.ReduceMotion);
+        colourNames?.Show(GameSettings.ShowColourNames);
+    }
+
+    private static void Wire(Slider? slider, Text? value, string key)
+    {
+        if (slider is null)
+        {
+            return;
+        }
+
+        slider.onValueChanged.AddListener(() =>
+        {
+            var percent = (int)MathF.Round(slider.Value * GameSettings.MaxVolume);
+            GameSettings.SetVolume(key, percent);
+            ShowPercent(value, percent);
+        });
+    }
+
+    private static void Show(Slider? slider, Text? value, int percent)
+    {
+        slider?.SetValueWithoutNotify(percent / (float)GameSettings.MaxVolume);
+        ShowPercent(value, percent);
+    }
+
+    private static void ShowPercent(Text? value, int percent)
+    {
+        if (value is not null)
+        {
+            value.text = percent.ToString(CultureInfo.InvariantCulture) + " %";
+        }
+    }
+
+    private void PlayReleaseSound()
+    {
+        _releaseClip ??= new AudioClip(ReleaseSound, SoundBank.Get(ReleaseSound), loop: false);
+        GameObject.World.Audio.Play(_releaseClip, AudioBus.Effects);
+    }
+}

@@ -1,0 +1,35 @@
+using Turnery.Engine.Rendering;
+using Turnery.Engine.Scene;
+using Turnery.Engine.Ui;
+
+namespace Turnery.Settings;
+
+/// <summary>An on/off switch of the settings card: a button whose colour and caption show the state.</summary>
+public sealed class SettingsToggle : Component
+{
+    public const string OnCaption = "On";
+    public const string OffCaption = "Off";
+
+    public Button? button;
+    public Image? background;
+    public Text? caption;
+
+    public Color onColor = Color.White;
+    public Color offColor = Color.White;
+
+    public bool IsOn { get; private set; }
+
+    public void Show(bool on)
+    {
+        IsOn = on;
+        if (background is not null)
+        {
+            background.Color = on ? onColor : offColor;
+        }
+
+        if (caption is not null)
+        {
+            caption.text = on ? OnCaption : OffCaption;
+        }
+    }
+}
