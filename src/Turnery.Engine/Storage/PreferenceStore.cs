@@ -5,7 +5,8 @@ namespace Turnery.Engine.Storage;
 /// <summary>32-bit integers by key, kept in prefs.json in the data folder and written atomically on every change.</summary>
 /// <remarks>
 /// A missing file means defaults (every key reads 0). A file that cannot be read as such a map, or one larger
-/// than <see cref="DataFile.MaxBytes"/>, is kept as prefs.json.corrupt, logged, and replaced by defaults. A
+/// than <see cref="DataFile.MaxBytes"/>, is kept as prefs.json.corrupt, logged, and replaced by defaults; a map
+/// with a few values that are not whole numbers keeps its other keys (the file is kept aside all the same). A
 /// folder that cannot be written keeps the values in memory for the run and says so once.
 /// </remarks>
 public sealed class PreferenceStore
@@ -63,6 +64,10 @@ public sealed class PreferenceStore
             Log.WarnOnce("prefs-io:" + Path, $"The preferences {Path} cannot be read ({e.Problem.Found}); defaults are used and nothing is saved this run.");
             return;
         }
+        catch (DataFileException e) when (e.Problem.Fault is DataFileFault.WrongKind or DataFileFault.OutOfRange && Salvage(e.Problem))
+        {
+            return;
+        }
         catch (DataFileException e)
         {
             SetAside(DataFileFormatter.Describe(e.Problem));
@@ -73,6 +78,60 @@ public sealed class PreferenceStore
         {
             _values[key] = value;
         }
+    }
+
+    /// <summary>
+    /// A map whose only fault is a value that is not a 32-bit whole number (a volume typed as "loud"): the other keys
+    /// are kept — the money and unlocks must not go back to defaults for one bad setting — and the file as it was is
+    /// kept aside. Anything else wrong with the file (not JSON, not a map) is not salvaged.
+    /// </summary>
+    private bool Salvage(DataFileProblem problem)
+    {
+        var good = new Dictionary<string, int>(StringComparer.Ordinal);
+        var dropped = new List<string>();
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllText(Path));
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                return false;
+            }
+
+            foreach (var property in document.RootElement.EnumerateObject())
+            {
+                if (property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetInt32(out var value))
+                {
+                    good[property.Name] = value;
+                }
+                else if (!dropped.Contains(property.Name))
+                {
+                    dropped.Add(property.Name);
+                }
+            }
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+
+        string kept;
+        try
+        {
+            kept = AtomicFile.KeepCorrupt(Path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _keepInMemory = true;
+            kept = "nowhere (" + DataFile.Reason(e) + "; nothing is saved this run)";
+        }
+
+        foreach (var (key, value) in good)
+        {
+            _values[key] = value;
+        }
+
+        Log.Warn($"The preferences {Path} hold a value that is not a whole number ({DataFileFormatter.Describe(problem)}); {string.Join(", ", dropped)} {(dropped.Count == 1 ? "uses its" : "use their")} default, the other keys are kept, and the file as it was is kept as {kept}.");
+        return true;
     }
 
     private void SetAside(string problem)

@@ -28,10 +28,6 @@ public sealed class StorageTests : IDisposable
     [InlineData("{\n\"Money\": 5,,\n}", "it is not valid JSON (unexpected ',', line 2, column 12)")]
     [InlineData("{\"Money\": 5, // spent\n}", "it is not valid JSON (unexpected '/', line 1, column 14)")]
     [InlineData("[1, 2, 3]", "it must be a map of keys to whole numbers, not a list")]
-    [InlineData("{\"Money\": \"lots\"}", "Money must be a whole number, not a string")]
-    [InlineData("{\"Money\": 3000000000}", "Money must be a whole number from -2147483648 to 2147483647")]
-    [InlineData("{\"Money\": 1.5}", "Money must be a whole number, not a fraction")]
-    [InlineData("{\"Money\": null}", "Money must be a whole number, not null")]
     [InlineData("oversized", "it is larger than 1 MiB")]
     public void A_corrupt_preference_file_is_kept_aside_and_replaced_by_defaults_with_one_plain_warning(string content, string problem)
     {
@@ -58,6 +54,40 @@ public sealed class StorageTests : IDisposable
         Assert.Equal(content, File.ReadAllText(path + ".corrupt"));
         store.SetInt("Money", 5);
         Assert.Equal(5, new PreferenceStore(_folder).GetInt("Money"));
+    }
+
+    [Theory]
+    [InlineData("\"lots\"", "MasterVolume must be a whole number, not a string")]
+    [InlineData("3000000000", "MasterVolume must be a whole number from -2147483648 to 2147483647")]
+    [InlineData("1.5", "MasterVolume must be a whole number, not a fraction")]
+    [InlineData("null", "MasterVolume must be a whole number, not null")]
+    public void A_value_that_is_not_a_whole_number_takes_its_default_and_the_other_keys_are_kept(string value, string problem)
+    {
+        var path = Path.Combine(_folder, PreferenceStore.FileName);
+        var content = "{\"Money\": 1250, \"MasterVolume\": " + value + ", \"Chisel\": 3}";
+        File.WriteAllText(path, content);
+        var warnings = new List<string>();
+        Action<LogLevel, string> listen = (level, message) => warnings.Add(message);
+        Log.AddListener(listen);
+        PreferenceStore store;
+        try
+        {
+            store = new PreferenceStore(_folder);
+        }
+        finally
+        {
+            Log.RemoveListener(listen);
+        }
+
+        Assert.Equal(1250, store.GetInt("Money"));
+        Assert.Equal(3, store.GetInt("Chisel"));
+        Assert.False(store.HasKey("MasterVolume"));
+        Assert.Equal($"The preferences {path} hold a value that is not a whole number ({problem}); MasterVolume uses its default, the other keys are kept, and the file as it was is kept as {path}.corrupt.", Assert.Single(warnings));
+        Assert.Equal(content, File.ReadAllText(path + ".corrupt"));
+        store.SetInt("Set", 1);
+        var again = new PreferenceStore(_folder);
+        Assert.Equal(1250, again.GetInt("Money"));
+        Assert.False(again.HasKey("MasterVolume"));
     }
 
     [Fact]

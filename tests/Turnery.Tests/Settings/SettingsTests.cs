@@ -90,7 +90,7 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
-    public void A_stored_volume_that_is_not_a_number_reads_as_the_default_with_one_warning()
+    public void A_stored_volume_that_is_not_a_number_reads_as_the_default_with_one_warning_and_the_other_settings_stay()
     {
         var folder = Directory.CreateTempSubdirectory("turnery-settings-").FullName;
         File.WriteAllText(Path.Combine(folder, PreferenceStore.FileName), "{\"MasterVolume\": \"loud\", \"MusicVolume\": 30}");
@@ -99,6 +99,9 @@ public sealed class SettingsTests : IDisposable
         Assert.Contains("MasterVolume must be a whole number", Assert.Single(test.Warnings));
         Assert.Equal(GameSettings.DefaultVolume, GameSettings.MasterVolume);
         Assert.Equal(1f, test.World.Audio.MasterVolume);
+
+        // Only the bad value goes: the rest of the file (money, unlocks, the other settings) is kept.
+        Assert.Equal(30, GameSettings.MusicVolume);
         Directory.Delete(folder, recursive: true);
     }
 
