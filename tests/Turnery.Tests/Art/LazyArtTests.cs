@@ -1,3 +1,4 @@
+using System.Numerics;
 using Turnery.Ads;
 using Turnery.Content.Art;
 using Turnery.Content.Scenes;
@@ -59,6 +60,20 @@ public sealed class LazyArtTests
         Assert.True(texture.HasTexels);
         Assert.Equal(1, ArtCache.TexelsMade);
         Assert.Same(texture, SwatchArt.Create(color, "Lazy test"));
+    }
+
+    [Fact]
+    public void A_picture_drawn_in_a_host_is_kept_in_its_data_folder_s_art_cache()
+    {
+        using var test = new TestHost();
+
+        // A profile no other test draws, so this host draws the picture rather than finding it drawn.
+        var profile = new[] { new Vector2(-2f, 0.5f), new Vector2(0f, 0.3f + Random.Shared.NextSingle() * 0.5f), new Vector2(2f, 0.5f) };
+        var texels = PieceArt.Create("Kept test", profile).Pixels.ToArray();
+
+        Assert.Equal(ArtCache.Bake(PieceArt.Draw(profile), "drawn").Pixels.ToArray(), texels);
+        var file = File.ReadAllBytes(Assert.Single(Directory.GetFiles(Path.Combine(test.Folder, ArtDiskCache.FolderName), "*.rgba")));
+        Assert.Equal(texels, file[^texels.Length..]);
     }
 
     private static void Walk(TestHost test, string button, string scene)

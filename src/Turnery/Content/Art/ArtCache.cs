@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Turnery.Engine.Hosting;
+using Turnery.Engine.Storage;
 using Turnery.Engine.Rendering;
 
 namespace Turnery.Content.Art;
@@ -40,7 +41,7 @@ internal static class ArtCache
 
         var texture = new Texture2D(format.Name, format.Width, format.Height, texels =>
         {
-            Master(key, format, create).CopyTo(texels);
+            Master(key, format, create, made).CopyTo(texels);
             made.TexelsMade++;
         })
         {
@@ -84,8 +85,8 @@ internal static class ArtCache
         return texels;
     }
 
-    private static byte[] Master(string key, ArtFormat format, Func<Texture2D> create) =>
-        Masters.GetOrAdd(key, _ => new Lazy<byte[]>(() => Make(key, format.Width, format.Height, create, ArtDiskCache.ForCurrentHost()))).Value;
+    private static byte[] Master(string key, ArtFormat format, Func<Texture2D> create, Made made) =>
+        Masters.GetOrAdd(key, _ => new Lazy<byte[]>(() => Make(key, format.Width, format.Height, create, made.Disk))).Value;
 
     /// <summary>One set per host, made on first use.</summary>
     private sealed class Made
@@ -93,5 +94,29 @@ internal static class ArtCache
         public readonly Dictionary<string, Texture2D> Textures = new(StringComparer.Ordinal);
 
         public int TexelsMade;
+
+        private ArtDiskCache? _disk;
+        private string? _diskFolder;
+
+        /// <summary>The cache of the host's data folder, one for as long as the folder stays, so a failed write is said once.</summary>
+        public ArtDiskCache? Disk
+        {
+            get
+            {
+                if (!DataFolder.IsWritable)
+                {
+                    return null;
+                }
+
+                var folder = DataFolder.Path;
+                if (_disk is null || !string.Equals(folder, _diskFolder, StringComparison.Ordinal))
+                {
+                    _disk = new ArtDiskCache(Path.Combine(folder, ArtDiskCache.FolderName), ArtDiskCache.GameVersion);
+                    _diskFolder = folder;
+                }
+
+                return _disk;
+            }
+        }
     }
 }

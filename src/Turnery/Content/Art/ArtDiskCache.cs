@@ -40,10 +40,6 @@ internal sealed class ArtDiskCache
     /// </summary>
     public static string GameVersion { get; } = VersionOf(typeof(ArtDiskCache).Assembly);
 
-    /// <summary>The cache of the current host's data folder, or none when that folder cannot be written.</summary>
-    public static ArtDiskCache? ForCurrentHost() =>
-        DataFolder.IsWritable ? new ArtDiskCache(Path.Combine(DataFolder.Path, FolderName), GameVersion) : null;
-
     public string PathOf(string key, int width, int height) => Path.Combine(_folder, Convert.ToHexStringLower(Identity(key, width, height)) + Extension);
 
     /// <summary>The texels kept for a picture, or none when there are none or they cannot be trusted (then one log line says why).</summary>
