@@ -65,7 +65,10 @@ internal static class StartupSteps
     }
 
     /// <summary>The boot scene built, then frame by frame until the first screen has drawn twice.</summary>
-    /// <remarks>The first screen's biggest pieces of art are made first, on their own, so that the frames show what is left.</remarks>
+    /// <remarks>
+    /// The sprites and props are built first, on their own; their pictures are drawn (or read from the fresh, so
+    /// empty, art cache) by the frame that first shows them, so the window's first frame carries that cost.
+    /// </remarks>
     private static void Frames(World world, Action frame)
     {
         Step("art-piece-sprites", () => _ = PieceSprites.Shipped);

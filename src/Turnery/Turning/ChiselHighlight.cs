@@ -48,26 +48,36 @@ public sealed class ChiselHighlight : Component, IUpdatable
     }
 
     /// <summary>A halo around a picture's opaque texels, fading over <see cref="GlowTexels"/>, pivoted so that it lies on the picture.</summary>
+    /// <remarks>Its texels, and the picture's they come from, are made when the glow is first drawn.</remarks>
     public static Sprite MakeGlow(Sprite look, Color color)
     {
-        var shape = ChiselPictureShape.Of(look);
         var w = (int)look.Rect.Z + 2 * GlowTexels;
         var h = (int)look.Rect.W + 2 * GlowTexels;
-        var texture = new Texture2D("Glow " + look.Name, w, h) { Filter = FilterMode.Bilinear };
+        var texture = new Texture2D("Glow " + look.Name, w, h, texels => DrawGlow(texels, ChiselPictureShape.Of(look), w, h, color))
+        {
+            Filter = FilterMode.Bilinear,
+        };
+        var pivot = new Vector2(
+            (look.Pivot.X * look.Rect.Z + GlowTexels) / w,
+            (look.Pivot.Y * look.Rect.W + GlowTexels) / h);
+        return new Sprite(texture, look.Name + " glow", pivot, look.PixelsPerUnit);
+    }
+
+    private static void DrawGlow(Span<byte> texels, ChiselPictureShape shape, int w, int h, Color color)
+    {
         for (var y = 0; y < h; y++)
         {
             for (var x = 0; x < w; x++)
             {
                 var d = shape.DistanceInTexels(new Vector2(x - GlowTexels + 0.5f, y - GlowTexels + 0.5f), GlowTexels);
                 var fade = 1f - d / GlowTexels;
-                texture.SetPixel(x, y, new Color(color.R, color.G, color.B, color.A * fade * fade));
+                var texel = new Color(color.R, color.G, color.B, color.A * fade * fade);
+                var i = (y * w + x) * 4;
+                texels[i] = texel.R8;
+                texels[i + 1] = texel.G8;
+                texels[i + 2] = texel.B8;
+                texels[i + 3] = texel.A8;
             }
         }
-
-        texture.Apply();
-        var pivot = new Vector2(
-            (look.Pivot.X * look.Rect.Z + GlowTexels) / w,
-            (look.Pivot.Y * look.Rect.W + GlowTexels) / h);
-        return new Sprite(texture, look.Name + " glow", pivot, look.PixelsPerUnit);
     }
 }

@@ -68,6 +68,22 @@ public sealed class ChiselPictureShape
     /// <summary>The shape of a sprite's picture, made on first use.</summary>
     public static ChiselPictureShape Of(Sprite sprite) => Cache.GetValue(sprite, s => new ChiselPictureShape(s));
 
+    /// <summary>
+    /// <see cref="Contains(Vector2, float)"/> of the sprite's shape, which is made (and the sprite's texels with it) only
+    /// for a point within the margin of the sprite's rectangle: a pointer elsewhere never draws the picture.
+    /// </summary>
+    public static bool Contains(Sprite sprite, Vector2 local, float margin)
+    {
+        var limit = MathF.Max(0f, margin) * sprite.PixelsPerUnit;
+        var texel = (local + sprite.Pivot * sprite.WorldSize) * sprite.PixelsPerUnit;
+        if (texel.X < -limit || texel.Y < -limit || texel.X > sprite.Rect.Z + limit || texel.Y > sprite.Rect.W + limit)
+        {
+            return false;
+        }
+
+        return Of(sprite).Contains(local, margin);
+    }
+
     /// <summary>The first and last opaque texel column of a row (bottom row 0), or false when the row is empty.</summary>
     public bool TryGetRow(int row, out int min, out int max)
     {

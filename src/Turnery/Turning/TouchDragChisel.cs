@@ -67,7 +67,7 @@ public sealed class TouchDragChisel : Component, IUpdatable
         }
 
         var local = Vector3.Transform(new Vector3(w, picture.Transform.Position.Z), toPicture);
-        return ChiselPictureShape.Of(picture.Sprite).Contains(new Vector2(local.X, local.Y), grabMargin);
+        return ChiselPictureShape.Contains(picture.Sprite, new Vector2(local.X, local.Y), grabMargin);
     }
 
     public void OnChiselContactBegin() => maxDragSpeed = maxDragSpeedContact;

@@ -1,45 +1,56 @@
 using System.Collections.Concurrent;
 using Turnery.Engine.Hosting;
+using Turnery.Engine.Storage;
 using Turnery.Engine.Rendering;
 
 namespace Turnery.Content.Art;
 
-/// <summary>Every generated picture, made on first use and kept by the host (a disposed one is made again).</summary>
+/// <summary>Every generated picture, made when something first draws or reads it and kept by the host (a disposed one is made again).</summary>
 /// <remarks>
-/// The cache owns the textures it hands out: users share them and never dispose them. Drawing a picture is
-/// slow and always gives the same texels, so each is drawn once per process into a master that no host ever
-/// uses; a host gets its own copy of the texels, and so its own texture for its own device.
+/// The cache owns the textures it hands out: users share them and never dispose them. A texture is handed out
+/// with its size and sampling but no texels; they are made the first time the device uploads it or code reads
+/// it, so a start that shows one picture draws one, and a headless run draws none. Drawing is slow and always
+/// gives the same texels, so each picture is drawn once per process (or read back from the data folder's
+/// <see cref="ArtDiskCache"/>) into master texels no host uses; a host's texture gets a copy of them.
 /// </remarks>
 internal static class ArtCache
 {
-    private static readonly ConcurrentDictionary<string, Lazy<Texture2D>> Masters = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, Lazy<byte[]>> Masters = new(StringComparer.Ordinal);
 
-    private static Dictionary<string, Texture2D> Textures => HostCache.Of<Made>().Textures;
+    private static int _drawn;
 
-    public static Texture2D Get(string key, Func<Texture2D> create)
+    /// <summary>Pictures drawn in this process (not read back from the disk), for tests and benchmarks.</summary>
+    public static int Drawn => Volatile.Read(ref _drawn);
+
+    /// <summary>Textures of the current host whose texels were made: what it drew or read.</summary>
+    public static int TexelsMade => HostCache.Of<Made>().TexelsMade;
+
+    /// <summary>A picture drawn by <paramref name="draw"/> at <paramref name="width"/> × <paramref name="height"/>, smooth when the game draws it smaller.</summary>
+    /// <param name="key">Names the picture and every input of its drawing: pictures with one key are one picture.</param>
+    public static Texture2D Get(string key, string name, int width, int height, Func<Raster> draw) =>
+        Get(key, new ArtFormat(name, width, height), () => Bake(draw(), name));
+
+    /// <summary>A texture <paramref name="create"/> makes in the <paramref name="format"/> given, when it is first needed.</summary>
+    public static Texture2D Get(string key, ArtFormat format, Func<Texture2D> create)
     {
-        var textures = Textures;
-        if (textures.TryGetValue(key, out var cached) && !cached.IsDisposed)
+        var made = HostCache.Of<Made>();
+        if (made.Textures.TryGetValue(key, out var cached) && !cached.IsDisposed)
         {
             return cached;
         }
 
-        var texture = CopyOf(Masters.GetOrAdd(key, _ => new Lazy<Texture2D>(create)).Value);
-        textures[key] = texture;
-        return texture;
-    }
-
-    private static Texture2D CopyOf(Texture2D master)
-    {
-        var copy = new Texture2D(master.Name, master.Width, master.Height)
+        var texture = new Texture2D(format.Name, format.Width, format.Height, texels =>
         {
-            Filter = master.Filter,
-            Wrap = master.Wrap,
-            GenerateMipmaps = master.GenerateMipmaps,
+            Master(key, format, create, made).CopyTo(texels);
+            made.TexelsMade++;
+        })
+        {
+            Filter = format.Filter,
+            Wrap = format.Wrap,
+            GenerateMipmaps = format.Mipmaps,
         };
-        master.Pixels.CopyTo(copy.Pixels);
-        copy.Apply();
-        return copy;
+        made.Textures[key] = texture;
+        return texture;
     }
 
     /// <summary>A finished picture as a texture, smooth when the game draws it smaller than it is.</summary>
@@ -54,9 +65,58 @@ internal static class ArtCache
         return texture;
     }
 
+    /// <summary>The texels of a picture: kept in <paramref name="disk"/> when they are there and whole, else drawn (and kept there).</summary>
+    internal static byte[] Make(string key, int width, int height, Func<Texture2D> create, ArtDiskCache? disk)
+    {
+        if (disk?.TryRead(key, width, height) is { } kept)
+        {
+            return kept;
+        }
+
+        var texture = create();
+        if (texture.Width != width || texture.Height != height)
+        {
+            throw new InvalidOperationException($"The picture '{key}' was drawn {texture.Width} × {texture.Height}, not the {width} × {height} it is said to be.");
+        }
+
+        Interlocked.Increment(ref _drawn);
+        var texels = texture.Pixels.ToArray();
+        disk?.Write(key, width, height, texels);
+        return texels;
+    }
+
+    private static byte[] Master(string key, ArtFormat format, Func<Texture2D> create, Made made) =>
+        Masters.GetOrAdd(key, _ => new Lazy<byte[]>(() => Make(key, format.Width, format.Height, create, made.Disk))).Value;
+
     /// <summary>One set per host, made on first use.</summary>
     private sealed class Made
     {
         public readonly Dictionary<string, Texture2D> Textures = new(StringComparer.Ordinal);
+
+        public int TexelsMade;
+
+        private ArtDiskCache? _disk;
+        private string? _diskFolder;
+
+        /// <summary>The cache of the host's data folder, one for as long as the folder stays, so a failed write is said once.</summary>
+        public ArtDiskCache? Disk
+        {
+            get
+            {
+                if (!DataFolder.IsWritable)
+                {
+                    return null;
+                }
+
+                var folder = DataFolder.Path;
+                if (_disk is null || !string.Equals(folder, _diskFolder, StringComparison.Ordinal))
+                {
+                    _disk = new ArtDiskCache(Path.Combine(folder, ArtDiskCache.FolderName), ArtDiskCache.GameVersion);
+                    _diskFolder = folder;
+                }
+
+                return _disk;
+            }
+        }
     }
 }

@@ -13,7 +13,7 @@ public static class BrushArt
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(size, 2);
         var name = $"Soft round brush {size}";
-        return ArtCache.Get(name, () => Draw(size, name));
+        return ArtCache.Get(name, new ArtFormat(name, size, size), () => Draw(size, name));
     }
 
     internal static Texture2D Draw(int size, string name)

@@ -31,28 +31,28 @@ public static class ChiselArt
     public static Texture2D Sprite(int kind, int look)
     {
         var name = $"Chisel {KindName(kind)} {LookName(look)}";
-        return ArtCache.Get(name, () => ArtCache.Bake(DrawSprite(kind, look), name));
+        return ArtCache.Get(name, name, 128, 512, () => DrawSprite(kind, look));
     }
 
     /// <summary>The chisel bar's button of a kind: 128 × 128, the blade's tip on a round tile.</summary>
     public static Texture2D ButtonIcon(int kind)
     {
         var name = $"Chisel button {KindName(kind)}";
-        return ArtCache.Get(name, () => ArtCache.Bake(DrawButtonIcon(kind), name));
+        return ArtCache.Get(name, name, 128, 128, () => DrawButtonIcon(kind));
     }
 
     /// <summary>The shop row's button of a look: 160 × 160, the square chisel lying across a round tile.</summary>
     public static Texture2D LookButton(int look)
     {
         var name = $"Chisel look button {LookName(look)}";
-        return ArtCache.Get(name, () => ArtCache.Bake(DrawLookButton(look), name));
+        return ArtCache.Get(name, name, 160, 160, () => DrawLookButton(look));
     }
 
     /// <summary>The shop's large picture of a look: 256 × 512, the square chisel upright in a soft glow.</summary>
     public static Texture2D LookPreview(int look)
     {
         var name = $"Chisel look preview {LookName(look)}";
-        return ArtCache.Get(name, () => ArtCache.Bake(DrawLookPreview(look), name));
+        return ArtCache.Get(name, name, 256, 512, () => DrawLookPreview(look));
     }
 
     internal static Raster DrawSprite(int kind, int look)

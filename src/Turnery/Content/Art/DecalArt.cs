@@ -41,7 +41,7 @@ public static class DecalArt
     public static Texture2D Create(int index)
     {
         var name = "Decal " + Name(index);
-        return ArtCache.Get(name, () => ArtCache.Bake(Draw(index), name));
+        return ArtCache.Get(name, name, Size, Size, () => Draw(index));
     }
 
     internal static Raster Draw(int index)

@@ -8,7 +8,7 @@ public static class GameMaterials
 {
     private static Made Cached => HostCache.Of<Made>();
 
-    public static Texture2D WoodGrain => Cached.WoodGrain ??= ArtCache.Get("Wood grain", () => WoodTexture.Create());
+    public static Texture2D WoodGrain => Cached.WoodGrain ??= ArtCache.Get("Wood grain", new ArtFormat("Wood grain", 512, 512, Wrap: WrapMode.Repeat), () => WoodTexture.Create());
 
     /// <summary>Paint of alpha 0 everywhere: the blank shows its wood until a paint texture is given.</summary>
     public static Texture2D ClearPaint => Cached.ClearPaint ??= Texture2D.Solid("No paint", new Color(1f, 1f, 1f, 0f));

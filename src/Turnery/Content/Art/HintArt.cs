@@ -9,7 +9,7 @@ public static class HintArt
     /// <summary>Where the fingertip is in the 128 × 160 picture, as a pivot (0 … 1 from the bottom left).</summary>
     public static readonly Vector2 FingertipPivot = new(54f / 128f, 1f - 10f / 160f);
 
-    public static Texture2D Hand() => ArtCache.Get("Hint hand", () => ArtCache.Bake(DrawHand(), "Hint hand"));
+    public static Texture2D Hand() => ArtCache.Get("Hint hand", "Hint hand", 128, 160, DrawHand);
 
     internal static Raster DrawHand()
     {

@@ -20,7 +20,7 @@ public static class IconArt
         }
 
         var name = $"Icon {kind}";
-        return ArtCache.Get(name, () => ArtCache.Bake(Draw(kind), name));
+        return ArtCache.Get(name, name, Size, Size, () => Draw(kind));
     }
 
     internal static Raster Draw(IconKind kind)

@@ -9,7 +9,7 @@ public static class MenuIconArt
     public const int Size = 128;
 
     /// <summary>A turning chisel lying corner to corner: round handle, ferrule, flat blade. Shared; do not dispose it.</summary>
-    public static Texture2D Chisel() => ArtCache.Get("Icon Chisel", () => ArtCache.Bake(DrawChisel(), "Icon Chisel"));
+    public static Texture2D Chisel() => ArtCache.Get("Icon Chisel", "Icon Chisel", Size, Size, DrawChisel);
 
     internal static Raster DrawChisel()
     {

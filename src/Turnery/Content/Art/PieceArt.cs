@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Security.Cryptography;
 using Turnery.Engine.Rendering;
 
 namespace Turnery.Content.Art;
@@ -35,8 +37,9 @@ public static class PieceArt
     public static Texture2D Create(string name, IReadOnlyList<Vector2> profile)
     {
         ArgumentNullException.ThrowIfNull(profile);
-        var key = $"Piece {name} {Fingerprint(profile):x8}";
-        return ArtCache.Get(key, () => ArtCache.Bake(Draw(profile), "Piece " + name));
+        var points = profile.ToArray();
+        var key = $"Piece {name} {Fingerprint(points)}";
+        return ArtCache.Get(key, "Piece " + name, Width, Height, () => Draw(points));
     }
 
     internal static Raster Draw(IReadOnlyList<Vector2> profile)
@@ -128,14 +131,7 @@ public static class PieceArt
         return Color.Lerp(lit, new Color(1f, 0.97f, 0.9f), specular * 0.38f).WithAlpha(1f);
     }
 
-    private static int Fingerprint(IReadOnlyList<Vector2> profile)
-    {
-        var hash = new HashCode();
-        for (var i = 0; i < profile.Count; i++)
-        {
-            hash.Add(profile[i]);
-        }
-
-        return hash.ToHashCode();
-    }
+    /// <summary>The same for the same points in every run, as the art kept on the disk is found by it.</summary>
+    private static string Fingerprint(Vector2[] points) =>
+        Convert.ToHexStringLower(SHA256.HashData(MemoryMarshal.AsBytes(points.AsSpan())), 0, 12);
 }

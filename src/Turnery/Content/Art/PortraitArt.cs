@@ -66,7 +66,7 @@ public static class PortraitArt
     public static Texture2D Create(int index)
     {
         var name = "Portrait " + Name(index);
-        return ArtCache.Get(name, () => ArtCache.Bake(Draw(index), name));
+        return ArtCache.Get(name, name, Size, Size, () => Draw(index));
     }
 
     internal static Raster Draw(int index) => PortraitPainter.Draw(Customers[Check(index)]);

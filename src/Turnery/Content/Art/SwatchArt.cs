@@ -17,7 +17,7 @@ public static class SwatchArt
     {
         ArgumentNullException.ThrowIfNull(name);
         var key = string.Create(CultureInfo.InvariantCulture, $"Swatch {name} {color.R8:x2}{color.G8:x2}{color.B8:x2}{color.A8:x2}");
-        return ArtCache.Get(key, () => ArtCache.Bake(Draw(color), name));
+        return ArtCache.Get(key, name, Size, Size, () => Draw(color));
     }
 
     internal static Raster Draw(Color color)

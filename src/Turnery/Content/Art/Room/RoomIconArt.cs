@@ -25,7 +25,7 @@ public static class RoomIconArt
         }
 
         var name = $"Room icon {kind}";
-        return ArtCache.Get(name, () => ArtCache.Bake(Draw(kind), name));
+        return ArtCache.Get(name, name, Size, Size, () => Draw(kind));
     }
 
     /// <summary>Every picture as a sprite, in the order of <see cref="RoomIconKind"/>: the buy buttons' icon list.</summary>

@@ -13,23 +13,27 @@ internal static class RoomTextures
     /// <summary>World units one wallpaper tile covers, both ways.</summary>
     public const float WallpaperTile = 1.6f;
 
-    public static Texture2D Floorboards => ArtCache.Get("Room floorboards", () => Repeat(DrawFloorboards(512)));
+    public static Texture2D Floorboards => ArtCache.Get("Room floorboards", Repeating("Room floorboards", 512), () => Repeat(DrawFloorboards(512)));
 
-    public static Texture2D Wallpaper => ArtCache.Get("Room wallpaper", () => Repeat(DrawWallpaper(256)));
+    public static Texture2D Wallpaper => ArtCache.Get("Room wallpaper", Repeating("Room wallpaper", 256), () => Repeat(DrawWallpaper(256)));
 
-    public static Texture2D Rug => ArtCache.Get("Room rug", () => ArtCache.Bake(DrawRug(512), "Room rug"));
+    public static Texture2D Rug => ArtCache.Get("Room rug", "Room rug", 512, 512, () => DrawRug(512));
 
     /// <summary>White, fading out towards the edges of a rounded square: stretched under props as their shadow.</summary>
-    public static Texture2D SoftBlob => ArtCache.Get("Room soft blob", () => DrawSoftBlob(128));
+    public static Texture2D SoftBlob => ArtCache.Get("Room soft blob", Plain("Room soft blob", 128, 128), () => DrawSoftBlob(128));
 
     /// <summary>White, opaque along its bottom edge and fading out upwards: the shade where two surfaces meet.</summary>
-    public static Texture2D EdgeFade => ArtCache.Get("Room edge fade", () => DrawEdgeFade(64));
+    public static Texture2D EdgeFade => ArtCache.Get("Room edge fade", Plain("Room edge fade", 4, 64), () => DrawEdgeFade(64));
 
-    public static Texture2D Landscape => ArtCache.Get("Room landscape", () => ArtCache.Bake(DrawLandscape(), "Room landscape"));
+    public static Texture2D Landscape => ArtCache.Get("Room landscape", "Room landscape", 256, 192, DrawLandscape);
 
-    public static Texture2D WindowView => ArtCache.Get("Room window view", () => ArtCache.Bake(DrawWindowView(), "Room window view"));
+    public static Texture2D WindowView => ArtCache.Get("Room window view", "Room window view", 256, 256, DrawWindowView);
 
-    public static Texture2D ScreenPicture => ArtCache.Get("Room screen picture", () => ArtCache.Bake(DrawScreen(), "Room screen picture"));
+    public static Texture2D ScreenPicture => ArtCache.Get("Room screen picture", "Room screen picture", 256, 144, DrawScreen);
+
+    private static ArtFormat Repeating(string name, int size) => new(name, size, size, Wrap: WrapMode.Repeat);
+
+    private static ArtFormat Plain(string name, int width, int height) => new(name, width, height, FilterMode.Bilinear, Mipmaps: false);
 
     private static Texture2D Repeat(Texture2D texture)
     {

@@ -27,26 +27,26 @@ public static class ShopArt
     private static readonly Color Coin = Tint.Hex("#f4b731");
 
     /// <summary>The action button's face while the look is for sale: green with a coin (the scene letters "Buy" on it).</summary>
-    public static Texture2D BuyButton() => Cached("Shop button Buy", () => DrawActionButton(Tint.Hex("#4fae55"), DrawCoin));
+    public static Texture2D BuyButton() => Cached("Shop button Buy", ButtonWidth, ButtonHeight, () => DrawActionButton(Tint.Hex("#4fae55"), DrawCoin));
 
     /// <summary>The action button's face while the look is owned: teal with a tick (the scene letters "Use" on it).</summary>
-    public static Texture2D UseButton() => Cached("Shop button Use", () => DrawActionButton(Tint.Hex("#2f9c9a"), DrawTick));
+    public static Texture2D UseButton() => Cached("Shop button Use", ButtonWidth, ButtonHeight, () => DrawActionButton(Tint.Hex("#2f9c9a"), DrawTick));
 
     /// <summary>The lock badge of a look button: orange on the chosen button, cocoa on the others.</summary>
     public static Texture2D Badge(bool selected) => selected
-        ? Cached("Shop badge selected", () => DrawBadge(Tint.Hex("#f59a38"), Color.White, Tint.Hex("#fff3d6")))
-        : Cached("Shop badge", () => DrawBadge(Tint.Hex("#a07b5c"), Tint.Hex("#fff6e6"), Tint.Hex("#f3e3cc")));
+        ? Cached("Shop badge selected", BadgeSize, BadgeSize, () => DrawBadge(Tint.Hex("#f59a38"), Color.White, Tint.Hex("#fff3d6")))
+        : Cached("Shop badge", BadgeSize, BadgeSize, () => DrawBadge(Tint.Hex("#a07b5c"), Tint.Hex("#fff6e6"), Tint.Hex("#f3e3cc")));
 
     /// <summary>A glowing ring drawn over the chosen look button, the button's own size.</summary>
-    public static Texture2D ChosenFrame() => Cached("Shop chosen frame", DrawChosenFrame);
+    public static Texture2D ChosenFrame() => Cached("Shop chosen frame", FrameSize, FrameSize, DrawChosenFrame);
 
     /// <summary>A small green tick sticker for the look in use.</summary>
-    public static Texture2D InUseTick() => Cached("Shop in use tick", DrawInUseTick);
+    public static Texture2D InUseTick() => Cached("Shop in use tick", BadgeSize, BadgeSize, DrawInUseTick);
 
     /// <summary>Soft light rays fanning out from the centre, behind the turning preview.</summary>
-    public static Texture2D Rays() => Cached("Shop rays", DrawRays);
+    public static Texture2D Rays() => Cached("Shop rays", RaysSize, RaysSize, DrawRays);
 
-    private static Texture2D Cached(string name, Func<Raster> draw) => ArtCache.Get(name, () => ArtCache.Bake(draw(), name));
+    private static Texture2D Cached(string name, int width, int height, Func<Raster> draw) => ArtCache.Get(name, name, width, height, draw);
 
     internal static Raster DrawActionButton(Color color, Action<Raster, Vector2, float> icon)
     {
