@@ -84,15 +84,23 @@ public sealed class GameSoundWiringTests
         Assert.True(director.MotorLevel > 0.9f);
 
         // The sounds' own part of a frame: the rest of the play scene is measured by its own tests.
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        // Each part counted on its own, so a failure names the part that allocated.
+        long directorBytes = 0, bladeBytes = 0, mixerBytes = 0;
         for (var frame = 0; frame < 300; frame++)
         {
+            var start = GC.GetAllocatedBytesForCurrentThread();
             director.Update();
+            var afterDirector = GC.GetAllocatedBytesForCurrentThread();
             blade.Update();
+            var afterBlade = GC.GetAllocatedBytesForCurrentThread();
             mixer.Mix(AudioMixer.SamplesPerFrame);
+            mixerBytes += GC.GetAllocatedBytesForCurrentThread() - afterBlade;
+            bladeBytes += afterBlade - afterDirector;
+            directorBytes += afterDirector - start;
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(directorBytes + bladeBytes + mixerBytes == 0,
+            $"the director allocated {directorBytes} bytes, the blade {bladeBytes}, the mixer {mixerBytes} (host's services current: {ReferenceEquals(HostServices.Current, host.Services)})");
     }
 
     [Fact]
