@@ -87,9 +87,10 @@ public sealed class SoundDirector : Component, IUpdatable
     {
         GameObject.World.Ui.ButtonPressed = _onButton;
 
-        // A window must not stall while the tune is made: it starts once made. Without one, it is made at once, so
-        // a recorded run is the same every time.
-        _musicMade = GameObject.World.Window is null ? Task.CompletedTask : SoundBank.Prepare(SoundNames.Music);
+        // Making the tune takes a moment, which no frame should wait for: it starts once made. A recording without a
+        // window is the exception, made at once so that the same run records the same sound every time.
+        var recordedRun = GameObject.World.Window is null && GameObject.World.Audio.Recording;
+        _musicMade = recordedRun ? Task.CompletedTask : SoundBank.Prepare(SoundNames.Music);
         StartMusicWhenMade();
     }
 
