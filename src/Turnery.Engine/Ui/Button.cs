@@ -51,7 +51,9 @@ public sealed class Button : Component, IUpdatable
     {
         if (Interactable && IsActiveAndEnabled)
         {
-            GameObject.World.Ui.CurrentSelected = GameObject;
+            var ui = GameObject.World.Ui;
+            ui.CurrentSelected = GameObject;
+            ui.ButtonPressed?.Invoke(this, true);
             onClick.Invoke();
         }
     }

@@ -49,6 +49,12 @@ public sealed class UiSystem
     /// <summary>The object last pressed or clicked (a button), as the input event system reports it.</summary>
     public GameObject? CurrentSelected { get; set; }
 
+    /// <summary>
+    /// Called for every press a player finishes on a button, before its click: true when the button was
+    /// interactable (it clicks), false when it was not (nothing happens but the press). The game's sounds hang here.
+    /// </summary>
+    public Action<Button, bool>? ButtonPressed { get; set; }
+
     internal List<Canvas> Canvases => _canvases;
 
     /// <summary>Canvas units of a screen position in pixels.</summary>
@@ -101,10 +107,13 @@ public sealed class UiSystem
                     if (_pressed.Remove(touch.FingerId, out var button))
                     {
                         button.IsPressed = false;
-                        if (touch.Phase == TouchPhase.Ended && ButtonAt(touch.Position) == button && button.Interactable &&
-                            button.IsActiveAndEnabled)
+                        if (touch.Phase == TouchPhase.Ended && ButtonAt(touch.Position) == button && button.IsActiveAndEnabled)
                         {
-                            button.onClick.Invoke();
+                            ButtonPressed?.Invoke(button, button.Interactable);
+                            if (button.Interactable)
+                            {
+                                button.onClick.Invoke();
+                            }
                         }
                     }
 

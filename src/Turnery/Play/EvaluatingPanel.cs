@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Turnery.Ads;
+using Turnery.Content.Sound;
 using Turnery.Engine;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
@@ -206,6 +207,7 @@ public sealed class EvaluatingPanel : Component
         // Added to the stored money, not to the label's number: money stored meanwhile must not be lost.
         // A payment still counting up keeps counting on top of the new balance.
         Wallet.Add(reward);
+        GameAudio.Play(SoundNames.CoinShower);
         ShowMoneyCounted();
 
         LevelManager.Instance?.PlayerData.Save();
@@ -219,9 +221,11 @@ public sealed class EvaluatingPanel : Component
         _counting = true;
         SetPaymentTexts(CustomerName + " paid", "+ $0", paidColor);
         var fraction = 0f;
+        var ticks = new MoneyTicks();
         while (true)
         {
             ShownPayment = fraction >= 1f ? paid : (int)Math.Round(fraction * paid, MidpointRounding.ToEven);
+            ticks.Count(ShownPayment, fraction, GameTime.DeltaTime);
             if (paymentText is not null)
             {
                 paymentText.text = "+ $" + ShownPayment.ToString(CultureInfo.InvariantCulture);
@@ -229,6 +233,7 @@ public sealed class EvaluatingPanel : Component
 
             if (fraction >= 1f)
             {
+                GameAudio.Play(SoundNames.Chime);
                 break;
             }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Turnery.Content.Sound;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Time;
 
@@ -83,6 +84,7 @@ public sealed class EvaluatingState : PlayState
         if (Passes(accuracy))
         {
             PlayerPassed = true;
+            GameAudio.Play(SoundNames.PassPhrase);
             var levels = LevelManager.Instance;
             if (levels is not null)
             {
@@ -97,6 +99,7 @@ public sealed class EvaluatingState : PlayState
         else
         {
             PlayerPassed = false;
+            GameAudio.Play(SoundNames.FailPhrase);
             GUIEventDispatcher.Instance.NotifyEvent(GUIEventID.LetTryAgain);
         }
     }

@@ -56,6 +56,12 @@ public sealed class TurningChisel : Component, IUpdatable
     /// <summary>Wood removed by the last processed move, in square world units (0 when it cut nothing): the rate of cutting per frame.</summary>
     public float LastRemovedArea { get; private set; }
 
+    /// <summary>Wood removed by every move so far, in square world units: its change over a frame is the rate of cutting, however many moves the frame held.</summary>
+    public double TotalRemovedArea { get; private set; }
+
+    /// <summary>The outline's highest point above the chisel's position: the edge that meets the wood first.</summary>
+    public float BladeTop { get; private set; }
+
     public TouchDragChisel? Drag => chiselDrag;
 
     /// <summary>Moves the chisel without cutting: the next processed move starts at the new position.</summary>
@@ -170,6 +176,7 @@ public sealed class TurningChisel : Component, IUpdatable
         {
             subject.Clip(this);
             LastRemovedArea = subject.LastRemovedArea;
+            TotalRemovedArea += LastRemovedArea;
         }
 
         if (LastRemovedArea > MinRemovedArea)
@@ -217,6 +224,7 @@ public sealed class TurningChisel : Component, IUpdatable
             maxY = 0f;
         }
 
+        BladeTop = maxY;
         chiselDrag = GetComponent<TouchDragChisel>();
         if (chiselDrag is not null)
         {

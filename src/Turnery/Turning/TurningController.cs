@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Clipper2Lib;
+using Turnery.Content.Sound;
 using Turnery.Engine.Physics;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
@@ -208,6 +209,7 @@ public sealed class TurningController : Component, ILateUpdatable
         {
             if (i != keptIndex)
             {
+                WoodSounds.PieceBreaksOff((double)RingForm.TwiceSignedArea(_rings[i]) * 0.5 / (MathExtension.CliperLibRatio * MathExtension.CliperLibRatio));
                 StartCoroutine(CreateDetachedObject(_rings[i]));
             }
         }

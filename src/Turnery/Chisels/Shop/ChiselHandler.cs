@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Turnery.Content.Sound;
 using Turnery.Engine;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
@@ -167,6 +168,7 @@ public sealed class ChiselHandler : Component
                 panel?.SetActive(true);
                 break;
             case ChiselShopOutcome.Bought:
+                GameAudio.Play(SoundNames.Register);
                 Wallet.ShowIn(Money);
                 SetBadgeShown(Chiselbutton[look], false);
                 ShowOffer(owned: true);

@@ -1,6 +1,7 @@
 using Turnery.Ads;
 using Turnery.Ads.Presentation;
 using Turnery.Ads.Settings;
+using Turnery.Content.Sound;
 using Turnery.Engine;
 using Turnery.Engine.Scene;
 using Turnery.Play;
@@ -63,7 +64,7 @@ public static class BootScene
         }
 
         GameSettings.Restore(World.Current);
-
+        SoundDirector.Ensure();
         boot.AddComponent<BootSequence>().nextScene = NextScene;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Turnery.Content.Art;
+using Turnery.Content.Sound;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
 using Turnery.Turning;
@@ -24,6 +25,7 @@ public static class ChiselFactory
         template.AddComponent<ChiselShape>().points = outline;
         var highlight = template.AddComponent<ChiselHighlight>();
         highlight.drag = drag;
+        template.AddComponent<ChiselSound>();
 
         var picture = GameObject.CreateTemplate("Look", template);
         var sprite = picture.AddComponent<SpriteRenderer>();

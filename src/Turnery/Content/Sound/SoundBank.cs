@@ -28,7 +28,14 @@ internal static class SoundBank
     public static Task Prepare(string name)
     {
         var recipe = SoundCatalogue.Find(name);
-        return recipe is null ? Task.CompletedTask : Task.Run(() => Entry(recipe).Value);
+        if (recipe is null)
+        {
+            return Task.CompletedTask;
+        }
+
+        // A sound already made is ready now, not after a worker gets round to saying so.
+        var entry = Entry(recipe);
+        return entry.IsValueCreated ? Task.CompletedTask : Task.Run(() => entry.Value);
     }
 
     internal static float[] Get(SoundRecipe recipe)

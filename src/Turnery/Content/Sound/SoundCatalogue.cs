@@ -24,35 +24,35 @@ internal static class SoundCatalogue
     {
         var recipes = new List<SoundRecipe>
         {
-            new("motor-hum", true, GameSounds.MotorHum),
-            new("chisel-wood", true, GameSounds.ChiselOnWood),
+            new(SoundNames.MotorHum, true, GameSounds.MotorHum),
+            new(SoundNames.ChiselOnWood, true, GameSounds.ChiselOnWood),
         };
         for (var v = 0; v < GameSounds.ChipTickVariants; v++)
         {
             var variant = v;
-            recipes.Add(new($"chip-tick-{v}", false, () => GameSounds.ChipTick(variant)));
+            recipes.Add(new(SoundNames.ChipTicks[v], false, () => GameSounds.ChipTick(variant)));
         }
 
         recipes.AddRange(
         [
             // The clack's pitch follows a broken piece's size; these are its usual middle, high and low.
-            new("wood-clack", false, () => GameSounds.WoodClack(1f)),
-            new("wood-clack-small", false, () => GameSounds.WoodClack(1.8f)),
-            new("wood-clack-large", false, () => GameSounds.WoodClack(0.55f)),
-            new("chisel-pick-up", false, GameSounds.ChiselPickUp),
-            new("chisel-put-down", false, GameSounds.ChiselPutDown),
-            new("paint-swish", true, GameSounds.PaintSwish),
-            new("decal-pop", false, GameSounds.DecalPop),
-            new("ui-click", false, GameSounds.UiClick),
-            new("ui-click-disabled", false, GameSounds.UiClickDisabled),
-            new("page-turn", false, GameSounds.PageTurn),
-            new("money-tick", false, GameSounds.MoneyTick),
-            new("chime", false, GameSounds.Chime),
-            new("register", false, GameSounds.Register),
-            new("coin-shower", false, GameSounds.CoinShower),
-            new("pass-phrase", false, GameSounds.PassPhrase),
-            new("fail-phrase", false, GameSounds.FailPhrase),
-            new("furniture-thump", false, GameSounds.FurnitureThump),
+            new(SoundNames.WoodClack, false, () => GameSounds.WoodClack(1f)),
+            new(SoundNames.WoodClackSmall, false, () => GameSounds.WoodClack(1.8f)),
+            new(SoundNames.WoodClackLarge, false, () => GameSounds.WoodClack(0.55f)),
+            new(SoundNames.ChiselPickUp, false, GameSounds.ChiselPickUp),
+            new(SoundNames.ChiselPutDown, false, GameSounds.ChiselPutDown),
+            new(SoundNames.PaintSwish, true, GameSounds.PaintSwish),
+            new(SoundNames.DecalPop, false, GameSounds.DecalPop),
+            new(SoundNames.UiClick, false, GameSounds.UiClick),
+            new(SoundNames.UiClickDisabled, false, GameSounds.UiClickDisabled),
+            new(SoundNames.PageTurn, false, GameSounds.PageTurn),
+            new(SoundNames.MoneyTick, false, GameSounds.MoneyTick),
+            new(SoundNames.Chime, false, GameSounds.Chime),
+            new(SoundNames.Register, false, GameSounds.Register),
+            new(SoundNames.CoinShower, false, GameSounds.CoinShower),
+            new(SoundNames.PassPhrase, false, GameSounds.PassPhrase),
+            new(SoundNames.FailPhrase, false, GameSounds.FailPhrase),
+            new(SoundNames.FurnitureThump, false, GameSounds.FurnitureThump),
             new(Music, true, GameSounds.Music),
         ]);
         return [.. recipes];

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Turnery.Content.Sound;
 using Turnery.Engine;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Storage;
@@ -120,6 +121,7 @@ public sealed class ObjectHandler : Component
                 return;
         }
 
+        GameAudio.Play(SoundNames.Register);
         ShowBalance();
         if (item.Number is { } number)
         {
@@ -181,6 +183,7 @@ public sealed class ObjectHandler : Component
     private IEnumerator Finish(RoomItem item, float interval)
     {
         yield return DelayAction(interval);
+        GameAudio.Play(SoundNames.FurnitureThump);
         Purchases.Finish(item);
 
         ShowFinishedGroups();

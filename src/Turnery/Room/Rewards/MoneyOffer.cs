@@ -1,4 +1,5 @@
 using Turnery.Ads;
+using Turnery.Content.Sound;
 using Turnery.Engine;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Ui;
@@ -37,6 +38,7 @@ internal static class MoneyOffer
 
         // Paid into the store, whatever the label shows: its number may be stale.
         Wallet.Add(Reward);
+        GameAudio.Play(SoundNames.CoinShower);
         Wallet.ShowIn(label);
         Log.Info("Money:" + MoneyText.Format(Wallet.Balance));
     }
