@@ -36,18 +36,7 @@ public sealed class StorageTests : IDisposable
         // Well-formed, but no store the game keeps grows that large.
         content = content == "oversized" ? "{\"Money\": 5}" + new string(' ', DataFile.MaxBytes) : content;
         File.WriteAllText(path, content);
-        var warnings = new List<string>();
-        Action<LogLevel, string> listen = (level, message) => warnings.Add(message);
-        Log.AddListener(listen);
-        PreferenceStore store;
-        try
-        {
-            store = new PreferenceStore(_folder);
-        }
-        finally
-        {
-            Log.RemoveListener(listen);
-        }
+        var store = OpenStore(out var warnings);
 
         Assert.Equal(0, store.GetInt("Money"));
         Assert.Equal($"The preferences {path} are unreadable ({problem}); they were kept as {path}.corrupt and defaults are used.", Assert.Single(warnings));
@@ -66,18 +55,7 @@ public sealed class StorageTests : IDisposable
         var path = Path.Combine(_folder, PreferenceStore.FileName);
         var content = "{\"Money\": 1250, \"MasterVolume\": " + value + ", \"Chisel\": 3}";
         File.WriteAllText(path, content);
-        var warnings = new List<string>();
-        Action<LogLevel, string> listen = (level, message) => warnings.Add(message);
-        Log.AddListener(listen);
-        PreferenceStore store;
-        try
-        {
-            store = new PreferenceStore(_folder);
-        }
-        finally
-        {
-            Log.RemoveListener(listen);
-        }
+        var store = OpenStore(out var warnings);
 
         Assert.Equal(1250, store.GetInt("Money"));
         Assert.Equal(3, store.GetInt("Chisel"));
@@ -88,6 +66,23 @@ public sealed class StorageTests : IDisposable
         var again = new PreferenceStore(_folder);
         Assert.Equal(1250, again.GetInt("Money"));
         Assert.False(again.HasKey("MasterVolume"));
+    }
+
+    /// <summary>Opens the store of the test's folder and returns what it warned while reading.</summary>
+    private PreferenceStore OpenStore(out List<string> warnings)
+    {
+        var heard = new List<string>();
+        Action<LogLevel, string> listen = (level, message) => heard.Add(message);
+        Log.AddListener(listen);
+        try
+        {
+            warnings = heard;
+            return new PreferenceStore(_folder);
+        }
+        finally
+        {
+            Log.RemoveListener(listen);
+        }
     }
 
     [Fact]
