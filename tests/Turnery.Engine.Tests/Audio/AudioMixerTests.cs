@@ -234,19 +234,25 @@ public sealed class AudioMixerTests
             mixer.Play(loop, i % 2 == 0 ? AudioBus.Music : AudioBus.Effects, 0.2f, 0.7f + i * 0.05f, i / 12f - 0.5f);
         }
 
-        mixer.Mix(AudioMixer.SamplesPerFrame);
+        // The same work once before counting: a first call may set up what every later frame reuses.
+        RunFrames(60);
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var frame = 0; frame < 600; frame++)
-        {
-            if (frame % 7 == 0)
-            {
-                mixer.Play(shot, AudioBus.Effects, 0.5f, 1.2f, 0.3f).Volume = 0.4f;
-            }
-
-            mixer.Mix(AudioMixer.SamplesPerFrame);
-            mixer.MixFor(1 / 60.0);
-        }
+        RunFrames(600);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        void RunFrames(int count)
+        {
+            for (var frame = 0; frame < count; frame++)
+            {
+                if (frame % 7 == 0)
+                {
+                    mixer.Play(shot, AudioBus.Effects, 0.5f, 1.2f, 0.3f).Volume = 0.4f;
+                }
+
+                mixer.Mix(AudioMixer.SamplesPerFrame);
+                mixer.MixFor(1 / 60.0);
+            }
+        }
     }
 }

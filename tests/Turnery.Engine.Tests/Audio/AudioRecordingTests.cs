@@ -137,21 +137,26 @@ public sealed class AudioRecordingTests : IDisposable
         var tick = Tone(1000, loop: false, seconds: 0.05f);
         mixer.Play(Tone(110, loop: true), AudioBus.Music, 0.3f);
         var chisel = mixer.Play(Tone(330, loop: true), AudioBus.Effects, 0.3f);
-        host.Step(10);
-
+        // The same work once before counting: a first call may set up what every later frame reuses.
+        RunFrames(60);
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 300; i++)
-        {
-            chisel.Pitch = 0.8f + i % 40 * 0.01f;
-            if (i % 5 == 0)
-            {
-                mixer.Play(tick, AudioBus.Effects, 0.4f, 1f + i % 3 * 0.1f, -0.5f);
-            }
-
-            host.Step();
-        }
+        RunFrames(300);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        void RunFrames(int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                chisel.Pitch = 0.8f + i % 40 * 0.01f;
+                if (i % 5 == 0)
+                {
+                    mixer.Play(tick, AudioBus.Effects, 0.4f, 1f + i % 3 * 0.1f, -0.5f);
+                }
+
+                host.Step();
+            }
+        }
     }
 
     /// <summary>A stream that takes so many bytes and then reports the disk full.</summary>
