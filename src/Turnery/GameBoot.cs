@@ -4,6 +4,7 @@ using Turnery.Content.Scenes;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Storage;
 using Turnery.Play;
+using Turnery.Play.Craft;
 using Turnery.Room.Purchases;
 
 namespace Turnery;
@@ -52,6 +53,7 @@ public static class GameBoot
         _ = GamePlayScene.Colors;
         _ = GamePlayScene.Decals;
         _ = RoomCatalogue.Items;
+        _ = CraftThresholds.Shipped;
         BootScene.AdsSettings = AdsSettings.Load();
     }
 }

@@ -4,6 +4,7 @@ using Turnery.Ads.Settings;
 using Turnery.Chisels;
 using Turnery.Painting;
 using Turnery.Play;
+using Turnery.Play.Craft;
 using Turnery.Room.Purchases;
 
 namespace Turnery.Content;
@@ -27,4 +28,5 @@ namespace Turnery.Content;
 [JsonSerializable(typeof(AdsSettings))]
 [JsonSerializable(typeof(PlayerData.ProgressLayout))]
 [JsonSerializable(typeof(RoomCatalogueFile.RoomCatalogueLayout))]
+[JsonSerializable(typeof(CraftThresholds.CraftLayout))]
 internal sealed partial class GameJsonContext : JsonSerializerContext;

@@ -8,6 +8,7 @@ using Turnery.Engine.Input;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Ui;
+using Turnery.Play.Craft;
 using Turnery.Room.Offers;
 using Turnery.Turning;
 
@@ -266,7 +267,7 @@ public sealed class AutoplayBot : Component
 
         var evaluation = (EvaluatingState)PlaySystem.Registered!.GetState()!;
         var turned = PlaySystem.Registered.targetGo?.GetComponent<TurningController>()?.Points ?? [];
-        var error = ToolPath.ProfileError(turned, pattern?.TransformedPoints ?? []);
+        var error = PieceFidelity.ProfileError(turned, pattern?.TransformedPoints ?? []);
         var result = new LevelResult(level, name, evaluation.Accuracy, error, evaluation.PlayerPassed, evaluation.Paid);
         _results.Add(result);
 

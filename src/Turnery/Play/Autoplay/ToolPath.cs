@@ -1,4 +1,5 @@
 using System.Numerics;
+using Turnery.Play.Craft;
 
 namespace Turnery.Play.Autoplay;
 
@@ -29,38 +30,14 @@ public static class ToolPath
         var h = new float[2 * half + 1];
         for (var j = -half; j <= half; j++)
         {
-            h[j + half] = Highest(outline, j * Step, closed: true, slack: 1e-6f);
+            h[j + half] = PieceFidelity.Highest(outline, j * Step, closed: true, slack: 1e-6f);
         }
 
         return h;
     }
 
     /// <summary>The profile's radius at x by straight segments, 0 beyond its ends (the piece is parted off there).</summary>
-    public static float RadiusAt(ReadOnlySpan<Vector2> profile, float x)
-    {
-        if (profile.Length < 2 || x < profile[0].X || x > profile[^1].X)
-        {
-            return 0f;
-        }
-
-        int lo = 0, hi = profile.Length - 1;
-        while (hi - lo > 1)
-        {
-            var mid = (lo + hi) / 2;
-            if (profile[mid].X <= x)
-            {
-                lo = mid;
-            }
-            else
-            {
-                hi = mid;
-            }
-        }
-
-        var a = profile[lo];
-        var b = profile[hi];
-        return b.X > a.X ? a.Y + (b.Y - a.Y) * ((x - a.X) / (b.X - a.X)) : MathF.Max(a.Y, b.Y);
-    }
+    public static float RadiusAt(ReadOnlySpan<Vector2> profile, float x) => PieceFidelity.RadiusAt(profile, x);
 
     /// <summary>Samples of the profile's radius from <paramref name="x0"/>, <paramref name="count"/> of them.</summary>
     public static float[] Sample(ReadOnlySpan<Vector2> profile, float x0, int count)
@@ -116,58 +93,5 @@ public static class ToolPath
         }
 
         return a;
-    }
-
-    /// <summary>
-    /// The mean absolute difference in radius between a turned profile and a pattern over the pattern's x
-    /// range. The turned radius at x is the outermost of its segments over x (it can run back in x), 0 where
-    /// none is.
-    /// </summary>
-    public static float ProfileError(ReadOnlySpan<Vector2> turned, ReadOnlySpan<Vector2> pattern, int samples = 240)
-    {
-        if (pattern.Length < 2)
-        {
-            return 0f;
-        }
-
-        var x0 = pattern[0].X;
-        var x1 = pattern[^1].X;
-        var sum = 0.0;
-        for (var i = 0; i < samples; i++)
-        {
-            var x = x0 + (x1 - x0) * (i + 0.5f) / samples;
-            sum += MathF.Abs(TurnedRadiusAt(turned, x) - RadiusAt(pattern, x));
-        }
-
-        return (float)(sum / samples);
-    }
-
-    /// <summary>The outermost radius of any segment of <paramref name="turned"/> over x; 0 where none lies.</summary>
-    public static float TurnedRadiusAt(ReadOnlySpan<Vector2> turned, float x) => MathF.Max(0f, Highest(turned, x, closed: false, slack: 0f));
-
-    /// <summary>
-    /// The highest y at <paramref name="x"/> of the segments of a polyline (a ring when <paramref name="closed"/>)
-    /// whose x interval, widened by <paramref name="slack"/>, holds x; negative infinity where none does.
-    /// </summary>
-    private static float Highest(ReadOnlySpan<Vector2> points, float x, bool closed, float slack)
-    {
-        var top = float.NegativeInfinity;
-        var segments = closed ? points.Length : points.Length - 1;
-        for (var i = 0; i < segments; i++)
-        {
-            var a = points[i];
-            var b = points[(i + 1) % points.Length];
-            var lo = MathF.Min(a.X, b.X);
-            var hi = MathF.Max(a.X, b.X);
-            if (x < lo - slack || x > hi + slack)
-            {
-                continue;
-            }
-
-            var y = hi - lo > 1e-9f ? a.Y + (b.Y - a.Y) * ((x - a.X) / (b.X - a.X)) : MathF.Max(a.Y, b.Y);
-            top = MathF.Max(top, y);
-        }
-
-        return top;
     }
 }

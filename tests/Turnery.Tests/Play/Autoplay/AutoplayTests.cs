@@ -168,10 +168,10 @@ public sealed class AutoplayTests : IDisposable
     public void The_profile_error_is_the_mean_radius_difference_over_the_pattern_and_counts_missing_wood()
     {
         Vector2[] pattern = [new(0f, 1f), new(2f, 1f)];
-        Assert.Equal(0f, ToolPath.ProfileError(pattern, pattern), 5);
-        Assert.Equal(0.25f, ToolPath.ProfileError([new(-1f, 1.25f), new(3f, 1.25f)], pattern), 4);
+        Assert.Equal(0f, Turnery.Play.Craft.PieceFidelity.ProfileError(pattern, pattern), 5);
+        Assert.Equal(0.25f, Turnery.Play.Craft.PieceFidelity.ProfileError([new(-1f, 1.25f), new(3f, 1.25f)], pattern), 4);
 
         // Half the pattern's length has no wood at all: that half is off by the whole radius.
-        Assert.Equal(0.5f, ToolPath.ProfileError([new(0f, 1f), new(1f, 1f)], pattern), 2);
+        Assert.Equal(0.5f, Turnery.Play.Craft.PieceFidelity.ProfileError([new(0f, 1f), new(1f, 1f)], pattern), 2);
     }
 }

@@ -1,0 +1,42 @@
+using Turnery.Content;
+using Turnery.Engine.Storage;
+
+namespace Turnery.Play.Craft;
+
+/// <summary>The relative profile errors that earn three and two stars, read from the shipped <c>Craft.json</c>.</summary>
+public sealed record CraftThresholds(float ThreeStars, float TwoStars)
+{
+    public const string FileName = "Craft.json";
+
+    private static CraftThresholds? _shipped;
+
+    /// <summary>The thresholds copied beside the game, read once.</summary>
+    public static CraftThresholds Shipped => _shipped ??= Load(Path.Combine(ContentPaths.Data, FileName));
+
+    /// <exception cref="ContentFileException">The file is missing, malformed, or its thresholds are out of order.</exception>
+    public static CraftThresholds Load(string path)
+    {
+        var layout = ContentFiles.ReadFile(path, GameJsonContext.Default.CraftLayout);
+        if (!(layout.ThreeStars >= 0f && layout.ThreeStars <= 1f))
+        {
+            throw new ContentFileException(path, DataFileProblem.OutOfRange("threeStars", "be from 0 to 1", Text(layout.ThreeStars)));
+        }
+
+        if (!(layout.TwoStars > layout.ThreeStars && layout.TwoStars <= 1f))
+        {
+            throw new ContentFileException(path, DataFileProblem.OutOfRange("twoStars", "be above threeStars and at most 1", Text(layout.TwoStars)));
+        }
+
+        return new CraftThresholds(layout.ThreeStars, layout.TwoStars);
+    }
+
+    private static string Text(float value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The layout of the thresholds file.</summary>
+    internal sealed record CraftLayout
+    {
+        public required float ThreeStars { get; set; }
+
+        public required float TwoStars { get; set; }
+    }
+}
