@@ -41,7 +41,8 @@ public static class ExportFolder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"the export folder {folder} cannot be written ({DataFile.Reason(e)})";
+            var reason = e is FileNotFoundException or DirectoryNotFoundException ? "it takes no new files" : DataFile.Reason(e);
+            return $"the export folder {folder} cannot be written ({reason})";
         }
     }
 }

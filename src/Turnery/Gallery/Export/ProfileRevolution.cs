@@ -119,9 +119,11 @@ internal static class ProfileRevolution
     /// <summary>The radius of a profile point: never below the axis, and on it when within the cutter's step.</summary>
     public static float Radius(Vector2 p) => p.Y < AxisTolerance ? 0f : p.Y;
 
+    // The last step around comes back to the first vertex itself: sin 2π in single precision is not 0, and a
+    // seam a hair apart is a crack to a slicer.
     private static Vector3 Around(Vector2 p, RevolveTable table, int i) => p.Y == 0f
         ? new Vector3(p.X, 0f, 0f)
-        : new Vector3(p.X, p.Y * table.Sin[i], p.Y * table.Cos[i]);
+        : new Vector3(p.X, p.Y * table.Sin[i % table.Segments], p.Y * table.Cos[i % table.Segments]);
 
     /// <summary>The lathe mesh's rings: one per point, a second at a hard corner, which no quads join to the ring before.</summary>
     private static List<(int Index, Vector2 Normal, bool Joined)> Rings(IReadOnlyList<Vector2> profile)
