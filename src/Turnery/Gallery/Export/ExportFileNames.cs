@@ -20,15 +20,19 @@ public static class ExportFileNames
         "lpt0", "lpt1", "lpt2", "lpt3", "lpt4", "lpt5", "lpt6", "lpt7", "lpt8", "lpt9",
     };
 
+    // U+00C0 … U+00FF and U+0100 … U+017F without their accents; '?' where the switch spells a letter out, '-' for × and ÷.
+    private const string Latin1 = "AAAAAA?CEEEEIIIIDNOOOOO-OUUUUY??aaaaaa?ceeeeiiiidnooooo-ouuuuy?y";
+    private const string LatinExtendedA = "AaAaAaCcCcCcCcDdDdEeEeEeEeEeGgGgGgGgHhHhIiIiIiIiIi??JjKkkLlLlLlLlLlNnNnNnnNnOoOoOo??RrRrRrSsSsSsSsTtTtTtUuUuUuUuUuUuWwYyYZzZzZzs";
+
     /// <summary>
-    /// <paramref name="name"/> as a file name's part: accents dropped from Latin letters (é → e, ß → ss), every
+    /// <paramref name="name"/> as a file name's part: accents dropped from Latin letters (é → e, ß → ss, ł → l), every
     /// other character (spaces, dots, slashes, letters of other scripts) a dash, runs of dashes one, none at the
     /// ends; at most <see cref="MaxNameLength"/> characters; a device name gets a prefix; nothing left is "piece".
     /// </summary>
     public static string Clean(string name)
     {
         var text = new StringBuilder(Math.Min(name.Length, 4 * MaxNameLength));
-        foreach (var c in name.Normalize(NormalizationForm.FormD))
+        foreach (var c in name)
         {
             if (text.Length >= MaxNameLength)
             {
@@ -40,25 +44,7 @@ public static class ExportFileNames
                 continue;
             }
 
-            var plain = c switch
-            {
-                >= 'a' and <= 'z' or >= 'A' and <= 'Z' or >= '0' and <= '9' or '_' => c.ToString(),
-                'ß' => "ss",
-                'æ' => "ae",
-                'Æ' => "AE",
-                'œ' => "oe",
-                'Œ' => "OE",
-                'ø' => "o",
-                'Ø' => "O",
-                'ł' => "l",
-                'Ł' => "L",
-                'đ' => "d",
-                'Đ' => "D",
-                'þ' => "th",
-                'Þ' => "Th",
-                'ı' => "i",
-                _ => "-",
-            };
+            var plain = Plain(c);
             if (plain == "-" && (text.Length == 0 || text[^1] == '-'))
             {
                 continue;
@@ -76,6 +62,25 @@ public static class ExportFileNames
 
         return Reserved.Contains(cleaned) ? Fallback + "-" + cleaned : cleaned;
     }
+
+    /// <summary>A character as ASCII: itself when it is a letter, digit or underscore, a Latin letter without its accent, else a dash.</summary>
+    /// <remarks>By table rather than by Unicode decomposition, which the game's invariant globalisation does not carry.</remarks>
+    private static string Plain(char c) => c switch
+    {
+        >= 'a' and <= 'z' or >= 'A' and <= 'Z' or >= '0' and <= '9' or '_' => c.ToString(),
+        'Æ' => "AE",
+        'æ' => "ae",
+        'Þ' => "Th",
+        'þ' => "th",
+        'ß' => "ss",
+        'Ĳ' => "IJ",
+        'ĳ' => "ij",
+        'Œ' => "OE",
+        'œ' => "oe",
+        >= '\u00C0' and <= '\u00FF' when Latin1[c - 0xC0] is not '?' and not '-' => Latin1[c - 0xC0].ToString(),
+        >= '\u0100' and <= '\u017F' when LatinExtendedA[c - 0x100] is not '?' => LatinExtendedA[c - 0x100].ToString(),
+        _ => "-",
+    };
 
     /// <summary>The stem of a piece's files: its cleaned name and the minute it was finished, e.g. <c>Baseball-Bat_2026-12-25_0915</c>.</summary>
     public static string Stem(string name, DateTime date) =>
