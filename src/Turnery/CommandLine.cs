@@ -1,4 +1,5 @@
 using System.Globalization;
+using Turnery.Gallery.Export;
 
 namespace Turnery;
 
@@ -18,6 +19,8 @@ public static class CommandLine
           --demo-paint        a scripted finger paints the piece and stamps decals
           --autoplay N        a scripted player plays N levels through the real game, then quits
           --scene NAME        open that screen after the start instead of the first one
+          --export-gallery DIR write every piece of the gallery to DIR as .glb and .stl files, then quit
+          --stl-length MM     the length of each exported .stl piece in millimetres (default 150)
           --help              show this help and quit
         """;
 
@@ -125,6 +128,29 @@ public static class CommandLine
 
                     options = options with { Scene = scene };
                     break;
+                case "--export-gallery":
+                    if (!TakeValue(args, ref i, name, inlineValue, out var exportFolder, out error))
+                    {
+                        return false;
+                    }
+
+                    options = options with { ExportGallery = exportFolder };
+                    break;
+                case "--stl-length":
+                    if (!TakeValue(args, ref i, name, inlineValue, out var length, out error))
+                    {
+                        return false;
+                    }
+
+                    if (!float.TryParse(length, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var millimetres)
+                        || StlExporter.LengthProblem(millimetres) is not null)
+                    {
+                        error = $"--stl-length needs a length from 1 to {StlExporter.MaxLengthMillimetres:0} millimetres, not '{length}'";
+                        return false;
+                    }
+
+                    options = options with { StlLength = millimetres };
+                    break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, name, inlineValue, out var directory, out error))
                     {
@@ -145,6 +171,18 @@ public static class CommandLine
             return false;
         }
 
+        if (options.ExportGallery is not null && OtherRunOption(options) is { } other)
+        {
+            error = $"--export-gallery runs without the game; it cannot be used with {other}";
+            return false;
+        }
+
+        if (options.StlLength is not null && options.ExportGallery is null)
+        {
+            error = "--stl-length sets the length of exported pieces; it needs --export-gallery";
+            return false;
+        }
+
         if (options.Headless && options.ScreenshotPath is not null)
         {
             error = "--screenshot needs a window; it cannot be used with --headless";
@@ -153,6 +191,17 @@ public static class CommandLine
 
         return true;
     }
+
+    /// <summary>The first option given that plays or draws the game, which an export run does not.</summary>
+    private static string? OtherRunOption(LaunchOptions options) =>
+        options.Autoplay is not null ? "--autoplay"
+        : options.DemoCut ? "--demo-cut"
+        : options.DemoPaint ? "--demo-paint"
+        : options.Scene is not null ? "--scene"
+        : options.Frames is not null ? "--frames"
+        : options.ScreenshotPath is not null ? "--screenshot"
+        : options.RecordAudioPath is not null ? "--record-audio"
+        : null;
 
     private static bool TakeValue(IReadOnlyList<string> args, ref int i, string name, string? inlineValue, out string value, out string error)
     {

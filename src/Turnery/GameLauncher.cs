@@ -8,6 +8,7 @@ using Turnery.Engine.Hosting;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Storage;
+using Turnery.Gallery.Export;
 using Turnery.Play;
 using Turnery.Play.Autoplay;
 
@@ -59,6 +60,18 @@ public static class GameLauncher
         }
 
         StartupClock.Mark("data files read");
+        if (options.ExportGallery is { } exportFolder)
+        {
+            try
+            {
+                return GalleryExportCommand.Run(exportFolder, options.StlLength, GalleryExportCommand.NoPieces, Terminal.Out, Console.Error);
+            }
+            finally
+            {
+                Log.CloseFile();
+            }
+        }
+
         var hostOptions = new HostOptions
         {
             Frames = options.Frames,
@@ -83,6 +96,11 @@ public static class GameLauncher
         if (options.Scene is { } scene && !GameBoot.SceneNames.Contains(scene, StringComparer.Ordinal))
         {
             return $"there is no screen named '{scene}'; the screens are {string.Join(", ", GameBoot.SceneNames)}";
+        }
+
+        if (options.ExportGallery is { } folder && ExportFolder.Problem(folder) is { } exportProblem)
+        {
+            return exportProblem;
         }
 
         if (options.ScreenshotPath is { } shot && OutputFile.Problem(shot, ".png") is { } problem)

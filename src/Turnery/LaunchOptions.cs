@@ -31,4 +31,10 @@ public sealed record LaunchOptions
 
     /// <summary>Levels a scripted player plays through the real game before the game quits; none without the option.</summary>
     public int? Autoplay { get; init; }
+
+    /// <summary>The folder every piece of the gallery is exported to, with no window and no game; none without the option.</summary>
+    public string? ExportGallery { get; init; }
+
+    /// <summary>The printed length in millimetres of each exported STL piece; the exporter's default without the option.</summary>
+    public float? StlLength { get; init; }
 }

@@ -23,6 +23,10 @@ public sealed class CommandLineTests
         Assert.True(CommandLine.TryParse(["--autoplay=20", "--headless", "--scene", "Room"], out o, out _));
         Assert.Equal(20, o.Autoplay);
         Assert.Equal("Room", o.Scene);
+
+        Assert.True(CommandLine.TryParse(["--export-gallery", "out", "--stl-length=82.5", "--data-dir", "d"], out o, out _));
+        Assert.Equal("out", o.ExportGallery);
+        Assert.Equal(82.5f, o.StlLength);
     }
 
     [Theory]
@@ -40,6 +44,12 @@ public sealed class CommandLineTests
     [InlineData("--autoplay needs a number of levels from 1 to 10000, not '0'", "--autoplay", "0")]
     [InlineData("--autoplay needs a number of levels from 1 to 10000, not 'all'", "--autoplay=all")]
     [InlineData("--autoplay plays by itself; it cannot be used with --demo-cut or --demo-paint", "--autoplay", "3", "--demo-cut")]
+    [InlineData("--export-gallery needs a value", "--export-gallery")]
+    [InlineData("--export-gallery runs without the game; it cannot be used with --autoplay", "--export-gallery", "out", "--autoplay", "2")]
+    [InlineData("--export-gallery runs without the game; it cannot be used with --screenshot", "--export-gallery=out", "--screenshot", "a.png")]
+    [InlineData("--stl-length sets the length of exported pieces; it needs --export-gallery", "--stl-length", "100")]
+    [InlineData("--stl-length needs a length from 1 to 2000 millimetres, not '0'", "--export-gallery", "out", "--stl-length", "0")]
+    [InlineData("--stl-length needs a length from 1 to 2000 millimetres, not 'big'", "--export-gallery", "out", "--stl-length=big")]
     public void A_bad_command_line_names_its_problem(string expected, params string[] args)
     {
         Assert.False(CommandLine.TryParse(args, out _, out var error));

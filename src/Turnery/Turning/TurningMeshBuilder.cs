@@ -190,6 +190,10 @@ public sealed class TurningMeshBuilder : Component
         return t + fan.Length;
     }
 
+    /// <summary>Whether the profile turns sharply enough between two segments to get a second ring, shaded flat on each side.</summary>
+    internal static bool IsHardCorner(Vector2 d1, Vector2 d2) =>
+        Vector2.Dot(d1, d2) < 0.75f && MathExtension.NormalizeOutLength(d1) + MathExtension.NormalizeOutLength(d2) > 0.5f;
+
     private void BuildRecords(List<Vector2> edge)
     {
         _records.Clear();
@@ -199,10 +203,8 @@ public sealed class TurningMeshBuilder : Component
         {
             var d1 = edge[j] - edge[j - 1];
             var d2 = edge[j + 1] - edge[j];
-            var hard = Vector2.Dot(d1, d2) < 0.75f &&
-                       MathExtension.NormalizeOutLength(d1) + MathExtension.NormalizeOutLength(d2) > 0.5f;
             _records.Add(new EdgeVertexProp(new Vector2(-d1.Y, d1.X), j, 0));
-            if (hard)
+            if (IsHardCorner(d1, d2))
             {
                 _records.Add(new EdgeVertexProp(new Vector2(-d2.Y, d2.X), j, 1));
             }

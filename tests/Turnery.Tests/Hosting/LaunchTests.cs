@@ -54,6 +54,42 @@ public sealed class LaunchTests : IDisposable
             output.TrimEnd('\n'));
     }
 
+    [Fact]
+    public void An_export_to_a_folder_that_cannot_take_it_is_one_line_with_exit_code_2_and_nothing_is_made_on_the_disk()
+    {
+        var data = Path.Combine(_folder, "data");
+        var missing = Path.Combine(_folder, "out");
+        var file = Path.Combine(_folder, "a-file");
+        File.WriteAllText(file, "x");
+
+        foreach (var (folder, expected) in new[]
+                 {
+                     (missing, $"the export folder {missing} does not exist; make it first"),
+                     (file, $"the export folder {file} is a file, not a folder"),
+                     ("/proc", "the export folder /proc cannot be written (it takes no new files)"),
+                 })
+        {
+            var (exit, output, errors) = Launch(new LaunchOptions { ExportGallery = folder, DataDirectory = data });
+
+            Assert.Equal(2, exit);
+            Assert.Equal(string.Empty, output);
+            Assert.Equal("turnery: " + expected, errors.TrimEnd('\n'));
+            Assert.False(Directory.Exists(data));
+            Assert.False(Directory.Exists(missing));
+        }
+    }
+
+    [Fact]
+    public void An_export_run_starts_no_game_and_ends_with_its_summary()
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(_folder, "out")).FullName;
+        var (exit, output, errors) = Launch(new LaunchOptions { ExportGallery = folder, DataDirectory = Path.Combine(_folder, "data") });
+
+        Assert.Equal(0, exit);
+        Assert.Equal(string.Empty, errors);
+        Assert.Equal($"export: 0 pieces, 0 files to {folder}", output.TrimEnd('\n'));
+    }
+
     private static (int Exit, string Output, string Errors) Launch(LaunchOptions options)
     {
         var (oldOut, oldError) = (Console.Out, Console.Error);
