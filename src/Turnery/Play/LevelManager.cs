@@ -8,8 +8,8 @@ namespace Turnery.Play;
 /// <summary>Loads the progress record and selects the level's pattern; lives for the whole run.</summary>
 public sealed class LevelManager : Component
 {
-    /// <summary>Highest level index; levels wrap to 1 after it.</summary>
-    public int maxLevelIndex = 10;
+    /// <summary>Highest level index when positive; 0 plays every pattern of the catalogue. Levels wrap to 1 after the last.</summary>
+    public int maxLevelIndex;
 
     /// <summary>Whether the next unforced load reads the file.</summary>
     public bool needToReload = true;
@@ -22,6 +22,9 @@ public sealed class LevelManager : Component
 
     [field: ThreadStatic]
     public static LevelManager? Instance { get; set; }
+
+    /// <summary>How many levels the sequence has: the catalogue's patterns, at most <see cref="maxLevelIndex"/> when that is set.</summary>
+    public int LevelCount => CountOf(patterns ?? PatternLibrary.Shipped);
 
     public bool NeedToReload
     {
@@ -44,11 +47,12 @@ public sealed class LevelManager : Component
         PlayerData.Load();
 
         var library = patterns ?? PatternLibrary.Shipped;
-        var last = Math.Min(maxLevelIndex, Math.Max(1, library.CountShipped()));
-        if (PlayerData.levelIndex > maxLevelIndex || PlayerData.levelIndex < 1 || PlayerData.levelIndex > last)
+        var last = CountOf(library);
+        if (PlayerData.levelIndex < 1 || PlayerData.levelIndex > last)
         {
             // In memory only: the file keeps its index until the next save, as wrapping after the last level expects.
-            if (PlayerData.levelIndex < 1 || PlayerData.levelIndex > last && PlayerData.levelIndex <= maxLevelIndex)
+            // Past the last level is the ordinary wrap; only an index the set cap allows but no file serves is a fault.
+            if (PlayerData.levelIndex < 1 || PlayerData.levelIndex <= maxLevelIndex)
             {
                 var level = PlayerData.levelIndex.ToString(CultureInfo.InvariantCulture);
                 Log.WarnOnce($"level:{PlayerData.FilePath}:{level}", $"Level {level} has no pattern; starting at level 1.");
@@ -58,6 +62,12 @@ public sealed class LevelManager : Component
         }
 
         PatternShape.Current = library.Load(PlayerData.levelIndex);
+    }
+
+    private int CountOf(PatternLibrary library)
+    {
+        var shipped = Math.Max(1, library.CountShipped());
+        return maxLevelIndex > 0 ? Math.Min(maxLevelIndex, shipped) : shipped;
     }
 
     protected override void Start()

@@ -59,7 +59,8 @@ public sealed class ProgressTests : IDisposable
     }
 
     [Theory]
-    [InlineData("{\"levelIndex\":11,\"moneyScore\":0}", 1, false)]
+    [InlineData("{\"levelIndex\":9999,\"moneyScore\":0}", 1, false)]
+    [InlineData("{\"levelIndex\":11,\"moneyScore\":0}", 11, false)]
     [InlineData("{\"levelIndex\":0,\"moneyScore\":0}", 1, false)]
     [InlineData("{\"levelIndex\":-4}", 1, false)]
     [InlineData("{\"moneyScore\":7}", 1, false)]
@@ -91,15 +92,54 @@ public sealed class ProgressTests : IDisposable
     }
 
     [Fact]
-    public void Passing_the_last_level_stores_eleven_and_the_next_start_plays_level_one()
+    public void Passing_the_last_level_of_the_catalogue_stores_one_past_it_and_the_next_start_plays_level_one()
     {
-        System.IO.File.WriteAllText(File, "{\"levelIndex\":10,\"moneyScore\":0}");
+        var last = PatternLibrary.Shipped.CountShipped();
+        Assert.Equal(last, _levels.LevelCount);
+        System.IO.File.WriteAllText(File, $"{{\"levelIndex\":{last},\"moneyScore\":0}}");
         _levels.Load(true);
+        Assert.Equal(last, _levels.PlayerData.levelIndex);
+        Assert.Equal(PatternLibrary.Shipped.Load(last).name, PatternShape.Current!.name);
+
         _levels.PlayerData.levelIndex++;
         _levels.PlayerData.Save();
+        var warnings = Turnery.Engine.Log.WarningCount;
         _levels.Load(true);
+
         Assert.Equal(1, _levels.PlayerData.levelIndex);
-        Assert.Equal("{\"levelIndex\":11,\"moneyScore\":0}", System.IO.File.ReadAllText(File));
+        Assert.Equal(PatternLibrary.Shipped.Load(1).name, PatternShape.Current!.name);
+        Assert.Equal($"{{\"levelIndex\":{last + 1},\"moneyScore\":0}}", System.IO.File.ReadAllText(File));
+        Assert.Equal(warnings, Turnery.Engine.Log.WarningCount);
+    }
+
+    /// <summary>A catalogue of three patterns; levels stored as written, then the level played and whether it warned.</summary>
+    [Theory]
+    [InlineData(0, 3, 3, false)]
+    [InlineData(0, 4, 1, false)]
+    [InlineData(2, 2, 2, false)]
+    [InlineData(2, 3, 1, false)]
+    [InlineData(5, 4, 1, true)]
+    [InlineData(5, 6, 1, false)]
+    public void The_level_count_follows_the_catalogue_unless_capped_lower(int cap, int stored, int played, bool warns)
+    {
+        var catalogue = Path.Combine(_folder, "patterns");
+        Directory.CreateDirectory(catalogue);
+        for (var level = 1; level <= 3; level++)
+        {
+            System.IO.File.WriteAllText(Path.Combine(catalogue, $"{level}.json"), $"{{ \"name\": \"Piece {level}\", \"points\": [[0, 1], [1, 1]] }}");
+        }
+
+        _levels.patterns = new PatternLibrary(catalogue);
+        _levels.maxLevelIndex = cap;
+        System.IO.File.WriteAllText(File, $"{{\"levelIndex\":{stored}}}");
+        var warnings = Turnery.Engine.Log.WarningCount;
+
+        _levels.Load(true);
+
+        Assert.Equal(cap is > 0 and < 3 ? cap : 3, _levels.LevelCount);
+        Assert.Equal(played, _levels.PlayerData.levelIndex);
+        Assert.Equal($"Piece {played}", PatternShape.Current!.name);
+        Assert.Equal(warns ? warnings + 1 : warnings, Turnery.Engine.Log.WarningCount);
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Turnery.Play;
+using Turnery.Play.Craft;
 using Xunit;
 
 namespace Turnery.Tests.Play;
@@ -15,16 +16,33 @@ public sealed class ShippedPatternTests
     // Concave features at least this wide; the chisels are 0.32 wide, so this leaves a little slack.
     private const float ConcaveWidth = 0.35f;
 
-    public static TheoryData<int> Levels => new() { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10 };
+    public static TheoryData<int> Levels => new(Enumerable.Range(1, PatternLibrary.Shipped.CountShipped()));
 
     [Fact]
     public void Every_level_of_the_sequence_has_a_pattern_with_a_name_of_its_own()
     {
         var library = PatternLibrary.Shipped;
-        Assert.True(library.CountShipped() >= 10, $"only {library.CountShipped()} patterns in {library.Folder}");
+        Assert.True(library.CountShipped() >= 30, $"only {library.CountShipped()} patterns in {library.Folder}");
         var names = library.LoadAll().Select(p => p.name).ToArray();
         Assert.All(names, n => Assert.False(string.IsNullOrWhiteSpace(n)));
         Assert.Equal(names.Length, names.Distinct(StringComparer.OrdinalIgnoreCase).Count());
+    }
+
+    [Fact]
+    public void No_two_shipped_patterns_are_the_same_shape_under_other_names()
+    {
+        var shapes = PatternLibrary.Shipped.LoadAll();
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            for (var j = i + 1; j < shapes.Count; j++)
+            {
+                // The mean gap in radius over the pair's x ranges, either way round: a copy, or a copy shifted a little, is near 0.
+                var a = shapes[i].TransformedPoints;
+                var b = shapes[j].TransformedPoints;
+                var apart = MathF.Max(PieceFidelity.ProfileError(a, b), PieceFidelity.ProfileError(b, a));
+                Assert.True(apart > 0.04f, $"{shapes[i].name} (level {i + 1}) and {shapes[j].name} (level {j + 1}) differ by only {apart:0.000} in radius");
+            }
+        }
     }
 
     [Theory]

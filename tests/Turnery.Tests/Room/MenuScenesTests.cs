@@ -61,7 +61,7 @@ public sealed class MenuScenesTests : IDisposable
         Assert.Equal(0f, featured.Upper_image.Transform.Position.Y, 3);
         Assert.Equal(6f, featured.Upper_image.Sprite.WorldSize.X, 3);
         Assert.Equal("730", featured.m_Text!.text);
-        Assert.Equal(10, featured.Shapes.Count);
+        Assert.Equal(PatternLibrary.Shipped.CountShipped(), featured.Shapes.Count);
 
         Press("Play");
         Assert.Equal("Vase", featured.Upper_image.Sprite!.Name);

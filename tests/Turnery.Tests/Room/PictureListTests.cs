@@ -83,6 +83,27 @@ public sealed class PictureListTests : IDisposable
         Assert.Empty(_f.Warnings);
     }
 
+    [Fact]
+    public void Browsing_back_from_the_first_picture_comes_round_to_the_last_and_the_counter_names_the_level()
+    {
+        MenuFixture.StoredValue = 1;
+        var offer = MenuFixture.Browser(MenuFixture.Pictures(4));
+        offer.Counter = new GameObject("Counter").AddComponent<Text>();
+        var seen = new List<string>();
+        for (var i = 0; i < 3; i++)
+        {
+            offer.PreviousImage();
+            Assert.Equal(offer.Shape!.Sprite!.Name, offer.ShapeName!.text);
+            seen.Add($"{offer.Shape.Sprite.Name} {MenuFixture.StoredValue} {offer.Counter.text}");
+        }
+
+        offer.ChangeImage();
+        seen.Add($"{offer.Shape!.Sprite!.Name} {MenuFixture.StoredValue} {offer.Counter.text}");
+
+        Assert.Equal("0 0 Level 1 of 4|3 3 Level 4 of 4|2 2 Level 3 of 4|3 3 Level 4 of 4", string.Join("|", seen));
+        Assert.Empty(_f.Warnings);
+    }
+
     [Theory]
     [InlineData(nameof(NewPattern), -1, 5, "4", -1)]
     [InlineData(nameof(NewPattern), 7, 5, "2", 7)]

@@ -67,16 +67,20 @@ public static class LevelsScene
 
         // Made inactive and woken once wired: the picture list shows its first picture when it is created.
         card.GameObject.SetActive(false);
-        UiFactory.Label(card.GameObject, "Heading", "Pieces to turn", UiFactory.Top, new Vector2(0f, -20f), new Vector2(520f, 44f), 32f, UiStyle.Ink);
+        UiFactory.Label(card.GameObject, "Heading", "Pieces to turn", UiFactory.Top, new Vector2(0f, -16f), new Vector2(520f, 44f), 32f, UiStyle.Ink);
         var frame = UiFactory.Panel(card.GameObject, "Picture frame", UiFactory.Center, new Vector2(0f, 14f), new Vector2(540f, 250f), new Color(1f, 1f, 1f, 0.75f), 18f);
         var picture = UiFactory.Picture(frame.GameObject, "Picture", null, UiFactory.Center, Vector2.Zero, new Vector2(500f, 220f));
-        var name = UiFactory.Label(card.GameObject, "Name", string.Empty, UiFactory.Bottom, new Vector2(-40f, 36f), new Vector2(420f, 56f), 40f, UiStyle.Teal);
+        var counter = UiFactory.Label(card.GameObject, "Place in the list", string.Empty, UiFactory.Top, new Vector2(0f, -57f), new Vector2(300f, 30f), 24f, UiStyle.InkSoft);
+        var name = UiFactory.Label(card.GameObject, "Name", string.Empty, UiFactory.Bottom, new Vector2(0f, 36f), new Vector2(370f, 56f), 40f, UiStyle.Teal);
+        var back = UiFactory.IconButton(card.GameObject, "Browse back", UiSprites.Icon(IconKind.Back), UiFactory.BottomLeft, new Vector2(28f, 26f), 76f, UiStyle.Orange);
         var browse = UiFactory.IconButton(card.GameObject, "Browse", UiSprites.Icon(IconKind.Next), UiFactory.BottomRight, new Vector2(-28f, 26f), 76f, UiStyle.Orange);
 
         var offer = card.GameObject.AddComponent<ImageOffer>();
         offer.Shapes.AddRange(PieceSprites.Shipped);
         offer.Shape = picture;
         offer.ShapeName = name;
+        offer.Counter = counter;
+        back.onClick.AddListener(offer.PreviousImage);
         browse.onClick.AddListener(offer.ChangeImage);
         card.GameObject.SetActive(true);
     }

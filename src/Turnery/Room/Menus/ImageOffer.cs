@@ -1,3 +1,4 @@
+using System.Globalization;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Ui;
@@ -16,6 +17,9 @@ public sealed class ImageOffer : Component
     /// <summary>Shows the picture's name; optional.</summary>
     public Text? ShapeName;
 
+    /// <summary>Where the picture stands in the list, which is in level order ("Level 3 of 30"); optional.</summary>
+    public Text? Counter;
+
     /// <summary>The index of the picture shown, for the run; separate from <see cref="NewPattern.a"/>.</summary>
     [ThreadStatic]
     public static int a;
@@ -30,6 +34,19 @@ public sealed class ImageOffer : Component
         a = unchecked(a + 1);
         PictureIndex.Store(a);
         a = PictureIndex.Read(Shapes.Count, nameof(ImageOffer));
+        Show();
+    }
+
+    /// <summary>Steps back one picture, storing the step; from the first picture it comes round to the last.</summary>
+    public void PreviousImage()
+    {
+        if (Shapes.Count == 0)
+        {
+            return;
+        }
+
+        a = a <= 0 || a >= Shapes.Count ? Shapes.Count - 1 : a - 1;
+        PictureIndex.Store(a);
         Show();
     }
 
@@ -62,6 +79,11 @@ public sealed class ImageOffer : Component
         if (ShapeName is not null)
         {
             ShapeName.text = shape.Name;
+        }
+
+        if (Counter is not null)
+        {
+            Counter.text = string.Create(CultureInfo.InvariantCulture, $"Level {a + 1} of {Shapes.Count}");
         }
     }
 }
