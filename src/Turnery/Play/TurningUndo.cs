@@ -1,3 +1,4 @@
+using System.Numerics;
 using Clipper2Lib;
 using Turnery.Content.Sound;
 using Turnery.Engine.Input;
@@ -12,7 +13,8 @@ namespace Turnery.Play;
 /// Sits on the blank. A stroke is recorded only once it has really taken wood away, with the ring as it was at the
 /// stroke's press; the move cut in the frame after the release still belongs to it. A reset is one step too. Ctrl+Z
 /// steps back, Ctrl+Y or Ctrl+Shift+Z forward; a step while the chisel is held ends the stroke first. Pieces that
-/// fell stay gone, only the blank gets its wood back. Nothing works outside the turning state, and the history is
+/// fell stay gone, only the blank gets its wood back; the chisel goes back to where it stood at that stroke's press,
+/// which is clear of the wood brought back. Nothing works outside the turning state, and the history is
 /// forgotten when turning ends and when a level starts.
 /// </remarks>
 public sealed class TurningUndo : Component, IUpdatable
@@ -33,6 +35,7 @@ public sealed class TurningUndo : Component, IUpdatable
     private bool _strokeRecorded = true;
     private bool _applying;
     private bool _wasTouched;
+    private Vector3? _strokeStart;
     private GameObject? _chiselGo;
     private TurningChisel? _chisel;
 
@@ -71,7 +74,8 @@ public sealed class TurningUndo : Component, IUpdatable
         Apply(() => _blank.ResetState());
         if (!ProfileHistory.SameRing(before, _blank.polygon))
         {
-            _history.Record(before);
+            // The chisel stays where the reset put it, clear of the wood.
+            _history.Record(new ProfileStep(before, null));
         }
     }
 
@@ -97,6 +101,7 @@ public sealed class TurningUndo : Component, IUpdatable
         if (touched && !_wasTouched)
         {
             _strokeRecorded = false;
+            _strokeStart = drag!.Transform.Position;
         }
 
         _wasTouched = touched;
@@ -144,8 +149,8 @@ public sealed class TurningUndo : Component, IUpdatable
             return false;
         }
 
-        EndStroke();
-        var current = _blank.polygon;
+        var chisel = EndStroke();
+        var current = new ProfileStep(_blank.polygon, chisel?.Transform.Position);
         if (!(back ? _history.TryUndo(current, out var restored) : _history.TryRedo(current, out restored)))
         {
             return false;
@@ -153,16 +158,23 @@ public sealed class TurningUndo : Component, IUpdatable
 
         Apply(() =>
         {
-            _blank.polygon = restored;
+            _blank.polygon = restored.Ring;
             _blank.ExtractEdge();
             _blank.PostShapeChange();
         });
+
+        // Back where it stood then: outside the wood of that time.
+        if (chisel is not null && restored.Chisel is { } place)
+        {
+            chisel.ChangePosition(place);
+        }
+
         RefreshButtons();
         return true;
     }
 
     /// <summary>A held chisel lets go, and a move it made but has not cut yet is dropped, so nothing of the stroke lands on the restored ring.</summary>
-    private void EndStroke()
+    private TurningChisel? EndStroke()
     {
         var turning = Turning;
         var chisel = turning is null ? null : Chisel(turning);
@@ -178,6 +190,7 @@ public sealed class TurningUndo : Component, IUpdatable
 
         _wasTouched = false;
         _strokeRecorded = true;
+        return chisel;
     }
 
     private void Apply(Action change)
@@ -205,7 +218,7 @@ public sealed class TurningUndo : Component, IUpdatable
         if (!_strokeRecorded && _blank.LastRemovedArea > 0f && IsTurning)
         {
             // The stroke's first cut that took wood: the ring before it is the ring at the press.
-            _history.Record(_committedPresent ? _committed : null);
+            _history.Record(new ProfileStep(_committedPresent ? _committed : null, _strokeStart));
             _committed = new Path64();
             _strokeRecorded = true;
         }

@@ -2,7 +2,7 @@ using Clipper2Lib;
 
 namespace Turnery.Turning;
 
-/// <summary>The profiles the player can step back to and forward again: copies of the integer ring, at most <see cref="Capacity"/> each way.</summary>
+/// <summary>The profiles the player can step back to and forward again: copies of the integer ring with the chisel's place, at most <see cref="Capacity"/> each way.</summary>
 /// <remarks>
 /// A ring of none stands for a blank cut away completely. The history owns its copies; a ring it hands back belongs
 /// to the caller. Recording a new step forgets the steps forward, as an editor does.
@@ -12,8 +12,8 @@ public sealed class ProfileHistory
     /// <summary>How many steps back the turning screen keeps.</summary>
     public const int DefaultCapacity = 20;
 
-    private readonly List<Path64?> _undo = new();
-    private readonly List<Path64?> _redo = new();
+    private readonly List<ProfileStep> _undo = new();
+    private readonly List<ProfileStep> _redo = new();
 
     public ProfileHistory(int capacity = DefaultCapacity)
     {
@@ -31,18 +31,18 @@ public sealed class ProfileHistory
 
     public bool CanRedo => _redo.Count > 0;
 
-    /// <summary>Keeps <paramref name="before"/> (taken over, not copied) as the newest step back; the oldest goes beyond the capacity.</summary>
-    public void Record(Path64? before)
+    /// <summary>Keeps <paramref name="before"/> (its ring taken over, not copied) as the newest step back; the oldest goes beyond the capacity.</summary>
+    public void Record(ProfileStep before)
     {
         Push(_undo, before);
         _redo.Clear();
     }
 
     /// <summary>The newest step back, or false when there is none; <paramref name="current"/> is copied as a step forward.</summary>
-    public bool TryUndo(Path64? current, out Path64? restored) => Step(_undo, _redo, current, out restored);
+    public bool TryUndo(ProfileStep current, out ProfileStep restored) => Step(_undo, _redo, current, out restored);
 
     /// <summary>The newest step forward, or false when there is none; <paramref name="current"/> is copied as a step back.</summary>
-    public bool TryRedo(Path64? current, out Path64? restored) => Step(_redo, _undo, current, out restored);
+    public bool TryRedo(ProfileStep current, out ProfileStep restored) => Step(_redo, _undo, current, out restored);
 
     public void Clear()
     {
@@ -77,23 +77,23 @@ public sealed class ProfileHistory
         return true;
     }
 
-    private bool Step(List<Path64?> from, List<Path64?> to, Path64? current, out Path64? restored)
+    private bool Step(List<ProfileStep> from, List<ProfileStep> to, ProfileStep current, out ProfileStep restored)
     {
         if (from.Count == 0)
         {
-            restored = null;
+            restored = default;
             return false;
         }
 
         restored = from[^1];
         from.RemoveAt(from.Count - 1);
-        Push(to, Copy(current));
+        Push(to, current with { Ring = Copy(current.Ring) });
         return true;
     }
 
-    private void Push(List<Path64?> list, Path64? ring)
+    private void Push(List<ProfileStep> list, ProfileStep step)
     {
-        list.Add(ring);
+        list.Add(step);
         if (list.Count > Capacity)
         {
             list.RemoveAt(0);

@@ -152,6 +152,7 @@ public sealed class TurningUndoTests : IDisposable
         var before = Ring;
         var camera = Camera.Main!;
         var at = Chisel.Transform.Position;
+        var start = at;
         _game.Host.Input.Press(camera.WorldToScreenPosition(at));
         _game.Host.Step();
         at = Move(at, new Vector3(0.6f, -0.95f, 0f));
@@ -162,12 +163,16 @@ public sealed class TurningUndoTests : IDisposable
         AssertRing(before);
         Assert.False(Chisel.Drag.touched);
 
+        // Out of the wood that came back: where the stroke began.
+        Assert.Equal(start, Chisel.Transform.Position);
+
         // The finger still down no longer carves: the stroke is over.
         Move(at, new Vector3(0.9f, -0.95f, 0f));
         AssertRing(before);
         _game.Host.Input.Release();
         _game.Host.Step(3);
         AssertRing(before);
+        Assert.Equal(start, Chisel.Transform.Position);
         Assert.True(Undo.CanRedo);
     }
 

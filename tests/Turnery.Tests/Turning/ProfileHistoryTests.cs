@@ -1,3 +1,4 @@
+using System.Numerics;
 using Clipper2Lib;
 using Turnery.Turning;
 using Xunit;
@@ -6,37 +7,41 @@ namespace Turnery.Tests.Turning;
 
 public sealed class ProfileHistoryTests
 {
+    private static ProfileStep Step(long depth, Vector3? chisel = null) => new(Ring(depth), chisel);
+
     private static Path64 Ring(long depth) => new() { new Point64(-10, 0), new Point64(-10, -depth), new Point64(10, -depth), new Point64(10, 0) };
 
     [Fact]
     public void A_new_step_after_an_undo_forgets_the_steps_forward()
     {
         var history = new ProfileHistory();
-        history.Record(Ring(9));
-        Assert.True(history.TryUndo(Ring(8), out var back));
-        Assert.True(ProfileHistory.SameRing(Ring(9), back));
+        history.Record(Step(9, Vector3.UnitX));
+        Assert.True(history.TryUndo(Step(8, Vector3.UnitY), out var back));
+        Assert.True(ProfileHistory.SameRing(Ring(9), back.Ring));
+        Assert.Equal(Vector3.UnitX, back.Chisel);
         Assert.True(history.CanRedo);
 
-        history.Record(Ring(9));
+        history.Record(Step(9));
         Assert.False(history.CanRedo);
-        Assert.False(history.TryRedo(Ring(7), out _));
+        Assert.False(history.TryRedo(Step(7), out _));
     }
 
     [Fact]
-    public void A_blank_cut_away_is_a_step_like_any_other_and_the_steps_are_copies()
+    public void A_blank_cut_away_is_a_step_like_any_other_and_the_steps_are_copies_with_the_chisel_place()
     {
         var history = new ProfileHistory();
-        history.Record(null);
+        history.Record(new ProfileStep(null, null));
         var current = Ring(5);
-        Assert.True(history.TryUndo(current, out var back));
-        Assert.Null(back);
+        Assert.True(history.TryUndo(new ProfileStep(current, Vector3.One), out var back));
+        Assert.Null(back.Ring);
 
         // The blank goes on changing its ring; the step forward keeps the ring as it was.
         current.Clear();
-        Assert.True(history.TryRedo(null, out var forward));
-        Assert.True(ProfileHistory.SameRing(Ring(5), forward));
+        Assert.True(history.TryRedo(new ProfileStep(null, null), out var forward));
+        Assert.True(ProfileHistory.SameRing(Ring(5), forward.Ring));
+        Assert.Equal(Vector3.One, forward.Chisel);
         Assert.True(history.TryUndo(forward, out back));
-        Assert.Null(back);
+        Assert.Null(back.Ring);
     }
 
     [Theory]
@@ -48,16 +53,16 @@ public sealed class ProfileHistoryTests
         var history = new ProfileHistory(capacity);
         for (var i = 1; i <= steps; i++)
         {
-            history.Record(Ring(i));
+            history.Record(Step(i));
         }
 
         for (var i = steps; i > steps - Math.Min(capacity, steps); i--)
         {
-            Assert.True(history.TryUndo(Ring(0), out var back));
-            Assert.True(ProfileHistory.SameRing(Ring(i), back));
+            Assert.True(history.TryUndo(Step(0), out var back));
+            Assert.True(ProfileHistory.SameRing(Ring(i), back.Ring));
         }
 
-        Assert.False(history.TryUndo(Ring(0), out _));
+        Assert.False(history.TryUndo(Step(0), out _));
         Assert.Equal(Math.Min(capacity, steps), history.RedoCount);
     }
 }
