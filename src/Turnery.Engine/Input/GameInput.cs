@@ -17,6 +17,12 @@ public static class GameInput
 
     public static bool GetKey(Key key) => World.Current.Input.GetKey(key);
 
+    /// <summary>Either Ctrl key is held.</summary>
+    public static bool ControlHeld => GetKey(Key.LeftControl) || GetKey(Key.RightControl);
+
+    /// <summary>Either Shift key is held.</summary>
+    public static bool ShiftHeld => GetKey(Key.LeftShift) || GetKey(Key.RightShift);
+
     /// <summary>Asks for a cursor shape for this frame only (the window shows it; headless, nothing happens).</summary>
     public static void RequestCursor(CursorShape shape) => World.Current.Input.RequestCursor(shape);
 

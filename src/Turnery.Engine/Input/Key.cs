@@ -17,4 +17,10 @@ public enum Key
     N,
     P,
     M,
+    Z,
+    Y,
+    LeftControl,
+    RightControl,
+    LeftShift,
+    RightShift,
 }

@@ -21,6 +21,12 @@ internal sealed class RaylibInputSource : IInputSource
         (Key.N, KeyboardKey.N),
         (Key.P, KeyboardKey.P),
         (Key.M, KeyboardKey.M),
+        (Key.Z, KeyboardKey.Z),
+        (Key.Y, KeyboardKey.Y),
+        (Key.LeftControl, KeyboardKey.LeftControl),
+        (Key.RightControl, KeyboardKey.RightControl),
+        (Key.LeftShift, KeyboardKey.LeftShift),
+        (Key.RightShift, KeyboardKey.RightShift),
     ];
 
     private bool _mouseWasDown;

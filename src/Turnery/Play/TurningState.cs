@@ -80,7 +80,7 @@ public sealed class TurningState : PlayState
 
     public override void Update() => targetTransform?.Rotate(new Vector3(SpinSpeed * GameTime.DeltaTime, 0f, 0f));
 
-    /// <summary>Puts the chisel back where it starts and gives the blank a fresh profile.</summary>
+    /// <summary>Puts the chisel back where it starts and gives the blank a fresh profile (a step the undo can take back).</summary>
     public override void Reset()
     {
         if (chiselGo is not null && chiselSpawnTransform is not null)
@@ -88,7 +88,15 @@ public sealed class TurningState : PlayState
             chiselGo.GetComponent<TurningChisel>()?.ChangePosition(chiselSpawnTransform.Position);
         }
 
-        targetGo?.GetComponent<TurningController>()?.ResetState();
+        // Through the undo history where the blank has one, so the reset can be taken back.
+        if (targetGo?.GetComponent<TurningUndo>() is { } undo)
+        {
+            undo.ResetBlank();
+        }
+        else
+        {
+            targetGo?.GetComponent<TurningController>()?.ResetState();
+        }
     }
 
     /// <summary>Makes a copy of <paramref name="asset"/> the chisel in use, where the old one was (or at the spawn).</summary>

@@ -58,6 +58,8 @@ public static class IconArt
         IconKind.Paint => Brush(),
         IconKind.Sparkle => Shape.Union(Astroid(new(54f, 70f), 48f), Astroid(new(100f, 26f), 20f), Shape.Circle(new(102f, 100f), 7f)),
         IconKind.Gear => Gear(),
+        IconKind.Undo => Undo(),
+        IconKind.Redo => Undo().MirrorX(64f),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "There is no such icon."),
     };
 
@@ -79,6 +81,19 @@ public static class IconArt
         var tip = c + radial * radius;
         var head = Rounded([tip + along * 20f, tip + radial * 17f - along * 6f, tip - radial * 17f - along * 6f], 4f);
         return Shape.Arc(c, radius, 17f, start, sweep).Union(head);
+    }
+
+    /// <summary>An arrow pointing left whose tail bends down and back under it: a step back.</summary>
+    private static Shape Undo()
+    {
+        var c = new Vector2(74f, 70f);
+        const float radius = 26f;
+        var top = c - new Vector2(0f, radius);
+        var bottom = c + new Vector2(0f, radius);
+        var bend = Shape.Arc(c, radius, 16f, -MathF.PI / 2f, MathF.PI);
+        var tail = Shape.Union(Shape.Capsule(new Vector2(44f, top.Y), top, 8f), Shape.Capsule(bottom, new Vector2(50f, bottom.Y), 8f));
+        var head = Rounded([new(20f, top.Y), new(48f, top.Y - 24f), new(48f, top.Y + 24f)], 5f);
+        return Shape.Union(bend, tail, head);
     }
 
     private static Shape Home()

@@ -20,4 +20,6 @@ public enum IconKind
     Paint,
     Sparkle,
     Gear,
+    Undo,
+    Redo,
 }

@@ -57,6 +57,7 @@ public static class GamePlayScene
         cache.painterTexture = BrushArt.SoftRound();
 
         var hud = BuildHud();
+        AddUndo(hud.GameObject, blank);
         var play = new GameObject("PlaySystem").AddComponent<PlaySystem>();
         play.startValueCache = cache;
         play.chiselTable = Chisels;
@@ -230,6 +231,17 @@ public static class GamePlayScene
         controller.tryAgain = tryAgain.GameObject;
         controller.moneyText = money;
         return controller;
+    }
+
+    /// <summary>Undo and redo of the strokes, in the reset button's look, under the money card: along the bottom they would lie over the chisel's handle at the right end of the blank. Shown only while turning.</summary>
+    public static TurningUndo AddUndo(GameObject canvas, GameObject blank)
+    {
+        var group = UiFactory.Group(canvas, "Undo tools", UiFactory.TopRight, new Vector2(-24f, -122f), new Vector2(184f, 84f), active: false);
+        var undo = blank.AddComponent<TurningUndo>();
+        undo.buttons = group;
+        undo.undoButton = UiFactory.IconButton(group, "Undo", UiSprites.Icon(IconKind.Undo), UiFactory.Left, Vector2.Zero, 84f, UiStyle.Teal);
+        undo.redoButton = UiFactory.IconButton(group, "Redo", UiSprites.Icon(IconKind.Redo), UiFactory.Right, Vector2.Zero, 84f, UiStyle.Teal);
+        return undo;
     }
 
     /// <summary>Lock buttons over the last four tiles of a palette: each asks for a video that unlocks the tile under it.</summary>
