@@ -53,13 +53,35 @@ internal sealed class RaylibInputSource : IInputSource
 
     public void ReadKeysPressed(List<Key> keys)
     {
-        foreach (var (key, raylib) in KeyMap)
+        // The queue keeps a key pressed and released between two frames, which the key states miss.
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
-            if (Raylib.IsKeyPressed(raylib))
+            if (Find((KeyboardKey)code) is { } key && !keys.Contains(key))
             {
                 keys.Add(key);
             }
         }
+
+        foreach (var (key, raylib) in KeyMap)
+        {
+            if (Raylib.IsKeyPressed(raylib) && !keys.Contains(key))
+            {
+                keys.Add(key);
+            }
+        }
+    }
+
+    private static Key? Find(KeyboardKey raylib)
+    {
+        foreach (var (key, r) in KeyMap)
+        {
+            if (r == raylib)
+            {
+                return key;
+            }
+        }
+
+        return null;
     }
 
     public bool IsKeyDown(Key key)
