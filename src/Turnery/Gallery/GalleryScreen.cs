@@ -48,9 +48,14 @@ public sealed class GalleryScreen : Component, IUpdatable
 
     public GameObject? confirm;
 
-    /// <summary>Where the opened piece turns, and the width and height it may fill there, in world units.</summary>
-    public Vector3 showcasePlace = new(-2.9f, 0.35f, 0f);
-    public Vector2 showcaseSize = new(5.6f, 3.2f);
+    /// <summary>Where the opened piece turns: its axis's middle in x and z, in world units; it rests on the stand whose top is at <see cref="standTop"/>.</summary>
+    public Vector3 showcasePlace = new(-2.9f, 0f, 0f);
+
+    /// <summary>The world y of the stand's top, which the scene builder draws under the opened piece.</summary>
+    public float standTop = -1.19f;
+
+    /// <summary>The width and height the opened piece may fill, in world units.</summary>
+    public Vector2 showcaseSize = new(5f, 2.6f);
 
     private readonly List<GalleryPiece> _page = new();
     private readonly List<Texture2D> _pageTextures = new();
@@ -255,7 +260,7 @@ public sealed class GalleryScreen : Component, IUpdatable
         try
         {
             _store.SetStarred(piece, !piece.Starred);
-            SetNotice(piece.Starred ? "Starred: this piece is kept however full the gallery gets." : string.Empty);
+            SetNotice(piece.Starred ? "Kept however full the gallery gets." : string.Empty);
         }
         catch (IOException e)
         {
@@ -389,7 +394,7 @@ public sealed class GalleryScreen : Component, IUpdatable
         var (minX, maxX, radius) = GalleryThumbnails.Extent(piece);
         var scale = MathF.Min(showcaseSize.X / MathF.Max(0.01f, maxX - minX), showcaseSize.Y / MathF.Max(0.01f, 2f * radius));
         _showcase = new GameObject("Gallery piece");
-        _showcase.Transform.LocalPosition = showcasePlace;
+        _showcase.Transform.LocalPosition = showcasePlace with { Y = standTop + 0.04f + radius * scale };
         _showcase.Transform.LocalScale = new Vector3(scale);
 
         // The ring lives in its holder's frame, as the blank's did in the lathe's: the holder centres it and turns it.

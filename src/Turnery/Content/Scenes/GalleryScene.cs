@@ -27,15 +27,15 @@ public static class GalleryScene
 
     public static void Build()
     {
+        // The workshop's light and backdrop without the lathe: an opened piece turns where the lathe would stand.
         LatheScene.SetUpView();
-        LatheProps.Build();
 
         var canvas = UiFactory.Canvas("Gallery UI");
         var back = canvas.AddComponent<BackKey>();
         back.scene = HomeScene.Name;
         var shade = new GameObject("Shade", canvas.Transform);
         shade.AddComponent<RectTransform>().Stretch();
-        shade.AddComponent<Image>().Color = new Color(0.2f, 0.12f, 0.06f, 0.45f);
+        shade.AddComponent<Image>().Color = new Color(0.2f, 0.12f, 0.06f, 0.3f);
 
         // Made inactive and woken once wired: the screen reads its page when it starts.
         var screenObject = new GameObject("Gallery screen");
@@ -116,7 +116,7 @@ public static class GalleryScene
         screen.detail = detail;
         back.dialog = detail;
 
-        var card = UiFactory.Panel(detail, "Details", UiFactory.Right, new Vector2(-24f, -6f), new Vector2(430f, 580f));
+        var card = UiFactory.Panel(detail, "Details", UiFactory.Right, new Vector2(-24f, -6f), new Vector2(430f, 580f), UiStyle.SolidCard);
         screen.detailName = UiFactory.Label(card.GameObject, "Name", string.Empty, UiFactory.Top, new Vector2(0f, -22f), new Vector2(390f, 54f), 40f, UiStyle.Teal);
         screen.detailStars = Stars(card.GameObject, UiFactory.Top, new Vector2(0f, -88f), 40f);
         screen.detailNoGrade = UiFactory.Label(card.GameObject, "No grade", "No grade", UiFactory.Top, new Vector2(0f, -88f), new Vector2(390f, 40f), 24f, UiStyle.InkSoft);
@@ -135,7 +135,7 @@ public static class GalleryScene
         close.onClick.AddListener(screen.Close);
 
         // The opened piece turns in 3D at the left; the stand it sits on is drawn under it.
-        var stand = UiFactory.Panel(detail, "Showcase stand", UiFactory.Center, new Vector2(-276f, -150f), new Vector2(520f, 22f), new Color(0.55f, 0.36f, 0.2f, 1f), 8f);
+        var stand = UiFactory.Panel(detail, "Showcase stand", UiFactory.Center, new Vector2(-276f, -72f), new Vector2(500f, 22f), new Color(0.55f, 0.36f, 0.2f, 1f), 8f);
         screen.emptyStand = stand.GameObject;
     }
 

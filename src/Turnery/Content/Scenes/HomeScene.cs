@@ -48,7 +48,7 @@ public static class HomeScene
         chisels.GameObject.AddComponent<SceneLoader>().sceneToLoad = ChiselsSelectionScene.Name;
         var room = UiFactory.TextButton(canvas, "Room", "Room", UiFactory.Bottom, new Vector2(300f, 34f), new Vector2(240f, 84f), UiStyle.Teal, UiSprites.Icon(IconKind.Room), 32f);
         room.GameObject.AddComponent<SceneLoader>().sceneToLoad = RoomScene;
-        var gallery = UiFactory.TextButton(canvas, "Gallery", "Gallery", UiFactory.TopRight, new Vector2(-464f, -22f), new Vector2(230f, 84f), UiStyle.Teal, UiSprites.Icon(IconKind.Star), 32f);
+        var gallery = UiFactory.TextButton(canvas, "Gallery", "Gallery", UiFactory.BottomLeft, new Vector2(24f, 34f), new Vector2(180f, 84f), UiStyle.Teal, UiSprites.Icon(IconKind.Star), 28f);
         gallery.GameObject.AddComponent<SceneLoader>().sceneToLoad = GalleryScene.Name;
 
         var open = MoneyOfferPanel.OpenButton(canvas, UiFactory.TopRight, new Vector2(-24f, -120f), new Vector2(270f, 70f));
