@@ -109,6 +109,12 @@ public sealed class GalleryScreen : Component, IUpdatable
 
     public void Update()
     {
+        // Esc closes the opened piece by hiding its card (the back key's dialog): the shelves come back.
+        if (_opened is not null && detail is { ActiveSelf: false })
+        {
+            Close();
+        }
+
         if (_showcase is not null)
         {
             _showcase.Transform.Rotate(new Vector3(SpinSpeed * GameTime.DeltaTime, 0f, 0f));

@@ -35,11 +35,14 @@ public sealed class GalleryStore
     private const long MaxPictureBytes = 32L * 1024 * 1024;
 
     private readonly Logger _log;
+    private readonly int _capacity;
 
-    public GalleryStore(string folder, Logger log)
+    /// <param name="capacity">How many pieces are kept at most; <see cref="Capacity"/> but for tests.</param>
+    public GalleryStore(string folder, Logger log, int capacity = Capacity)
     {
         Folder = folder;
         _log = log;
+        _capacity = Math.Max(1, capacity);
     }
 
     /// <summary>The gallery of the current host's data folder, warning in its log.</summary>
@@ -59,6 +62,11 @@ public sealed class GalleryStore
         {
             if (!Directory.Exists(Folder))
             {
+                if (File.Exists(Folder))
+                {
+                    throw new IOException("it is a file, not a folder");
+                }
+
                 return records;
             }
 
@@ -201,7 +209,7 @@ public sealed class GalleryStore
         var stored = WithId(piece, FreeId(piece.Date));
         AtomicFile.WriteAllBytes(PaintPath(stored.Id), PngCodec.Encode(paint.Width, paint.Height, paint.Texels));
         WriteRecord(stored);
-        Trim();
+        Trim(keep: stored.Id);
         return stored;
     }
 
@@ -270,15 +278,16 @@ public sealed class GalleryStore
 
     public string ThumbnailPath(string id) => Path.Combine(Folder, id + ThumbnailExtension);
 
-    /// <summary>Removes the oldest unstarred pieces while more than <see cref="Capacity"/> are listed; returns how many went.</summary>
-    public int Trim()
+    /// <summary>Removes the oldest unstarred pieces while more than the store's capacity are listed; returns how many went.</summary>
+    /// <param name="keep">A piece never removed, starred or not: the one just made, which would otherwise go when every other is starred.</param>
+    public int Trim(string? keep = null)
     {
         var ids = List(out _);
-        var excess = ids.Count - Capacity;
+        var excess = ids.Count - _capacity;
         var removed = 0;
         for (var i = ids.Count - 1; i >= 0 && removed < excess; i--)
         {
-            if (Load(ids[i]) is { Starred: false } piece)
+            if (ids[i] != keep && Load(ids[i]) is { Starred: false } piece)
             {
                 try
                 {

@@ -112,11 +112,10 @@ public static class GalleryScene
 
     private static void BuildDetail(GameObject canvas, GalleryScreen screen, BackKey back)
     {
-        var detail = UiFactory.Group(canvas, "Opened piece", UiFactory.Center, Vector2.Zero, new Vector2(1280f, 720f));
-        screen.detail = detail;
-        back.dialog = detail;
-
-        var card = UiFactory.Panel(detail, "Details", UiFactory.Right, new Vector2(-24f, -6f), new Vector2(430f, 580f), UiStyle.SolidCard);
+        // The details card is the opened piece's dialog: Esc hides it, and the screen goes back to the shelves.
+        var card = UiFactory.Panel(canvas, "Details", UiFactory.Right, new Vector2(-24f, -6f), new Vector2(430f, 580f), UiStyle.SolidCard);
+        screen.detail = card.GameObject;
+        back.dialog = card.GameObject;
         screen.detailName = UiFactory.Label(card.GameObject, "Name", string.Empty, UiFactory.Top, new Vector2(0f, -22f), new Vector2(390f, 54f), 40f, UiStyle.Teal);
         screen.detailStars = Stars(card.GameObject, UiFactory.Top, new Vector2(0f, -88f), 40f);
         screen.detailNoGrade = UiFactory.Label(card.GameObject, "No grade", "No grade", UiFactory.Top, new Vector2(0f, -88f), new Vector2(390f, 40f), 24f, UiStyle.InkSoft);
@@ -135,8 +134,9 @@ public static class GalleryScene
         close.onClick.AddListener(screen.Close);
 
         // The opened piece turns in 3D at the left; the stand it sits on is drawn under it.
-        var stand = UiFactory.Panel(detail, "Showcase stand", UiFactory.Center, new Vector2(-276f, -72f), new Vector2(500f, 22f), new Color(0.55f, 0.36f, 0.2f, 1f), 8f);
+        var stand = UiFactory.Panel(canvas, "Showcase stand", UiFactory.Center, new Vector2(-276f, -72f), new Vector2(500f, 22f), new Color(0.55f, 0.36f, 0.2f, 1f), 8f);
         screen.emptyStand = stand.GameObject;
+        stand.GameObject.SetActive(false);
     }
 
     private static void BuildConfirm(GalleryScreen screen)
