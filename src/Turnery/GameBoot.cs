@@ -27,6 +27,7 @@ public static class GameBoot
         (ChiselsSelectionScene.Name, ChiselsSelectionScene.Build),
         (RoomScene.Name, RoomScene.Build),
         (LatheScene.Name, LatheScene.Build),
+        (GalleryScene.Name, GalleryScene.Build),
     ];
 
     /// <summary>Every screen a player can be on, by name.</summary>

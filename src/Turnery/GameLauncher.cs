@@ -220,6 +220,9 @@ public static class GameLauncher
 
             var exit = host.Run();
             WindowPreferences.Save(host.WindowedSize);
+
+            // A piece finished just before quitting is still being written.
+            Gallery.GalleryWrites.Current.Wait();
             return CutShort(bot, host.World, options.Frames, host.FramesRun, exit);
         }
     }

@@ -44,6 +44,9 @@ public sealed class HostServices : IDisposable
 
     public HostCache Cache { get; } = new();
 
+    /// <summary>The calendar: what day and hour it is, for dates the player reads (never for game time, which is the frame clock).</summary>
+    public TimeProvider Calendar { get; set; } = TimeProvider.System;
+
     /// <summary>The folder the shipped data files are read from; the game points it at its Content/Data folder.</summary>
     public string ContentRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "Content", "Data");
 

@@ -35,4 +35,11 @@ public static class Graphics
     public static void SetPass(Material material, int pass = 0) => Device?.SetPass(material, pass);
 
     public static void DrawMeshNow(Mesh mesh, Matrix4x4 objectToWorld) => Device?.DrawMeshNow(mesh, objectToWorld);
+
+    /// <summary>Draws a mesh at once with the bound pass, seen through a camera's view and projection, into the active target.</summary>
+    public static void DrawMeshNow(Mesh mesh, Matrix4x4 objectToWorld, Matrix4x4 view, Matrix4x4 projection, Vector3 viewPosition) =>
+        Device?.DrawMeshNow(mesh, objectToWorld, view, projection, viewPosition);
+
+    /// <summary>The texels of a render texture, bottom row first, four bytes each; empty without a device. Slow: never per frame.</summary>
+    public static byte[] ReadPixels(RenderTexture texture) => Device?.ReadPixels(texture) ?? Array.Empty<byte>();
 }

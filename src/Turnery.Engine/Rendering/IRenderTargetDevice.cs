@@ -1,6 +1,6 @@
 namespace Turnery.Engine.Rendering;
 
-/// <summary>A device that can draw into textures, copy them and read them back (the last for tests only).</summary>
+/// <summary>A device that can draw into textures, copy them and read them back (slow: never per frame).</summary>
 public interface IRenderTargetDevice
 {
     bool CreateRenderTexture(RenderTexture texture);
@@ -19,6 +19,9 @@ public interface IRenderTargetDevice
 
     /// <summary>Draws a mesh at once, with the bound pass, into the active target.</summary>
     void DrawMeshNow(Mesh mesh, System.Numerics.Matrix4x4 objectToWorld);
+
+    /// <summary>Draws a mesh at once, with the bound pass, through a view and a projection, into the active target.</summary>
+    void DrawMeshNow(Mesh mesh, System.Numerics.Matrix4x4 objectToWorld, System.Numerics.Matrix4x4 view, System.Numerics.Matrix4x4 projection, System.Numerics.Vector3 viewPosition);
 
     /// <summary>The texels of a render texture, bottom row first, four bytes each. Slow: never per frame.</summary>
     byte[] ReadPixels(RenderTexture texture);

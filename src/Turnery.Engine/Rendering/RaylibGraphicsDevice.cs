@@ -78,7 +78,9 @@ internal sealed class RaylibGraphicsDevice : IGraphicsDevice, IRenderTargetDevic
 
     public void SetPass(Material material, int pass) => _boundPass = material;
 
-    public void DrawMeshNow(Mesh mesh, Matrix4x4 objectToWorld)
+    public void DrawMeshNow(Mesh mesh, Matrix4x4 objectToWorld) => DrawMeshNow(mesh, objectToWorld, Matrix4x4.Identity, Matrix4x4.Identity, Vector3.Zero);
+
+    public void DrawMeshNow(Mesh mesh, Matrix4x4 objectToWorld, Matrix4x4 view, Matrix4x4 projection, Vector3 viewPosition)
     {
         if (_boundPass is null)
         {
@@ -87,7 +89,7 @@ internal sealed class RaylibGraphicsDevice : IGraphicsDevice, IRenderTargetDevic
 
         var (width, height) = ActiveTarget is { } target ? (target.Width, target.Height) : (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Rlgl.Viewport(0, 0, width, height);
-        _drawer.Draw(mesh, _boundPass, objectToWorld, Matrix4x4.Identity, Matrix4x4.Identity, Vector3.Zero);
+        _drawer.Draw(mesh, _boundPass, objectToWorld, view, projection, viewPosition);
         RenderState.RestoreTwoDimensional();
     }
 

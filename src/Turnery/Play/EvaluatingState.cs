@@ -81,6 +81,9 @@ public sealed class EvaluatingState : PlayState
         yield return new WaitForSeconds(VerdictDelay);
 
         rotateTarget = true;
+
+        // Kept before a pass advances the level, so the piece remembers the level it was turned at.
+        Gallery.GalleryRecorder.Record(system, accuracy, Passes(accuracy));
         if (Passes(accuracy))
         {
             PlayerPassed = true;

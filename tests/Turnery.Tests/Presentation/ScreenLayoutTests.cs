@@ -3,6 +3,7 @@ using Turnery.Ads;
 using Turnery.Ads.Presentation;
 using Turnery.Content.Scenes;
 using Turnery.Engine.Hosting;
+using Turnery.Gallery;
 using Turnery.Engine.Input;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
@@ -12,6 +13,7 @@ using Turnery.Play;
 using Turnery.Room.Purchases;
 using Turnery.Testing;
 using Turnery.Tests.Ads;
+using Turnery.Tests.Gallery;
 using Xunit;
 
 namespace Turnery.Tests.Presentation;
@@ -60,6 +62,7 @@ public sealed class ScreenLayoutTests : IDisposable
         "GamePlay turning", "GamePlay colour painting", "GamePlay decal painting", "GamePlay result", "GamePlay pause",
         "Home settings", "GamePlay pause settings",
         "ChiselsSelection", "ChiselsSelection notice", "Room", "Room notice", "Rewarded video",
+        "Gallery", "Gallery opened", "Gallery delete", "Gallery empty",
     ];
 
     [Theory]
@@ -98,7 +101,8 @@ public sealed class ScreenLayoutTests : IDisposable
         BootScene.AdsSettings = AdsFixture.TestSettings(AdsFixture.Simulation());
         var scene = view.Split(' ')[0];
         BootScene.NextScene = scene == "Rewarded" ? HomeScene.Name : scene;
-        var test = new TestHost(options: new HostOptions { Width = width, Height = height });
+        Action? prepare = view is "Gallery" or "Gallery opened" or "Gallery delete" ? () => GalleryFixture.Fill() : null;
+        var test = new TestHost(prepare, new HostOptions { Width = width, Height = height });
         var host = test.Host;
         GameBoot.RegisterScenes(host.World);
         host.World.Scenes.LoadSceneNow(GameBoot.FirstScene);
@@ -135,6 +139,16 @@ public sealed class ScreenLayoutTests : IDisposable
             case "GamePlay result":
                 NextState(host, 3);
                 host.Step(240);
+                break;
+            case "Gallery opened" or "Gallery delete":
+                var gallery = host.World.FindComponent<GalleryScreen>()!;
+                gallery.Open(0);
+                if (view == "Gallery delete")
+                {
+                    gallery.AskDelete();
+                }
+
+                host.Step(2);
                 break;
             case "ChiselsSelection notice":
                 host.World.FindComponent<Turnery.Chisels.Shop.ChiselHandler>()!.panel!.SetActive(true);

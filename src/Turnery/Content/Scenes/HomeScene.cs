@@ -9,7 +9,7 @@ namespace Turnery.Content.Scenes;
 
 /// <summary>
 /// The title screen: the workshop's lathe holding a finished piece (it changes on every visit), the title card,
-/// the money card, the way to the levels, the chisel shop and the room, and the free-coins offer.
+/// the money card, the way to the levels, the chisel shop, the room and the gallery, and the free-coins offer.
 /// </summary>
 public static class HomeScene
 {
@@ -48,6 +48,8 @@ public static class HomeScene
         chisels.GameObject.AddComponent<SceneLoader>().sceneToLoad = ChiselsSelectionScene.Name;
         var room = UiFactory.TextButton(canvas, "Room", "Room", UiFactory.Bottom, new Vector2(300f, 34f), new Vector2(240f, 84f), UiStyle.Teal, UiSprites.Icon(IconKind.Room), 32f);
         room.GameObject.AddComponent<SceneLoader>().sceneToLoad = RoomScene;
+        var gallery = UiFactory.TextButton(canvas, "Gallery", "Gallery", UiFactory.BottomLeft, new Vector2(24f, 34f), new Vector2(180f, 84f), UiStyle.Teal, UiSprites.Icon(IconKind.Star), 28f);
+        gallery.GameObject.AddComponent<SceneLoader>().sceneToLoad = GalleryScene.Name;
 
         var open = MoneyOfferPanel.OpenButton(canvas, UiFactory.TopRight, new Vector2(-24f, -120f), new Vector2(270f, 70f));
         var (panel, watch, close) = MoneyOfferPanel.Build(open);

@@ -1,0 +1,434 @@
+using System.Globalization;
+using System.Numerics;
+using Turnery.Content.Art;
+using Turnery.Engine;
+using Turnery.Engine.Rendering;
+using Turnery.Engine.Scene;
+using Turnery.Engine.Time;
+using Turnery.Engine.Ui;
+
+namespace Turnery.Gallery;
+
+/// <summary>The gallery's behaviour: pages of piece cards newest first, and one piece opened large with its details.</summary>
+/// <remarks>
+/// Only the page on screen is read: its records, and their cached thumbnails. A piece without a thumbnail gets one
+/// drawn on the device, one per frame, which is then cached beside its record. The scene builder makes the widgets
+/// and hands them over in the public fields.
+/// </remarks>
+public sealed class GalleryScreen : Component, IUpdatable
+{
+    /// <summary>Degrees per second the opened piece turns about its axis.</summary>
+    public const float SpinSpeed = 35f;
+
+    /// <summary>What the Export button does with the opened piece; the export's owner sets it. None: the button says export is not available.</summary>
+    [field: ThreadStatic]
+    public static Action<GalleryPiece>? ExportPiece { get; set; }
+
+    public List<GalleryCard> cards = new();
+    public GameObject? grid;
+    public Text? pageLabel;
+    public Button? previousPage;
+    public Button? nextPage;
+    public Text? message;
+    public GameObject? messageCard;
+
+    public GameObject? detail;
+    public Text? detailName;
+    public Text? detailLevel;
+    public Text? detailAccuracy;
+    public Text? detailDate;
+    public Image[] detailStars = [];
+    public Text? detailNoGrade;
+    public Button? starButton;
+    public Text? starCaption;
+    public Button? exportButton;
+    public Text? exportCaption;
+    public Text? notice;
+    public GameObject? emptyStand;
+
+    public GameObject? confirm;
+
+    /// <summary>Where the opened piece turns: its axis's middle in x and z, in world units; it rests on the stand whose top is at <see cref="standTop"/>.</summary>
+    public Vector3 showcasePlace = new(-2.9f, 0f, 0f);
+
+    /// <summary>The world y of the stand's top, which the scene builder draws under the opened piece.</summary>
+    public float standTop = -1.19f;
+
+    /// <summary>The width and height the opened piece may fill, in world units.</summary>
+    public Vector2 showcaseSize = new(5f, 2.6f);
+
+    private readonly List<GalleryPiece> _page = new();
+    private readonly List<Texture2D> _pageTextures = new();
+    private readonly Queue<int> _toDraw = new();
+    private GalleryStore _store = null!;
+    private List<string> _ids = new();
+    private int _pageIndex;
+    private GalleryPiece? _opened;
+    private GameObject? _showcase;
+    private Texture2D? _showcasePaint;
+    private GalleryThumbnails? _thumbnails;
+
+    /// <summary>The pieces of the page on screen, in card order.</summary>
+    public IReadOnlyList<GalleryPiece> Page => _page;
+
+    public int PageIndex => _pageIndex;
+
+    public int PageCount => Math.Max(1, (_ids.Count + cards.Count - 1) / Math.Max(1, cards.Count));
+
+    /// <summary>The piece shown large, or none.</summary>
+    public GalleryPiece? Opened => _opened;
+
+    /// <summary>The gallery this screen shows; set before it starts to show another folder.</summary>
+    public GalleryStore? Store { get; set; }
+
+    protected override void Start()
+    {
+        _store = Store ?? GalleryStore.ForDataFolder();
+        GalleryWrites.Current.Wait();
+        _ids = _store.List(out var problem).ToList();
+        previousPage?.onClick.AddListener(() => ShowPage(_pageIndex - 1));
+        nextPage?.onClick.AddListener(() => ShowPage(_pageIndex + 1));
+        for (var i = 0; i < cards.Count; i++)
+        {
+            var slot = i;
+            cards[i].button?.onClick.AddListener(() => Open(slot));
+        }
+
+        starButton?.onClick.AddListener(ToggleStar);
+        exportButton?.onClick.AddListener(Export);
+        detail?.SetActive(false);
+        confirm?.SetActive(false);
+        if (problem is not null)
+        {
+            ShowMessage(problem);
+            return;
+        }
+
+        ShowPage(0);
+    }
+
+    public void Update()
+    {
+        // Esc closes the opened piece by hiding its card (the back key's dialog): the shelves come back.
+        if (_opened is not null && detail is { ActiveSelf: false })
+        {
+            Close();
+        }
+
+        if (_showcase is not null)
+        {
+            _showcase.Transform.Rotate(new Vector3(SpinSpeed * GameTime.DeltaTime, 0f, 0f));
+        }
+
+        // One thumbnail a frame: a page of new pieces fills in over a few frames instead of stalling one.
+        if (_opened is null && _toDraw.Count > 0 && Graphics.CanRenderToTextures)
+        {
+            var slot = _toDraw.Dequeue();
+            if (slot < _page.Count)
+            {
+                _thumbnails ??= new GalleryThumbnails();
+                var picture = _thumbnails.Draw(_page[slot], _store.ReadPaint(_page[slot]));
+                if (picture is not null)
+                {
+                    var piece = _page[slot];
+                    var store = _store;
+                    GalleryWrites.Current.Enqueue(() => store.WriteThumbnail(piece, picture));
+                    ShowThumbnail(slot, picture);
+                }
+            }
+        }
+    }
+
+    /// <summary>Shows page <paramref name="index"/> (clamped): reads its records, skipping the broken ones, and its thumbnails.</summary>
+    public void ShowPage(int index)
+    {
+        ClearPage();
+        var size = cards.Count;
+        _pageIndex = Math.Clamp(index, 0, PageCount - 1);
+        var start = _pageIndex * size;
+        while (_page.Count < size && start + _page.Count < _ids.Count)
+        {
+            var id = _ids[start + _page.Count];
+            if (_store.Load(id) is { } piece)
+            {
+                _page.Add(piece);
+            }
+            else
+            {
+                _ids.RemoveAt(start + _page.Count);
+            }
+        }
+
+        for (var i = 0; i < size; i++)
+        {
+            var card = cards[i];
+            var piece = i < _page.Count ? _page[i] : null;
+            card.root?.SetActive(piece is not null);
+            if (piece is null)
+            {
+                continue;
+            }
+
+            card.name!.text = piece.Name;
+            GalleryStars.Show(card.stars, piece.Stars);
+            card.picture!.Sprite = null;
+            card.emptyLabel?.GameObject.SetActive(piece.IsEmpty);
+            card.starred?.GameObject.SetActive(piece.Starred);
+            if (!piece.IsEmpty)
+            {
+                if (_store.ReadThumbnail(piece) is { } thumbnail)
+                {
+                    ShowThumbnail(i, thumbnail);
+                }
+                else
+                {
+                    _toDraw.Enqueue(i);
+                }
+            }
+        }
+
+        if (pageLabel is not null)
+        {
+            pageLabel.text = string.Create(CultureInfo.InvariantCulture, $"Page {_pageIndex + 1} of {PageCount}");
+        }
+
+        if (previousPage is not null)
+        {
+            previousPage.Interactable = _pageIndex > 0;
+        }
+
+        if (nextPage is not null)
+        {
+            nextPage.Interactable = _pageIndex < PageCount - 1;
+        }
+
+        if (_ids.Count == 0)
+        {
+            ShowMessage("No pieces yet: every piece you finish is kept here.");
+        }
+        else
+        {
+            messageCard?.SetActive(false);
+            grid?.SetActive(true);
+        }
+    }
+
+    /// <summary>Opens the piece of card <paramref name="slot"/> large, with its details.</summary>
+    public void Open(int slot)
+    {
+        if (slot < 0 || slot >= _page.Count)
+        {
+            return;
+        }
+
+        var piece = _page[slot];
+        _opened = piece;
+        grid?.SetActive(false);
+        detail?.SetActive(true);
+        SetNotice(string.Empty);
+        detailName!.text = piece.Name;
+        detailLevel!.text = string.Create(CultureInfo.InvariantCulture, $"Level {piece.Level}");
+        detailAccuracy!.text = string.Create(CultureInfo.InvariantCulture, $"Accuracy {piece.Accuracy * 100f:0} %{(piece.Passed ? string.Empty : ", not passed")}");
+        detailDate!.text = piece.Date.ToLocalTime().ToString("d MMMM yyyy, HH:mm", CultureInfo.InvariantCulture);
+        GalleryStars.Show(detailStars, piece.Stars);
+        detailNoGrade?.GameObject.SetActive(piece.Stars is null);
+        ShowStarred();
+        if (exportButton is not null)
+        {
+            exportButton.Interactable = !piece.IsEmpty;
+        }
+
+        if (exportCaption is not null)
+        {
+            exportCaption.text = piece.IsEmpty ? "Nothing left to export" : "Export";
+        }
+
+        BuildShowcase(piece);
+    }
+
+    /// <summary>Back from the opened piece to its page.</summary>
+    public void Close()
+    {
+        _opened = null;
+        RemoveShowcase();
+        confirm?.SetActive(false);
+        detail?.SetActive(false);
+        ShowPage(_pageIndex);
+    }
+
+    public void ToggleStar()
+    {
+        if (_opened is not { } piece)
+        {
+            return;
+        }
+
+        try
+        {
+            _store.SetStarred(piece, !piece.Starred);
+            SetNotice(piece.Starred ? "Kept however full the gallery gets." : string.Empty);
+        }
+        catch (IOException e)
+        {
+            SetNotice($"The star cannot be saved ({e.Message}).");
+        }
+
+        ShowStarred();
+    }
+
+    public void Export()
+    {
+        if (_opened is not { IsEmpty: false } piece)
+        {
+            return;
+        }
+
+        if (ExportPiece is { } export)
+        {
+            export(piece);
+        }
+        else
+        {
+            SetNotice("Export is not available in this build of the game.");
+        }
+    }
+
+    /// <summary>Asks before deleting the opened piece.</summary>
+    public void AskDelete() => confirm?.SetActive(_opened is not null);
+
+    public void CancelDelete() => confirm?.SetActive(false);
+
+    public void ConfirmDelete()
+    {
+        confirm?.SetActive(false);
+        if (_opened is not { } piece)
+        {
+            return;
+        }
+
+        try
+        {
+            _store.Delete(piece);
+            _ids.Remove(piece.Id);
+            Close();
+        }
+        catch (IOException e)
+        {
+            SetNotice($"The piece cannot be deleted ({e.Message}).");
+        }
+    }
+
+    /// <summary>One line under the opened piece's buttons: what an action did (an export's folder, a failure).</summary>
+    public void SetNotice(string text)
+    {
+        if (notice is not null)
+        {
+            notice.text = text;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        ClearPage();
+        RemoveShowcase();
+        _thumbnails?.Dispose();
+    }
+
+    private void ShowMessage(string text)
+    {
+        grid?.SetActive(false);
+        messageCard?.SetActive(true);
+        if (message is not null)
+        {
+            message.text = text;
+        }
+    }
+
+    private void ShowStarred()
+    {
+        var starred = _opened?.Starred ?? false;
+        if (starCaption is not null)
+        {
+            starCaption.text = starred ? "Starred" : "Star it";
+        }
+
+        if (starButton?.GameObject.GetComponent<Image>() is { } image)
+        {
+            image.Color = starred ? Content.Scenes.UiStyle.Gold : Content.Scenes.UiStyle.Teal;
+        }
+    }
+
+    private void ShowThumbnail(int slot, PngPicture picture)
+    {
+        var texture = new Texture2D("Gallery thumbnail", picture.Width, picture.Height) { Filter = FilterMode.Bilinear };
+        picture.Texels.CopyTo(texture.Pixels);
+        texture.Apply();
+        _pageTextures.Add(texture);
+        cards[slot].picture!.Sprite = new Sprite(texture, "Gallery thumbnail");
+    }
+
+    private void ClearPage()
+    {
+        _toDraw.Clear();
+        _page.Clear();
+        foreach (var card in cards)
+        {
+            if (card.picture is not null)
+            {
+                card.picture.Sprite = null;
+            }
+        }
+
+        foreach (var texture in _pageTextures)
+        {
+            texture.Dispose();
+        }
+
+        _pageTextures.Clear();
+    }
+
+    /// <summary>The opened piece as the lathe left it: its mesh rebuilt from its ring by the game's own builder, its paint laid on.</summary>
+    private void BuildShowcase(GalleryPiece piece)
+    {
+        RemoveShowcase();
+        emptyStand?.SetActive(true);
+        if (piece.IsEmpty)
+        {
+            return;
+        }
+
+        var (minX, maxX, radius) = GalleryThumbnails.Extent(piece);
+        var scale = MathF.Min(showcaseSize.X / MathF.Max(0.01f, maxX - minX), showcaseSize.Y / MathF.Max(0.01f, 2f * radius));
+        _showcase = new GameObject("Gallery piece");
+        _showcase.Transform.LocalPosition = showcasePlace with { Y = standTop + 0.04f + radius * scale };
+        _showcase.Transform.LocalScale = new Vector3(scale);
+
+        // The ring lives in its holder's frame, as the blank's did in the lathe's: the holder centres it and turns it.
+        var turned = new GameObject("Turned", _showcase.Transform);
+        turned.Transform.LocalPosition = new Vector3(-(minX + maxX) * 0.5f, 0f, 0f);
+        var holder = new GameObject("Ring", turned.Transform);
+        var material = GameMaterials.Wood();
+        if (piece.Painted && _store.ReadPaint(piece) is { } paint)
+        {
+            _showcasePaint = GalleryThumbnails.ToTexture(paint);
+            material.SetTexture("_PaintTex", _showcasePaint);
+        }
+
+        holder.AddComponent<MeshFilter>();
+        holder.AddComponent<MeshRenderer>().SharedMaterial = material;
+        GalleryThumbnails.AddTurning(holder, piece);
+    }
+
+    private void RemoveShowcase()
+    {
+        emptyStand?.SetActive(false);
+        if (_showcase is not null)
+        {
+            GameObject.Destroy(_showcase);
+            _showcase = null;
+        }
+
+        _showcasePaint?.Dispose();
+        _showcasePaint = null;
+    }
+}
