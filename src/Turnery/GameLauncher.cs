@@ -64,7 +64,7 @@ public static class GameLauncher
         {
             try
             {
-                return GalleryExportCommand.Run(exportFolder, options.StlLength, GalleryExportCommand.NoPieces, Terminal.Out, Console.Error);
+                return GalleryExportCommand.Run(exportFolder, options.StlLength, Gallery.GalleryExports.All, Terminal.Out, Console.Error);
             }
             finally
             {

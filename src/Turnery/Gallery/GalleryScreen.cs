@@ -20,9 +20,9 @@ public sealed class GalleryScreen : Component, IUpdatable
     /// <summary>Degrees per second the opened piece turns about its axis.</summary>
     public const float SpinSpeed = 35f;
 
-    /// <summary>What the Export button does with the opened piece; the export's owner sets it. None: the button says export is not available.</summary>
+    /// <summary>What the Export button does with the opened piece, returning the line to show; none: the files go to the data folder's exports.</summary>
     [field: ThreadStatic]
-    public static Action<GalleryPiece>? ExportPiece { get; set; }
+    public static Func<GalleryPiece, string>? ExportPiece { get; set; }
 
     public List<GalleryCard> cards = new();
     public GameObject? grid;
@@ -283,14 +283,7 @@ public sealed class GalleryScreen : Component, IUpdatable
             return;
         }
 
-        if (ExportPiece is { } export)
-        {
-            export(piece);
-        }
-        else
-        {
-            SetNotice("Export is not available in this build of the game.");
-        }
+        SetNotice((ExportPiece ?? GalleryExports.ExportToDataFolder)(piece));
     }
 
     /// <summary>Asks before deleting the opened piece.</summary>

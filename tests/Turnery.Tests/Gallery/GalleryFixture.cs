@@ -12,9 +12,9 @@ internal static class GalleryFixture
     public static readonly DateTimeOffset FirstDay = new(2026, 5, 1, 10, 0, 0, TimeSpan.Zero);
 
     /// <summary>Stores <paramref name="count"/> pieces an hour apart, the first one cut away entirely; returns them oldest first.</summary>
-    public static List<GalleryPiece> Fill(int count = 10)
+    public static List<GalleryPiece> Fill(int count = 10, string? dataFolder = null)
     {
-        var store = new GalleryStore(Path.Combine(DataFolder.Path, GalleryStore.FolderName), new Logger());
+        var store = new GalleryStore(Path.Combine(dataFolder ?? DataFolder.Path, GalleryStore.FolderName), new Logger());
         var pieces = new List<GalleryPiece>();
         for (var i = 0; i < count; i++)
         {

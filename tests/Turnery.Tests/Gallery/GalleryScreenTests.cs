@@ -70,7 +70,11 @@ public sealed class GalleryScreenTests : IDisposable
         using var test = Open(out var pieces);
         var screen = test.World.FindComponent<GalleryScreen>()!;
         var exported = new List<GalleryPiece>();
-        GalleryScreen.ExportPiece = exported.Add;
+        GalleryScreen.ExportPiece = p =>
+        {
+            exported.Add(p);
+            return "exported";
+        };
 
         screen.ShowPage(1);
         screen.Open(1);

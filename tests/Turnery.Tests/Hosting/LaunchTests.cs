@@ -90,6 +90,24 @@ public sealed class LaunchTests : IDisposable
         Assert.Equal($"export: 0 pieces, 0 files to {folder}", output.TrimEnd('\n'));
     }
 
+    [Fact]
+    public void An_export_run_writes_a_glb_and_an_stl_for_every_piece_of_the_gallery_and_names_the_one_it_skips()
+    {
+        var data = Path.Combine(_folder, "data");
+        Turnery.Tests.Gallery.GalleryFixture.Fill(3, data);
+        var folder = Directory.CreateDirectory(Path.Combine(_folder, "out")).FullName;
+
+        var (exit, output, errors) = Launch(new LaunchOptions { ExportGallery = folder, DataDirectory = data });
+
+        Assert.Equal(0, exit);
+        var lines = output.TrimEnd('\n').Split('\n');
+        Assert.Equal($"export: 2 pieces, 4 files to {folder}, 1 with nothing to export skipped", lines[^1]);
+        Assert.Equal(lines[..^1].Order(), Directory.GetFiles(folder).Order());
+        Assert.Equal(2, Directory.GetFiles(folder, "*.glb").Length);
+        Assert.Equal(2, Directory.GetFiles(folder, "*.stl").Length);
+        Assert.Contains("skipped 'Piece 1'", errors, StringComparison.Ordinal);
+    }
+
     private static (int Exit, string Output, string Errors) Launch(LaunchOptions options)
     {
         var (oldOut, oldError) = (Console.Out, Console.Error);

@@ -3,9 +3,6 @@ namespace Turnery.Gallery.Export;
 /// <summary>The <c>--export-gallery DIR</c> run: every piece of the gallery into one folder, a line per file and a summary, no window.</summary>
 public static class GalleryExportCommand
 {
-    /// <summary>The pieces an export run writes; the gallery's store answers here. Until it does, there are none.</summary>
-    public static IReadOnlyList<PieceExport> NoPieces() => [];
-
     /// <summary>Exports what <paramref name="pieces"/> gives into <paramref name="folder"/>.</summary>
     /// <returns>0 when every exportable piece was written; 2 for a folder that cannot take them; 1 when a file could not be written (the run stops there).</returns>
     /// <remarks>A piece with nothing to export (its blank cut away) is named on <paramref name="errors"/> and passed over; it fails nothing.</remarks>
