@@ -105,10 +105,10 @@ public sealed class AutoplayTests : IDisposable
     }
 
     [Fact]
-    public void The_summary_line_has_three_decimals_and_names_the_levels_played()
+    public void The_summary_line_has_three_decimals_counts_the_stars_of_those_possible_and_names_the_levels_played()
     {
-        LevelResult[] results = [new(1, "Vase", 0.75f, 0.01f, true), new(2, "Pawn", 0.1f, 0.6f, false)];
-        Assert.Equal("autoplay: 2 levels, 1 passed, mean accuracy 0.425, mean profile error 0.305, levels 1-2", AutoplaySummary.Line(results));
+        LevelResult[] results = [new(1, "Vase", 0.75f, 0.01f, true, Stars: 2), new(2, "Pawn", 0.1f, 0.6f, false)];
+        Assert.Equal("autoplay: 2 levels, 1 passed, mean accuracy 0.425, mean profile error 0.305, stars 2/6, levels 1-2", AutoplaySummary.Line(results));
     }
 
     [Theory]
