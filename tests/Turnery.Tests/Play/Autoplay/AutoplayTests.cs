@@ -5,6 +5,7 @@ using Turnery.Engine.Scene;
 using Turnery.Engine.Storage;
 using Turnery.Play;
 using Turnery.Play.Autoplay;
+using Turnery.Play.Craft;
 using Turnery.Room.Offers;
 using Turnery.Testing;
 using Turnery.Tests.Ads;
@@ -88,6 +89,24 @@ public sealed class AutoplayTests : IDisposable
         Assert.True(Preferences.GetInt("Money") >= 3 * CustomerOffer.y);
         var warning = Assert.Single(test.Warnings);
         Assert.DoesNotContain(AtomicFile.TemporarySuffix, warning);
+    }
+
+    [Fact]
+    public void The_bots_carving_earns_three_stars_on_every_level_of_the_catalogue_and_each_best_grade_is_kept()
+    {
+        var count = PatternLibrary.Shipped.CountShipped();
+        BootScene.AdsSettings = AdsFixture.TestSettings(AdsFixture.Simulation() with { RewardedSeconds = 3f, ClosedEarlySeconds = 1f });
+        BootScene.NextScene = GameBoot.FirstScreen;
+        using var test = new TestHost(_folder, options: new HostOptions { Seed = 11 });
+        var bot = PlayLevels(test.Host, count);
+
+        Assert.Equal(Enumerable.Range(1, count), bot.Results.Select(r => r.Level));
+        Assert.All(bot.Results, r => Assert.True(r.Stars == 3, $"level {r.Level} {r.Pattern}: {r.Stars} stars, profile error {r.ProfileError:0.0000}"));
+        Assert.Contains($"stars {3 * count}/{3 * count}", AutoplaySummary.Line(bot.Results));
+
+        var kept = BestGrades.Open(count);
+        Assert.Equal(3 * count, kept.Total);
+        Assert.Empty(test.Warnings);
     }
 
     private static AutoplayBot PlayLevels(HeadlessHost host, int levels)
