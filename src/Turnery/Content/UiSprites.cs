@@ -20,9 +20,20 @@ public static class UiSprites
         return sprite;
     }
 
+    /// <summary>The craft grade's star: gold when <paramref name="earned"/>, a grey empty slot otherwise.</summary>
+    public static Sprite Star(bool earned)
+    {
+        ref var sprite = ref earned ? ref HostCache.Of<Made>().EarnedStar : ref HostCache.Of<Made>().EmptyStar;
+        return sprite ??= new Sprite(StarArt.Create(earned));
+    }
+
     /// <summary>One set per host, made on first use.</summary>
     private sealed class Made
     {
         public readonly Dictionary<IconKind, Sprite> Icons = new();
+
+        public Sprite? EarnedStar;
+
+        public Sprite? EmptyStar;
     }
 }

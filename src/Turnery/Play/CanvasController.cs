@@ -79,6 +79,9 @@ public sealed class CanvasController : Component
         bus.RegisterEvent(GUIEventID.StartLevel, param => evaluatingPanel?.SetOrder(param as CustomerOrder));
         bus.RegisterEvent(GUIEventID.CanRestartOrGoNext, param => evaluatingPanel?.ShowPayment(true, param is int paid ? paid : 0));
         bus.RegisterEvent(GUIEventID.LetTryAgain, _ => evaluatingPanel?.ShowPayment(false, 0));
+
+        // The verdict's stars: the evaluation has graded the piece by the time it lets the player go on.
+        bus.RegisterEvent(GUIEventID.CanRestartOrGoNext, _ => evaluatingPanel?.ShowStars(PlaySystem.Registered?.GetState() is EvaluatingState e ? e.Stars : 0));
     }
 
     protected override void OnDestroy() => GUIEventDispatcher.Instance.ClearEvent();

@@ -3,6 +3,8 @@ using System.Numerics;
 using Turnery.Content.Sound;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Time;
+using Turnery.Play.Craft;
+using Turnery.Turning;
 
 namespace Turnery.Play;
 
@@ -38,6 +40,9 @@ public sealed class EvaluatingState : PlayState
 
     /// <summary>What the customer paid at the verdict: the order's price for a pass, 0 for a failure or before the verdict.</summary>
     public int Paid { get; private set; }
+
+    /// <summary>The craft grade of the piece, 1 to 3 stars for a pass, set at the verdict; 0 for a failure or before it.</summary>
+    public int Stars { get; private set; }
 
     /// <summary>The accuracy this evaluation found; NaN until it is computed.</summary>
     public float Accuracy { get; private set; } = float.NaN;
@@ -87,10 +92,12 @@ public sealed class EvaluatingState : PlayState
         if (Passes(accuracy))
         {
             PlayerPassed = true;
+            Stars = Grade();
             GameAudio.Play(SoundNames.PassPhrase);
             var levels = LevelManager.Instance;
             if (levels is not null)
             {
+                BestGrades.Open().Record(levels.PlayerData.levelIndex, Stars);
                 levels.PlayerData.levelIndex++;
                 levels.PlayerData.Save();
             }
@@ -102,9 +109,19 @@ public sealed class EvaluatingState : PlayState
         else
         {
             PlayerPassed = false;
+            Stars = 0;
             GameAudio.Play(SoundNames.FailPhrase);
             GUIEventDispatcher.Instance.NotifyEvent(GUIEventID.LetTryAgain);
         }
+    }
+
+    /// <summary>The passed piece's stars: how closely its turned profile follows the pattern, for the blank's radius.</summary>
+    private int Grade()
+    {
+        var blank = target?.GetComponent<TurningController>();
+        var turned = blank?.Points ?? [];
+        var pattern = PatternShape.Current?.TransformedPoints ?? [];
+        return CraftGrade.StarsFor(turned, pattern, blank?.Height ?? 0f, passed: true, CraftThresholds.Shipped);
     }
 
     /// <summary>The pattern full size at the piece's place mirrored across x = 0, turned and scaled like the piece.</summary>

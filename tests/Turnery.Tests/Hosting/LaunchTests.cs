@@ -50,7 +50,7 @@ public sealed class LaunchTests : IDisposable
 
         Assert.Equal(1, exit);
         Assert.Equal(
-            "autoplay: 0 levels, 0 passed, mean accuracy 0.000, mean profile error 0.000, no level finished; cut short by --frames 10 after 0 of 1 levels",
+            "autoplay: 0 levels, 0 passed, mean accuracy 0.000, mean profile error 0.000, stars 0/0, no level finished; cut short by --frames 10 after 0 of 1 levels",
             output.TrimEnd('\n'));
     }
 

@@ -1,4 +1,5 @@
 using Turnery.Engine.Hosting;
+using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Storage;
 using Turnery.Engine.Ui;
@@ -128,6 +129,52 @@ public sealed class EvaluatingPanelTests : IDisposable
         panel.claimReward!.Click();
         host.Step(60);
         Assert.Equal(0, Preferences.GetInt("Money"));
+    }
+
+    [Theory]
+    [InlineData(0.8f, 3)]
+    [InlineData(0.8f, 2)]
+    [InlineData(0.25f, 1)]
+    [InlineData(0.9f, 0)]
+    public void The_stars_light_one_after_another_with_the_count_up_and_a_new_result_empties_them(float accuracy, int stars)
+    {
+        using var test = new TestHost(_folder);
+        var host = test.Host;
+        var panel = Panel();
+        var earned = new Sprite(Texture2D.Solid("earned", Color.White));
+        var empty = new Sprite(Texture2D.Solid("empty", Color.Black));
+        panel.earnedStar = earned;
+        panel.emptyStar = empty;
+        panel.starImages = [Child<Image>(panel.GameObject, "Star 1"), Child<Image>(panel.GameObject, "Star 2"), Child<Image>(panel.GameObject, "Star 3")];
+        host.Step();
+        panel.StartEvaluating(accuracy);
+        Assert.All(panel.starImages, s => Assert.Same(empty, s.Sprite));
+
+        // The verdict comes while the bar is still filling; no star lights before the bar has got its share of the way.
+        host.Step((int)(EvaluatingState.VerdictDelay * 60f));
+        panel.ShowStars(stars);
+        var lit = new List<(int Stars, float Fill)>();
+        for (var frame = 0; frame < 600 && (panel.IsCounting || panel.IsFillingStars); frame++)
+        {
+            host.Step();
+            if (lit.Count == 0 ? panel.ShownStars > 0 : panel.ShownStars != lit[^1].Stars)
+            {
+                lit.Add((panel.ShownStars, panel.accuracyBarImage!.FillAmount));
+            }
+        }
+
+        Assert.Equal(Enumerable.Range(1, stars), lit.Select(l => l.Stars));
+        for (var k = 0; k < lit.Count; k++)
+        {
+            Assert.True(lit[k].Fill >= accuracy * (k + 1) / stars - 1e-4f, $"star {k + 1} lit at fill {lit[k].Fill}");
+        }
+
+        Assert.Equal(stars, panel.starImages.Count(s => s.Sprite == earned));
+        Assert.All(panel.starImages, s => Assert.Equal(panel.starSize, s.GetComponent<RectTransform>()!.SizeDelta));
+
+        panel.StartEvaluating(0.5f);
+        Assert.Equal(0, panel.ShownStars);
+        Assert.All(panel.starImages, s => Assert.Same(empty, s.Sprite));
     }
 
     private static EvaluatingPanel Panel(string money = "0")

@@ -220,7 +220,7 @@ public sealed class OrderPaymentTests : IDisposable
         // Without its button the card is shorter by the button's slot, and its lowest line sits near its bottom.
         var compact = card.Rect;
         Assert.Equal(tall.Height - panel.claimSlotHeight, compact.Height, 3);
-        var lowest = _game.Host.World.Find("Bonus")!.GetComponent<RectTransform>()!.Rect;
+        var lowest = _game.Host.World.Find("Stars")!.GetComponent<RectTransform>()!.Rect;
         Assert.InRange(lowest.Min.Y - compact.Min.Y, 0f, 30f);
         Assert.Equal(EvaluatingPanel.BonusClaimed, panel.bonusText!.text);
 

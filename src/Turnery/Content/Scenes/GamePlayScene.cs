@@ -277,27 +277,36 @@ public static class GamePlayScene
     private static EvaluatingPanel BuildResultPanel(GameObject canvas, Text money)
     {
         const float claimSlot = 84f;
-        var card = UiFactory.Panel(canvas, "Result panel", UiFactory.Bottom, new Vector2(0f, 112f), new Vector2(440f, 310f), UiStyle.SolidCard);
-        var accuracy = UiFactory.Label(card.GameObject, "Accuracy", "Accuracy: 0%", UiFactory.Top, new Vector2(0f, -14f), new Vector2(400f, 46f), 36f, UiStyle.Ink);
-        UiFactory.Panel(card.GameObject, "Bar track", UiFactory.Top, new Vector2(0f, -66f), new Vector2(380f, 24f), new Color(0.45f, 0.3f, 0.18f, 0.16f), 12f).OutlineWidth = 0f;
-        var fill = UiFactory.Panel(card.GameObject, "Bar", UiFactory.Top, new Vector2(0f, -66f), new Vector2(380f, 24f), UiStyle.Teal, 12f);
+        var card = UiFactory.Panel(canvas, "Result panel", UiFactory.Bottom, new Vector2(0f, 112f), new Vector2(440f, 330f), UiStyle.SolidCard);
+        var accuracy = UiFactory.Label(card.GameObject, "Accuracy", "Accuracy: 0%", UiFactory.Top, new Vector2(0f, -10f), new Vector2(400f, 46f), 36f, UiStyle.Ink);
+        UiFactory.Panel(card.GameObject, "Bar track", UiFactory.Top, new Vector2(0f, -60f), new Vector2(380f, 24f), new Color(0.45f, 0.3f, 0.18f, 0.16f), 12f).OutlineWidth = 0f;
+        var fill = UiFactory.Panel(card.GameObject, "Bar", UiFactory.Top, new Vector2(0f, -60f), new Vector2(380f, 24f), UiStyle.Teal, 12f);
         fill.OutlineWidth = 0f;
         fill.Type = ImageType.Filled;
         fill.FillAmount = 0f;
         fill.RaycastTarget = false;
 
         // The customer's payment: what the money label grows by for a passed piece.
-        var frame = UiFactory.Panel(card.GameObject, "Customer frame", UiFactory.TopLeft, new Vector2(26f, -104f), new Vector2(50f, 50f), Color.White, 25f);
+        var frame = UiFactory.Panel(card.GameObject, "Customer frame", UiFactory.TopLeft, new Vector2(26f, -96f), new Vector2(50f, 50f), Color.White, 25f);
         frame.OutlineWidth = 3f;
         frame.OutlineColor = UiStyle.Orange;
         var portrait = UiFactory.Picture(frame.GameObject, "Customer", null, UiFactory.Center, Vector2.Zero, new Vector2(46f, 46f));
-        var customer = UiFactory.Label(card.GameObject, "Customer pays", string.Empty, UiFactory.TopLeft, new Vector2(88f, -106f), new Vector2(196f, 46f), 26f, UiStyle.Ink, TextAlignment.Left);
-        var payment = UiFactory.Label(card.GameObject, "Payment", string.Empty, UiFactory.TopRight, new Vector2(-24f, -104f), new Vector2(140f, 50f), 36f, UiStyle.InkSoft, TextAlignment.Right);
+        var customer = UiFactory.Label(card.GameObject, "Customer pays", string.Empty, UiFactory.TopLeft, new Vector2(88f, -98f), new Vector2(196f, 46f), 26f, UiStyle.Ink, TextAlignment.Left);
+        var payment = UiFactory.Label(card.GameObject, "Payment", string.Empty, UiFactory.TopRight, new Vector2(-24f, -96f), new Vector2(140f, 50f), 36f, UiStyle.InkSoft, TextAlignment.Right);
 
         // The reward: paid, tripled, only for a watched video.
-        UiFactory.Picture(card.GameObject, "Coin", UiSprites.Icon(IconKind.Coin), UiFactory.TopLeft, new Vector2(29f, -165f), new Vector2(44f, 44f));
-        var bonus = UiFactory.Label(card.GameObject, "Bonus", EvaluatingPanel.BonusOffered, UiFactory.TopLeft, new Vector2(88f, -166f), new Vector2(196f, 44f), 24f, UiStyle.InkSoft, TextAlignment.Left);
-        var reward = UiFactory.Label(card.GameObject, "Reward", "+ $0", UiFactory.TopRight, new Vector2(-24f, -162f), new Vector2(140f, 50f), 36f, UiStyle.Orange, TextAlignment.Right);
+        UiFactory.Picture(card.GameObject, "Coin", UiSprites.Icon(IconKind.Coin), UiFactory.TopLeft, new Vector2(29f, -151f), new Vector2(44f, 44f));
+        var bonus = UiFactory.Label(card.GameObject, "Bonus", EvaluatingPanel.BonusOffered, UiFactory.TopLeft, new Vector2(88f, -152f), new Vector2(196f, 44f), 24f, UiStyle.InkSoft, TextAlignment.Left);
+        var reward = UiFactory.Label(card.GameObject, "Reward", "+ $0", UiFactory.TopRight, new Vector2(-24f, -148f), new Vector2(140f, 50f), 36f, UiStyle.Orange, TextAlignment.Right);
+        // The craft grade, under the reward: three slots that fill with the count-up once the piece is graded.
+        var starRow = UiFactory.Group(card.GameObject, "Stars", UiFactory.Top, new Vector2(0f, -196f), new Vector2(180f, 44f));
+        var stars = new Image[Play.Craft.CraftGrade.MaxStars];
+        for (var i = 0; i < stars.Length; i++)
+        {
+            stars[i] = UiFactory.Picture(starRow, "Star " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), UiSprites.Star(earned: false), UiFactory.Center, new Vector2((i - 1) * 52f, 0f), new Vector2(40f, 40f));
+            stars[i].RaycastTarget = false;
+        }
+
         var claim = UiFactory.TextButton(card.GameObject, "Claim", "Claim x3", UiFactory.Bottom, new Vector2(0f, 18f), new Vector2(260f, claimSlot - 12f), UiStyle.Orange, UiSprites.Icon(IconKind.Video), 30f);
         claim.GameObject.SetActive(false);
 
@@ -315,6 +324,10 @@ public static class GamePlayScene
         panel.unpaidColor = UiStyle.Red;
         panel.claimSlotHeight = claimSlot;
         panel.bonusText = bonus;
+        panel.starImages = stars;
+        panel.earnedStar = UiSprites.Star(earned: true);
+        panel.emptyStar = UiSprites.Star(earned: false);
+        panel.starSize = new Vector2(40f, 40f);
         card.GameObject.SetActive(false);
         return panel;
     }

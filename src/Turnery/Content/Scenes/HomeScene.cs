@@ -32,6 +32,7 @@ public static class HomeScene
         // The authored flight path of the workshop's bird, for a later flying visitor.
         Presentation.BirdFlightPath.Place();
         BuildTitle(canvas);
+        StarWidgets.Tally(canvas, UiFactory.TopLeft, new Vector2(24f, -166f), new Vector2(180f, 64f));
         var settings = SettingsPanelBuilder.Build();
         PauseMenuBuilder.Build(UiFactory.Canvas("Leave", UiFactory.ModalOrder), "Leave the workshop?", "Stay", withHome: false).settings = settings;
         SettingsPanelBuilder.GearButton(canvas, UiFactory.TopRight, new Vector2(-360f, -22f), 84f, settings);

@@ -18,6 +18,9 @@ public sealed class LevelProgressCard : Component
 
     public Text? playCaption;
 
+    /// <summary>The level's best stars; optional.</summary>
+    public LevelStars? stars;
+
     /// <summary>The pictures of the levels' pieces, level 1 first.</summary>
     public List<Sprite> pieces = new();
 
@@ -50,6 +53,8 @@ public sealed class LevelProgressCard : Component
         {
             playCaption.text = "Play level " + number;
         }
+
+        stars?.Show(Level);
     }
 
     protected override void Start() => Refresh();

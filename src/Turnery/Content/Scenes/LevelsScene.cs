@@ -37,6 +37,7 @@ public static class LevelsScene
         var heading = UiFactory.Label(title.GameObject, "Title", "Levels", UiFactory.Center, new Vector2(0f, 2f), new Vector2(220f, 60f), 40f, UiStyle.Teal);
         heading.ShadowColor = new Color(1f, 1f, 1f, 0.6f);
 
+        StarWidgets.Tally(canvas, UiFactory.TopLeft, new Vector2(400f, -22f), new Vector2(200f, 84f));
         var money = MoneyLabel(canvas);
         BuildCatalogue(canvas);
         BuildLevelCard(canvas);
@@ -82,6 +83,11 @@ public static class LevelsScene
         offer.Counter = counter;
         back.onClick.AddListener(offer.PreviousImage);
         browse.onClick.AddListener(offer.ChangeImage);
+
+        // The best stars of the piece shown, in the picture's corner; the browse button moves them on with the picture.
+        var stars = StarWidgets.Row(frame.GameObject, "Best stars", UiFactory.TopRight, new Vector2(-14f, -12f), 34f);
+        stars.followsCatalogue = true;
+        browse.onClick.AddListener(stars.ShowCatalogue);
         card.GameObject.SetActive(true);
     }
 
@@ -94,6 +100,7 @@ public static class LevelsScene
         progress.pieceText = UiFactory.Label(card.GameObject, "Piece", string.Empty, UiFactory.Top, new Vector2(0f, -134f), new Vector2(340f, 44f), 34f, UiStyle.Ink);
         progress.pieceImage = UiFactory.Picture(card.GameObject, "Piece picture", null, UiFactory.Center, new Vector2(0f, -20f), new Vector2(340f, 150f));
         progress.pieces.AddRange(PieceSprites.Shipped);
+        progress.stars = StarWidgets.Row(card.GameObject, "Best stars", UiFactory.TopRight, new Vector2(-16f, -16f), 26f);
 
         var play = UiFactory.TextButton(card.GameObject, "Play level", "Play level 1", UiFactory.Bottom, new Vector2(0f, 26f), new Vector2(340f, 92f), UiStyle.Orange, UiSprites.Icon(IconKind.Play), 34f);
         progress.playCaption = play.GameObject.GetComponentInChildren<Text>();

@@ -268,7 +268,7 @@ public sealed class AutoplayBot : Component
         var evaluation = (EvaluatingState)PlaySystem.Registered!.GetState()!;
         var turned = PlaySystem.Registered.targetGo?.GetComponent<TurningController>()?.Points ?? [];
         var error = PieceFidelity.ProfileError(turned, pattern?.TransformedPoints ?? []);
-        var result = new LevelResult(level, name, evaluation.Accuracy, error, evaluation.PlayerPassed, evaluation.Paid);
+        var result = new LevelResult(level, name, evaluation.Accuracy, error, evaluation.PlayerPassed, evaluation.Paid, evaluation.Stars);
         _results.Add(result);
 
         // Let the bar finish counting, then watch the video for the tripled reward while the claim is offered.
@@ -284,7 +284,7 @@ public sealed class AutoplayBot : Component
         }
 
         Write(string.Create(CultureInfo.InvariantCulture,
-            $"autoplay level {played + 1}/{levels}: level {result.Level} {result.Pattern}, accuracy {result.Accuracy:0.000}, profile error {result.ProfileError:0.000}, {(result.Passed ? "passed" : "failed")}, money {Wallet.Balance}"));
+            $"autoplay level {played + 1}/{levels}: level {result.Level} {result.Pattern}, accuracy {result.Accuracy:0.000}, profile error {result.ProfileError:0.000}, {(result.Passed ? "passed" : "failed")}, stars {result.Stars}, money {Wallet.Balance}"));
     }
 
     private static Vector2 ToScreen(Vector2 lathe) => ToScreen(new Vector3(lathe, 0f));

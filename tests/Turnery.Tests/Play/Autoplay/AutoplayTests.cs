@@ -5,6 +5,7 @@ using Turnery.Engine.Scene;
 using Turnery.Engine.Storage;
 using Turnery.Play;
 using Turnery.Play.Autoplay;
+using Turnery.Play.Craft;
 using Turnery.Room.Offers;
 using Turnery.Testing;
 using Turnery.Tests.Ads;
@@ -90,6 +91,24 @@ public sealed class AutoplayTests : IDisposable
         Assert.DoesNotContain(AtomicFile.TemporarySuffix, warning);
     }
 
+    [Fact]
+    public void The_bots_carving_earns_three_stars_on_every_level_of_the_catalogue_and_each_best_grade_is_kept()
+    {
+        var count = PatternLibrary.Shipped.CountShipped();
+        BootScene.AdsSettings = AdsFixture.TestSettings(AdsFixture.Simulation() with { RewardedSeconds = 3f, ClosedEarlySeconds = 1f });
+        BootScene.NextScene = GameBoot.FirstScreen;
+        using var test = new TestHost(_folder, options: new HostOptions { Seed = 11 });
+        var bot = PlayLevels(test.Host, count);
+
+        Assert.Equal(Enumerable.Range(1, count), bot.Results.Select(r => r.Level));
+        Assert.All(bot.Results, r => Assert.True(r.Stars == 3, $"level {r.Level} {r.Pattern}: {r.Stars} stars, profile error {r.ProfileError:0.0000}"));
+        Assert.Contains($"stars {3 * count}/{3 * count}", AutoplaySummary.Line(bot.Results));
+
+        var kept = BestGrades.Open(count);
+        Assert.Equal(3 * count, kept.Total);
+        Assert.Empty(test.Warnings);
+    }
+
     private static AutoplayBot PlayLevels(HeadlessHost host, int levels)
     {
         GameBoot.RegisterScenes(host.World);
@@ -105,10 +124,10 @@ public sealed class AutoplayTests : IDisposable
     }
 
     [Fact]
-    public void The_summary_line_has_three_decimals_and_names_the_levels_played()
+    public void The_summary_line_has_three_decimals_counts_the_stars_of_those_possible_and_names_the_levels_played()
     {
-        LevelResult[] results = [new(1, "Vase", 0.75f, 0.01f, true), new(2, "Pawn", 0.1f, 0.6f, false)];
-        Assert.Equal("autoplay: 2 levels, 1 passed, mean accuracy 0.425, mean profile error 0.305, levels 1-2", AutoplaySummary.Line(results));
+        LevelResult[] results = [new(1, "Vase", 0.75f, 0.01f, true, Stars: 2), new(2, "Pawn", 0.1f, 0.6f, false)];
+        Assert.Equal("autoplay: 2 levels, 1 passed, mean accuracy 0.425, mean profile error 0.305, stars 2/6, levels 1-2", AutoplaySummary.Line(results));
     }
 
     [Theory]

@@ -1,0 +1,220 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Turnery.Engine;
+using Turnery.Engine.Storage;
+
+namespace Turnery.Play.Craft;
+
+/// <summary>The best craft grade of each level, kept beside the progress as <c>stars.json</c>: <c>{"1":3,"2":2}</c>.</summary>
+/// <remarks>
+/// A grade is only ever raised, and every raise is written atomically. A file that is not such a map is kept as
+/// stars.json.corrupt and the grades start afresh; in a readable map, an entry whose level is not in the catalogue
+/// or whose grade is not a whole number from 0 to 3 is ignored, with one warning, and the rest are kept. A file
+/// that exists but cannot be read is never written over: the grades then last for the run only.
+/// </remarks>
+public sealed class BestGrades
+{
+    public const string FileName = "stars.json";
+
+    // Once the file could not be read or written, the grades in memory are the truth for the rest of the run.
+    [ThreadStatic]
+    private static string? memoryPath;
+    [ThreadStatic]
+    private static int[]? memory;
+
+    private readonly int[] _stars;
+    private readonly bool _readOnly;
+
+    private BestGrades(string path, int levelCount)
+    {
+        Path = path;
+        _stars = new int[Math.Max(0, levelCount)];
+        if (memoryPath == path && memory is not null)
+        {
+            Array.Copy(memory, _stars, Math.Min(memory.Length, _stars.Length));
+            _readOnly = true;
+            return;
+        }
+
+        _readOnly = !Load();
+        if (_readOnly)
+        {
+            Remember();
+        }
+    }
+
+    public string Path { get; }
+
+    /// <summary>The levels of the catalogue; grades of other levels are not kept.</summary>
+    public int LevelCount => _stars.Length;
+
+    /// <summary>The stars of every level together.</summary>
+    public int Total
+    {
+        get
+        {
+            var sum = 0;
+            foreach (var s in _stars)
+            {
+                sum += s;
+            }
+
+            return sum;
+        }
+    }
+
+    /// <summary>The most stars the catalogue can give.</summary>
+    public int MaxTotal => LevelCount * CraftGrade.MaxStars;
+
+    /// <summary>The grades of the data folder in use, for the shipped catalogue.</summary>
+    public static BestGrades Open() => Open(PatternLibrary.Shipped.CountShipped());
+
+    public static BestGrades Open(int levelCount) => new(DataFolder.FilePath(FileName), levelCount);
+
+    /// <summary>The best stars of a level, counting from 1; 0 when never passed or not in the catalogue.</summary>
+    public int StarsOf(int level) => level >= 1 && level <= _stars.Length ? _stars[level - 1] : 0;
+
+    /// <summary>Keeps <paramref name="stars"/> for the level if it beats the best so far; true when it did.</summary>
+    public bool Record(int level, int stars)
+    {
+        if (level < 1 || level > _stars.Length || stars <= _stars[level - 1] || stars > CraftGrade.MaxStars)
+        {
+            return false;
+        }
+
+        _stars[level - 1] = stars;
+        if (_readOnly)
+        {
+            Remember();
+            return true;
+        }
+
+        Save();
+        return true;
+    }
+
+    /// <summary>The file's text: the levels with a grade, in order.</summary>
+    public string ToJson()
+    {
+        var text = new StringBuilder("{");
+        for (var i = 0; i < _stars.Length; i++)
+        {
+            if (_stars[i] == 0)
+            {
+                continue;
+            }
+
+            if (text.Length > 1)
+            {
+                text.Append(',');
+            }
+
+            text.Append(CultureInfo.InvariantCulture, $"\"{i + 1}\":{_stars[i]}");
+        }
+
+        return text.Append('}').ToString();
+    }
+
+    /// <returns>False when the file exists but cannot be read, so it must not be written over.</returns>
+    private bool Load()
+    {
+        string? text;
+        try
+        {
+            text = DataFileReader.ReadText(Path);
+        }
+        catch (DataFileException e) when (e.Problem.Fault == DataFileFault.Unreadable)
+        {
+            Log.WarnOnce("stars-io:" + Path, $"The star grades {Path} cannot be read ({e.Problem.Found}); they are kept for this run only.");
+            return false;
+        }
+        catch (DataFileException e)
+        {
+            return SetAside(DataFileFormatter.Describe(e.Problem));
+        }
+
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            return true;
+        }
+
+        JsonDocument document;
+        try
+        {
+            document = DataFileReader.ParseDocument(text, DataFileSyntax.Written);
+        }
+        catch (DataFileException e)
+        {
+            return SetAside(DataFileFormatter.Describe(e.Problem));
+        }
+
+        using (document)
+        {
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                return SetAside(DataFileFormatter.Describe(DataFileReader.NotAnObject(document.RootElement)));
+            }
+
+            var ignored = new List<string>();
+            foreach (var entry in document.RootElement.EnumerateObject())
+            {
+                var known = int.TryParse(entry.Name, NumberStyles.None, CultureInfo.InvariantCulture, out var level) && level >= 1 && level <= _stars.Length;
+                var grade = entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out var g) && g is >= 0 and <= CraftGrade.MaxStars ? g : -1;
+                if (!known || grade < 0)
+                {
+                    ignored.Add($"\"{entry.Name}\": {entry.Value.GetRawText()}");
+                    continue;
+                }
+
+                _stars[level - 1] = Math.Max(_stars[level - 1], grade);
+            }
+
+            if (ignored.Count > 0)
+            {
+                Log.WarnOnce("stars-entries:" + Path, $"The star grades {Path} hold {string.Join(", ", ignored)}, not a level from 1 to {_stars.Length} with 0 to 3 stars; {(ignored.Count == 1 ? "it is" : "they are")} ignored and the other grades kept.");
+            }
+        }
+
+        return true;
+    }
+
+    private bool SetAside(string problem)
+    {
+        try
+        {
+            var kept = AtomicFile.KeepCorrupt(Path);
+            Log.Warn($"The star grades {Path} are unreadable ({problem}); they were kept as {kept} and the grades start afresh.");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"The star grades {Path} are unreadable ({problem}) and cannot be moved aside ({DataFile.Reason(e)}); the grades last for this run only.");
+            return false;
+        }
+    }
+
+    private void Remember()
+    {
+        memoryPath = Path;
+        memory = (int[])_stars.Clone();
+    }
+
+    private void Save()
+    {
+        try
+        {
+            AtomicFile.WriteAllText(Path, ToJson());
+        }
+        catch (IOException e)
+        {
+            Remember();
+
+            // A data folder that cannot be written was already reported, once, for every file in it.
+            if (DataFolder.IsWritable || !DataFolder.Holds(Path))
+            {
+                Log.WarnOnce("stars-io:" + Path, $"The star grades cannot be saved to {Path} ({e.Message}); they last for this run only.");
+            }
+        }
+    }
+}

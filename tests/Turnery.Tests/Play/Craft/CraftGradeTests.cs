@@ -1,0 +1,110 @@
+using System.Numerics;
+using Turnery.Content.Scenes;
+using Turnery.Play;
+using Turnery.Play.Craft;
+using Turnery.Turning;
+using Xunit;
+
+namespace Turnery.Tests.Play.Craft;
+
+/// <summary>The shipped thresholds grade a careless, a roughed and a precise piece apart on every level of the catalogue.</summary>
+public sealed class CraftGradeTests
+{
+    private const float Radius = LatheScene.BlankRadius;
+
+    private static CraftThresholds Shipped => CraftThresholds.Shipped;
+
+    public static TheoryData<int> Levels()
+    {
+        var levels = new TheoryData<int>();
+        for (var level = 1; level <= PatternLibrary.Shipped.CountShipped(); level++)
+        {
+            levels.Add(level);
+        }
+
+        return levels;
+    }
+
+    public static TheoryData<string, bool, int> Boundaries => new()
+    {
+        { "a perfect copy", true, 3 },
+        { "three", true, 3 },
+        { "just over three", true, 2 },
+        { "two", true, 2 },
+        { "just over two", true, 1 },
+        { "the whole radius off", true, 1 },
+        { "a perfect copy", false, 0 },
+        { "three", false, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Boundaries))]
+    public void A_thresholds_own_error_earns_its_stars_anything_above_it_one_less_and_a_failure_none(string error, bool passed, int stars)
+    {
+        var relative = error switch
+        {
+            "a perfect copy" => 0f,
+            "three" => Shipped.ThreeStars,
+            "just over three" => MathF.BitIncrement(Shipped.ThreeStars),
+            "two" => Shipped.TwoStars,
+            "just over two" => MathF.BitIncrement(Shipped.TwoStars),
+            _ => 1f,
+        };
+
+        Assert.Equal(stars, CraftGrade.StarsFor(relative, passed, Shipped));
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_piece_roughed_to_within_a_tolerance_of_the_pattern_earns_two_stars(int level)
+    {
+        const float tolerance = 0.15f;
+        var pattern = PatternLibrary.Shipped.Load(level).TransformedPoints;
+
+        // Everywhere the tolerance above the pattern (the blank allowing), and a staircase of steps that high.
+        var offset = Profile(x => PieceFidelity.RadiusAt(pattern, x) + tolerance);
+        var staircase = Profile(x => MathF.Ceiling(PieceFidelity.RadiusAt(pattern, x) / tolerance) * tolerance);
+
+        foreach (var (name, piece) in new[] { ("offset", offset), ("staircase", staircase) })
+        {
+            var accuracy = AccuracyEvaluator.CalculateAccuracy(piece, pattern, 10f);
+            Assert.True(EvaluatingState.Passes(accuracy), $"the {name} piece fails with {accuracy}");
+            Assert.Equal(2, CraftGrade.StarsFor(piece, pattern, Radius, EvaluatingState.Passes(accuracy), Shipped));
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_careless_pass_of_a_few_notches_in_the_blank_earns_one_star(int level)
+    {
+        var pattern = PatternLibrary.Shipped.Load(level).TransformedPoints;
+        using var scene = new TestScene();
+        scene.Camera();
+        var blank = scene.Blank(width: LatheScene.BlankWidth, height: Radius);
+        foreach (var x in new[] { -2.5f, -1.5f, -0.5f, 0.5f, 1.5f, 2.5f })
+        {
+            // A chisel pushed 0.05 into the wood from below and taken out again.
+            var chisel = scene.Chisel(blank, ChiselOutlines.Square(), new Vector2(x, -3f));
+            chisel.BuildClipPolygon(new Vector2(x, -Radius - 0.6f), new Vector2(x, -Radius + 0.05f));
+            blank.Clip(chisel);
+        }
+
+        var turned = blank.Points!;
+        Assert.True(turned.Length > 20, "the notches should be in the profile");
+        var accuracy = AccuracyEvaluator.CalculateAccuracy(turned, pattern, 10f);
+        Assert.True(EvaluatingState.Passes(accuracy), $"the notched blank fails with {accuracy}");
+        Assert.Equal(1, CraftGrade.StarsFor(turned, pattern, blank.Height, passed: true, Shipped));
+    }
+
+    private static Vector2[] Profile(Func<float, float> radius)
+    {
+        var points = new Vector2[601];
+        for (var i = 0; i < points.Length; i++)
+        {
+            var x = -LatheScene.BlankWidth / 2f + i * 0.01f;
+            points[i] = new Vector2(x, MathF.Min(Radius, radius(x)));
+        }
+
+        return points;
+    }
+}
