@@ -118,7 +118,8 @@ public sealed class AutoplayTests : IDisposable
         bot.input = host.Input;
         bot.levels = levels;
         bot.report = report;
-        Assert.True(host.StepUntil(() => host.World.QuitRequested, 20_000), report.ToString());
+        // A level takes the bot about 1 100 frames.
+        Assert.True(host.StepUntil(() => host.World.QuitRequested, 2_500 * levels), report.ToString());
         Assert.Equal(0, host.World.ExitCode);
         return bot;
     }
