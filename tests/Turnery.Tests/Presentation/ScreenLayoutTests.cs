@@ -108,6 +108,12 @@ public sealed class ScreenLayoutTests : IDisposable
         host.World.Scenes.LoadSceneNow(GameBoot.FirstScene);
         host.Step(30);
         Assert.Equal(BootScene.NextScene, host.World.Scenes.ActiveScene);
+
+        // A screen that shows the banner is laid out with it: the strip comes once the ad has loaded.
+        if (host.World.FindComponent<Turnery.Ads.ShowBanner>() is not null)
+        {
+            Assert.True(host.StepUntil(() => host.World.Ui.Canvases.Any(c => c.GameObject.Name == "Demo banners" && c.IsActiveAndEnabled), 600), "the banner never came");
+        }
         switch (view)
         {
             case "Home leave card" or "GamePlay pause":

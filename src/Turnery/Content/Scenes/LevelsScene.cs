@@ -37,7 +37,8 @@ public static class LevelsScene
         var heading = UiFactory.Label(title.GameObject, "Title", "Levels", UiFactory.Center, new Vector2(0f, 2f), new Vector2(220f, 60f), 40f, UiStyle.Teal);
         heading.ShadowColor = new Color(1f, 1f, 1f, 0.6f);
 
-        StarWidgets.Tally(canvas, UiFactory.TopLeft, new Vector2(400f, -22f), new Vector2(200f, 84f));
+        // Under the title: the top centre is the banner's.
+        StarWidgets.Tally(canvas, UiFactory.TopLeft, new Vector2(124f, -116f), new Vector2(180f, 64f));
         var money = MoneyLabel(canvas);
         BuildCatalogue(canvas);
         BuildLevelCard(canvas);
