@@ -37,7 +37,7 @@ public sealed class MatchMeter : Component
     public Color fillColor = new(0.2f, 0.58f, 0.57f);
 
     /// <summary>The fill's colour while the piece would not pass at all.</summary>
-    public Color failingFillColor = new(0.72f, 0.55f, 0.42f);
+    public Color failingFillColor = new(0.86f, 0.4f, 0.33f);
 
     private readonly LiveGrade _grade = new();
     private int _shownStars = -1;
