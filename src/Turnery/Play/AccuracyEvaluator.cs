@@ -35,6 +35,12 @@ public static class AccuracyEvaluator
     {
         ArgumentNullException.ThrowIfNull(src);
         ArgumentNullException.ThrowIfNull(dst);
+        return CalculateAccuracy(new ReadOnlySpan<Vector2>(src), new ReadOnlySpan<Vector2>(dst), thresold);
+    }
+
+    /// <summary>The same measure over spans, for callers that keep their profiles in reused buffers (the live meter).</summary>
+    public static float CalculateAccuracy(ReadOnlySpan<Vector2> src, ReadOnlySpan<Vector2> dst, float thresold)
+    {
         if (src.Length < 2 || dst.Length < 2)
         {
             return 0f;
@@ -71,7 +77,7 @@ public static class AccuracyEvaluator
     /// where a cut went into an end face) starts the search again at the first segment. The cursor never
     /// passes the last segment.
     /// </remarks>
-    private static float? HeightAt(Vector2[] line, float x, ref int cursor)
+    private static float? HeightAt(ReadOnlySpan<Vector2> line, float x, ref int cursor)
     {
         if (x < line[cursor].X)
         {

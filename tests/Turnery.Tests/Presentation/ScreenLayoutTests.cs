@@ -77,6 +77,70 @@ public sealed class ScreenLayoutTests : IDisposable
         Assert.True(problems.Count == 0, $"{view} at {width} × {height}:\n" + string.Join("\n", problems));
     }
 
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    public void The_match_meter_lies_whole_on_the_side_view_card_and_the_difference_legend_comes_with_the_verdict(int width, int height)
+    {
+        using (var test = Open(width, height, "GamePlay turning"))
+        {
+            var world = test.Host.World;
+            var meter = world.FindComponent<MatchMeter>()!;
+            Assert.True(meter.GameObject.ActiveInHierarchy);
+            var card = ProjectedBox(world, world.Find("Side view card")!);
+            var screen = new UiRect(0f, 0f, world.ScreenSize.X / world.Ui.Scale, world.ScreenSize.Y / world.Ui.Scale);
+            var parts = Descendants(meter.Transform).Where(t => t.GameObject.GetComponent<Renderer>() is not null).ToList();
+            Assert.True(parts.Count >= 9, "the meter has its track, fill, ticks and stars");
+            foreach (var part in parts)
+            {
+                var box = ProjectedBox(world, part.GameObject);
+                Assert.True(Inside(box, card) && Inside(box, screen), $"'{part.GameObject.Name}' {Describe(box)} leaves the card {Describe(card)} at {width} × {height}");
+            }
+        }
+
+        using (var test = Open(width, height, "GamePlay result"))
+        {
+            var legend = test.Host.World.Find("Difference legend");
+            Assert.True(legend is { ActiveInHierarchy: true }, "the legend is shown with the verdict");
+            var problems = Check(test.Host.World);
+            Assert.True(problems.Count == 0, string.Join("\n", problems));
+        }
+    }
+
+    private static IEnumerable<Transform> Descendants(Transform root)
+    {
+        for (var i = 0; i < root.ChildCount; i++)
+        {
+            yield return root.GetChild(i);
+            foreach (var t in Descendants(root.GetChild(i)))
+            {
+                yield return t;
+            }
+        }
+    }
+
+    /// <summary>A 3D object's mesh (or sprite quad), projected into canvas units.</summary>
+    private static UiRect ProjectedBox(World world, GameObject go)
+    {
+        var camera = Camera.Main!;
+        var corners = go.GetComponent<SpriteRenderer>() is { Sprite: { } sprite }
+            ? [new Vector3(-0.5f, -0.5f, 0f) * new Vector3(sprite.WorldSize, 1f), new Vector3(0.5f, 0.5f, 0f) * new Vector3(sprite.WorldSize, 1f)]
+            : go.GetComponent<MeshFilter>()!.SharedMesh!.GetPositions();
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        var toWorld = go.Transform.LocalToWorldMatrix;
+        foreach (var v in corners)
+        {
+            var p = camera.WorldToScreenPosition(Vector3.Transform(v, toWorld)) / world.Ui.Scale;
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+
+        return new UiRect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
     [Fact]
     public void The_check_catches_a_button_over_another_card_a_button_leaving_its_card_and_an_element_off_the_screen()
     {

@@ -47,7 +47,8 @@ public static class GamePlayScene
         animator.Enabled = false;
         blank.AddComponent<AnimationControllerProxy>();
         var brush = CreateBrush();
-        var sideView = LatheScene.CreateSideView(controller);
+        var sideView = LatheScene.CreateSideView(controller, CraftViews.MeterRoom);
+        CraftViews.BuildMeter(sideView, controller);
         var guide = Silhouette("Pattern guide", Vector3.Zero, new Color(1f, 1f, 1f, 0.2f), 2990, onTop: true);
         var small = Silhouette("Pattern on side view", LatheScene.SideViewPosition, new Color(0.16f, 0.46f, 0.44f, 0.55f), 2960, onTop: false);
 
@@ -58,6 +59,7 @@ public static class GamePlayScene
 
         var hud = BuildHud();
         AddUndo(hud.GameObject, blank);
+        CraftViews.BuildDifference(blank, hud.GameObject);
         var play = new GameObject("PlaySystem").AddComponent<PlaySystem>();
         play.startValueCache = cache;
         play.chiselTable = Chisels;

@@ -71,7 +71,8 @@ public static class LatheScene
         return chisel;
     }
 
-    public static GameObject CreateSideView(TurningController blank)
+    /// <param name="room">World units the card behind grows by on its left, for what stands beside the view.</param>
+    public static GameObject CreateSideView(TurningController blank, float room = 0f)
     {
         var view = new GameObject("Side view");
         view.Transform.LocalPosition = SideViewPosition;
@@ -83,9 +84,9 @@ public static class LatheScene
 
         // The card behind is the view's child, so it shows and hides with it; its scale undoes the view's.
         var card = new GameObject("Side view card", view.Transform);
-        card.Transform.LocalPosition = new Vector3(0f, 0f, 0.05f);
+        card.Transform.LocalPosition = new Vector3(-0.5f * room / SideViewScale, 0f, 0.05f);
         card.Transform.LocalScale = new Vector3(1f / SideViewScale, 1f / SideViewScale, 1f);
-        card.AddComponent<MeshFilter>().SharedMesh = MeshShapes.RoundedRect(2.5f, 1.35f, 0.22f);
+        card.AddComponent<MeshFilter>().SharedMesh = MeshShapes.RoundedRect(2.5f + room, 1.35f, 0.22f);
         var cardMaterial = new Material(BuiltinShaders.Unlit, "Card") { Color = new Color(1f, 1f, 1f, 0.55f), Blend = BlendMode.AlphaBlend, RenderQueue = 2900, DepthWrite = false };
         card.AddComponent<MeshRenderer>().SharedMaterial = cardMaterial;
         return view;

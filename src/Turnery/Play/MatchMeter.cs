@@ -1,0 +1,100 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Turnery.Engine.Rendering;
+using Turnery.Engine.Scene;
+using Turnery.Play.Craft;
+using Turnery.Turning;
+
+namespace Turnery.Play;
+
+/// <summary>
+/// The live match meter beside the side view: after every change of the blank's shape it shows how closely the piece
+/// follows the pattern now, the bar filling toward the top and the stars of the region it stands in lighting up.
+/// </summary>
+/// <remarks>
+/// Measured only from the blank's shape-change callback, never per frame, and without allocating: the profile line is
+/// read in place and the pattern is copied once per level. It is a child of the side view and shows and hides with it.
+/// </remarks>
+public sealed class MatchMeter : Component
+{
+    /// <summary>The bar's height in the meter's own units; the fill grows up from its bottom.</summary>
+    public float barHeight = 1f;
+
+    public TurningController? controller;
+
+    /// <summary>The fill: a unit-high quad scaled to the fill and standing on the bar's bottom.</summary>
+    public Transform? fill;
+
+    public MeshRenderer? fillRenderer;
+
+    /// <summary>The stars beside the one-, two- and three-star regions, in that order.</summary>
+    public List<SpriteRenderer[]> stars = new();
+
+    public Color litStar = new(1f, 0.76f, 0.16f);
+
+    public Color dimStar = new(0.45f, 0.3f, 0.18f, 0.3f);
+
+    public Color fillColor = new(0.2f, 0.58f, 0.57f);
+
+    /// <summary>The fill's colour while the piece would not pass at all.</summary>
+    public Color failingFillColor = new(0.86f, 0.4f, 0.33f);
+
+    private readonly LiveGrade _grade = new();
+    private int _shownStars = -1;
+    private bool _shownPasses;
+
+    public LiveGrade Grade => _grade;
+
+    /// <summary>The shown fill, 0 … 1.</summary>
+    public float Fill => _grade.Fill;
+
+    public int Stars => _grade.Stars;
+
+    protected override void Start()
+    {
+        if (controller is null)
+        {
+            throw new InvalidOperationException($"The meter '{GameObject.Name}' has no blank to measure.");
+        }
+
+        controller.AddPostShapeChangeAction(Refresh);
+        Refresh();
+    }
+
+    /// <summary>Measures the blank as it is now and shows it.</summary>
+    public void Refresh()
+    {
+        if (controller is null)
+        {
+            return;
+        }
+
+        _grade.Measure(CollectionsMarshal.AsSpan(controller.Edge), PatternShape.Current, controller.Height, CraftThresholds.Shipped);
+        if (fill is not null)
+        {
+            var height = barHeight * _grade.Fill;
+            var at = fill.LocalPosition;
+            fill.LocalPosition = new Vector3(at.X, (height - barHeight) * 0.5f, at.Z);
+            fill.LocalScale = new Vector3(fill.LocalScale.X, MathF.Max(height, 1e-4f), 1f);
+        }
+
+        if (_grade.Stars != _shownStars || _grade.Passes != _shownPasses)
+        {
+            _shownStars = _grade.Stars;
+            _shownPasses = _grade.Passes;
+            for (var region = 0; region < stars.Count; region++)
+            {
+                var colour = region + 1 == _grade.Stars ? litStar : dimStar;
+                foreach (var star in stars[region])
+                {
+                    star.Color = colour;
+                }
+            }
+
+            if (fillRenderer?.SharedMaterial is { } material)
+            {
+                material.Color = _grade.Passes ? fillColor : failingFillColor;
+            }
+        }
+    }
+}
