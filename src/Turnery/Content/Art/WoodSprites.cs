@@ -13,7 +13,7 @@ public static class WoodSprites
         var made = HostCache.Of<Made>();
         if (!made.Swatches.TryGetValue(wood.ArtKey, out var sprite) || sprite.Texture.IsDisposed)
         {
-            sprite = new Sprite(WoodSwatchArt.Create(wood), "Wood " + wood.Name);
+            sprite = new Sprite(WoodSwatchArt.Create(wood), WoodSwatchArt.Drawn, "Wood " + wood.Name);
             made.Swatches[wood.ArtKey] = sprite;
         }
 

@@ -14,6 +14,9 @@ public static class WoodSwatchArt
     private const float Top = 30f;
     private const float Bottom = 98f;
 
+    /// <summary>The part of the picture the blank and its shadow fill (x, y, width, height; even about the middle row).</summary>
+    public static Vector4 Drawn => new(8f, 22f, 120f, 84f);
+
     /// <summary>The picture of <paramref name="wood"/>, shared per wood (do not dispose it).</summary>
     public static Texture2D Create(WoodSpecies wood)
     {
