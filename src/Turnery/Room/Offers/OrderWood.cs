@@ -50,7 +50,7 @@ public static class OrderWood
     public static WoodSpecies DrawNext()
     {
         var catalogue = WoodCatalogue.Shipped;
-        var index = CustomerOffer.DrawCustomer(catalogue.Count, CurrentIndex);
+        var index = CustomerOffer.DrawWood(catalogue.Count, CurrentIndex);
         Preferences.SetInt(PreferenceKeys.Wood, index);
         return catalogue.At(index);
     }
