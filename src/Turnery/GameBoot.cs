@@ -6,6 +6,7 @@ using Turnery.Engine.Storage;
 using Turnery.Play;
 using Turnery.Play.Craft;
 using Turnery.Room.Purchases;
+using Turnery.Turning.Woods;
 
 namespace Turnery;
 
@@ -55,6 +56,7 @@ public static class GameBoot
         _ = GamePlayScene.Decals;
         _ = RoomCatalogue.Items;
         _ = CraftThresholds.Shipped;
+        _ = WoodCatalogue.Shipped;
         BootScene.AdsSettings = AdsSettings.Load();
     }
 }

@@ -6,6 +6,7 @@ using Turnery.Painting;
 using Turnery.Play;
 using Turnery.Play.Craft;
 using Turnery.Room.Purchases;
+using Turnery.Turning.Woods;
 
 namespace Turnery.Content;
 
@@ -29,4 +30,5 @@ namespace Turnery.Content;
 [JsonSerializable(typeof(PlayerData.ProgressLayout))]
 [JsonSerializable(typeof(RoomCatalogueFile.RoomCatalogueLayout))]
 [JsonSerializable(typeof(CraftThresholds.CraftLayout))]
+[JsonSerializable(typeof(WoodCatalogue.WoodsLayout))]
 internal sealed partial class GameJsonContext : JsonSerializerContext;

@@ -1,3 +1,4 @@
+using Turnery.Content.Art;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Time;
 using Turnery.Engine.Ui;
@@ -5,7 +6,7 @@ using Turnery.Room.Offers;
 
 namespace Turnery.Play;
 
-/// <summary>A small card at a level's start: who ordered this piece and what they pay for it; it goes after a few seconds.</summary>
+/// <summary>A small card at a level's start: who ordered this piece, in which wood, and what they pay for it; it goes after a few seconds.</summary>
 /// <remarks>The order comes with the level start's event; a start without an order shows nothing.</remarks>
 public sealed class OrderCard : Component
 {
@@ -17,6 +18,11 @@ public sealed class OrderCard : Component
     public Text? customerName;
 
     public Text? price;
+
+    /// <summary>The name of the wood the piece is turned from.</summary>
+    public Text? woodName;
+
+    public Image? woodSwatch;
 
     private Routine? _hide;
 
@@ -48,6 +54,16 @@ public sealed class OrderCard : Component
         if (price is not null)
         {
             price.text = CustomerOffer.PriceText(order.Price);
+        }
+
+        if (woodName is not null)
+        {
+            woodName.text = order.Wood.Name;
+        }
+
+        if (woodSwatch is not null)
+        {
+            woodSwatch.Sprite = WoodSprites.Swatch(order.Wood);
         }
 
         GameObject.SetActive(true);

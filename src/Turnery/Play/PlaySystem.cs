@@ -12,8 +12,8 @@ namespace Turnery.Play;
 /// A second play system destroys its own object; the registered one stays. States switch in the order exit,
 /// make current, enter, so a state's Enter already finds itself current.
 /// Every level is one customer's order. The first level of a visit turns the order accepted at the door; a
-/// failed piece keeps its order for the next try; once an order is paid, the next level start draws a new
-/// customer and price. An order pays its price once, for a passed piece only.
+/// failed piece keeps its order (and its wood) for the next try; once an order is paid, the next level start draws
+/// a new customer and price, turned from the next wood. An order pays its price once, for a passed piece only.
 /// </remarks>
 public sealed class PlaySystem : Component, IUpdatable
 {
@@ -189,6 +189,8 @@ public sealed class PlaySystem : Component, IUpdatable
             return 0;
         }
 
+        // The next order is turned from another wood: the levels card and the offer show it from now on.
+        OrderWood.DrawNext();
         var before = Wallet.Balance;
         var money = Wallet.Add(Math.Max(0, Order.Price));
         Log.Info("Money: " + MoneyText.Format(money));
@@ -237,6 +239,8 @@ public sealed class PlaySystem : Component, IUpdatable
 
         levels.Load(true);
         Order = NextOrder();
+        OrderWood.Keep(Order.Wood);
+        LevelWood.Apply(targetGo, targetProjGo, Order.Wood);
 
         // The HUD shows the level's customer from the event's parameter.
         GUIEventDispatcher.Instance.NotifyEvent(GUIEventID.StartLevel, Order);

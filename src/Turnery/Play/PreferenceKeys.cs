@@ -15,6 +15,9 @@ public static class PreferenceKeys
     /// <summary>Prefix of a look's ownership key: owned when the value equals the look index.</summary>
     public const string BuyChiselsPrefix = "BuyChisels";
 
+    /// <summary>The wood of the order in hand (the next level's, or the one to try again): its place in the woods file; absent is the first.</summary>
+    public const string Wood = "Wood";
+
     /// <summary>Index of the next pattern picture offered in the menus.</summary>
     public const string Value = "Value";
 

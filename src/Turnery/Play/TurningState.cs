@@ -119,6 +119,10 @@ public sealed class TurningState : PlayState
         if (chisel is not null)
         {
             chisel.Subject = targetGo?.GetComponent<TurningController>();
+            if (system.Order is { } order)
+            {
+                LevelWood.DressChips(chisel.particleSystem, order.Wood);
+            }
         }
     }
 }

@@ -14,10 +14,12 @@ namespace Turnery.Tests.Play;
 /// <summary>The play scene on the headless host in its own data folder, with a record of the GUI events raised.</summary>
 internal sealed class PlaySceneFixture : IDisposable
 {
-    private readonly TestHost _test = new();
+    private readonly TestHost _test;
 
-    public PlaySceneFixture()
+    /// <param name="prepare">What a returning player has stored, written before the host exists.</param>
+    public PlaySceneFixture(Action? prepare = null)
     {
+        _test = new TestHost(prepare);
         GameBoot.RegisterScenes(Host.World);
         Host.World.Scenes.LoadSceneNow(GamePlayScene.Name);
         foreach (var id in Enum.GetValues<GUIEventID>())

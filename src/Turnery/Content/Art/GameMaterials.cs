@@ -1,5 +1,6 @@
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Hosting;
+using Turnery.Turning.Woods;
 
 namespace Turnery.Content.Art;
 
@@ -8,21 +9,44 @@ public static class GameMaterials
 {
     private static Made Cached => HostCache.Of<Made>();
 
+    /// <summary>The workshop's own wood, for the bench and the props.</summary>
     public static Texture2D WoodGrain => Cached.WoodGrain ??= ArtCache.Get("Wood grain", new ArtFormat("Wood grain", 512, 512, Wrap: WrapMode.Repeat), () => WoodTexture.Create());
+
+    /// <summary>The grain of a blank turned from <paramref name="wood"/>, drawn when first shown and kept on the disk by its inputs.</summary>
+    public static Texture2D WoodGrainOf(WoodSpecies wood)
+    {
+        ArgumentNullException.ThrowIfNull(wood);
+        if (ReferenceEquals(wood, WoodSpecies.Workshop))
+        {
+            return WoodGrain;
+        }
+
+        var name = WoodTexture.GrainName(wood);
+        return ArtCache.Get("Wood grain " + wood.ArtKey, new ArtFormat(name, 512, 512, Wrap: WrapMode.Repeat), () => WoodTexture.Create(wood));
+    }
 
     /// <summary>Paint of alpha 0 everywhere: the blank shows its wood until a paint texture is given.</summary>
     public static Texture2D ClearPaint => Cached.ClearPaint ??= Texture2D.Solid("No paint", new Color(1f, 1f, 1f, 0f));
 
     public static Texture2D White => Cached.White ??= Texture2D.Solid("White", Color.White);
 
-    /// <summary>A new wood material for a blank (each blank owns its instance, which its pieces share).</summary>
-    public static Material Wood()
+    /// <summary>A new wood material for a blank (each blank owns its instance, which its pieces share); the workshop's wood unless one is given.</summary>
+    public static Material Wood(WoodSpecies? wood = null)
     {
         var material = new Material(GameShaders.Wood, "Wood");
-        material.MainTexture = WoodGrain;
+        material.MainTexture = wood is null ? WoodGrain : WoodGrainOf(wood);
         material.SetTexture("_PaintTex", ClearPaint);
         material.Color = Color.White;
         return material;
+    }
+
+    /// <summary>Turns a blank's material (and the pieces that share it) to <paramref name="wood"/>; the paint stays over it.</summary>
+    public static void ShowWood(Material? material, WoodSpecies wood)
+    {
+        if (material is not null)
+        {
+            material.MainTexture = WoodGrainOf(wood);
+        }
     }
 
     /// <summary>The brush's texture-space pass: both faces, no depth, clipped to the brush (five clip distances).</summary>

@@ -29,7 +29,7 @@ public static class CustomerOfferScene
     {
         LatheScene.SetUpView();
         LatheProps.Build();
-        LatheScene.CreateBlank(spin: true);
+        var blank = LatheScene.CreateBlank(spin: true);
         GamePlayScene.EnsureLevelManager();
 
         var canvas = UiFactory.Canvas("Offer UI");
@@ -54,6 +54,11 @@ public static class CustomerOfferScene
         UiFactory.Picture(panel.GameObject, "Coin", UiSprites.Icon(IconKind.Coin), UiFactory.TopLeft, new Vector2(470f, -176f), new Vector2(56f, 56f));
         var price = UiFactory.Label(panel.GameObject, "Price", string.Empty, UiFactory.TopLeft, new Vector2(536f, -168f), new Vector2(220f, 72f), 60f, UiStyle.Orange, TextAlignment.Left);
 
+        // The wood the piece is to be turned from: a small blank of it and its name.
+        var swatch = UiFactory.Picture(panel.GameObject, "Wood swatch", null, UiFactory.TopLeft, new Vector2(366f, -238f), new Vector2(60f, 54f));
+        swatch.PreserveAspect = true;
+        var wood = UiFactory.Label(panel.GameObject, "Wood", string.Empty, UiFactory.TopLeft, new Vector2(434f, -242f), new Vector2(320f, 44f), 32f, UiStyle.Ink, TextAlignment.Left);
+
         var accept = UiFactory.TextButton(panel.GameObject, "Accept", "Accept", UiFactory.BottomLeft, new Vector2(366f, 34f), new Vector2(204f, 78f), UiStyle.Green, UiSprites.Icon(IconKind.Check), 30f);
         var reject = UiFactory.TextButton(panel.GameObject, "Next customer", "Next", UiFactory.BottomLeft, new Vector2(586f, 34f), new Vector2(166f, 78f), UiStyle.Red, UiSprites.Icon(IconKind.Close), 30f);
 
@@ -66,6 +71,9 @@ public static class CustomerOfferScene
         offer.acceptOffer = accept;
         offer.rejectOffer = reject;
         offer.customerName = name;
+        offer.woodName = wood;
+        offer.woodSwatch = swatch;
+        offer.blank = blank.GetComponent<MeshRenderer>();
         canvas.AddComponent<BackKey>().scene = BackScene;
         canvas.AddComponent<Ads.ShowBanner>();
         UiFactory.IconButton(canvas, "Back", UiSprites.Icon(IconKind.Back), UiFactory.TopLeft, new Vector2(24f, -22f), 84f, UiStyle.Teal)

@@ -337,12 +337,17 @@ public static class GamePlayScene
     /// <summary>The level's order, shown for a few seconds as the level starts: below the level card, clear of the tools and the side view.</summary>
     private static void BuildOrderCard(GameObject canvas)
     {
-        var card = UiFactory.Panel(canvas, "Order card", UiFactory.TopLeft, new Vector2(24f, -120f), new Vector2(290f, 84f), UiStyle.SolidCard);
+        var card = UiFactory.Panel(canvas, "Order card", UiFactory.TopLeft, new Vector2(24f, -120f), new Vector2(330f, 84f), UiStyle.SolidCard);
         var frame = UiFactory.Panel(card.GameObject, "Portrait frame", UiFactory.Left, new Vector2(12f, 0f), new Vector2(62f, 62f), Color.White, 31f);
         frame.OutlineWidth = 3f;
         frame.OutlineColor = UiStyle.Orange;
         var portrait = UiFactory.Picture(frame.GameObject, "Customer", null, UiFactory.Center, Vector2.Zero, new Vector2(58f, 58f));
-        var name = UiFactory.Label(card.GameObject, "Name", string.Empty, UiFactory.TopLeft, new Vector2(88f, -6f), new Vector2(190f, 36f), 28f, UiStyle.Teal, TextAlignment.Left);
+        var name = UiFactory.Label(card.GameObject, "Name", string.Empty, UiFactory.TopLeft, new Vector2(88f, -6f), new Vector2(110f, 36f), 28f, UiStyle.Teal, TextAlignment.Left);
+
+        // The wood the piece is turned from, beside the name: a small blank of it and its name.
+        var swatch = UiFactory.Picture(card.GameObject, "Wood swatch", null, UiFactory.TopLeft, new Vector2(196f, -4f), new Vector2(44f, 40f));
+        swatch.PreserveAspect = true;
+        var wood = UiFactory.Label(card.GameObject, "Wood", string.Empty, UiFactory.TopLeft, new Vector2(242f, -8f), new Vector2(80f, 34f), 22f, UiStyle.Ink, TextAlignment.Left);
         UiFactory.Label(card.GameObject, "Offers", "offers", UiFactory.BottomLeft, new Vector2(88f, 8f), new Vector2(76f, 32f), 22f, UiStyle.InkSoft, TextAlignment.Left);
         UiFactory.Picture(card.GameObject, "Coin", UiSprites.Icon(IconKind.Coin), UiFactory.BottomLeft, new Vector2(160f, 10f), new Vector2(30f, 30f));
         var price = UiFactory.Label(card.GameObject, "Price", string.Empty, UiFactory.BottomLeft, new Vector2(196f, 6f), new Vector2(84f, 38f), 30f, UiStyle.Orange, TextAlignment.Left);
@@ -351,6 +356,8 @@ public static class GamePlayScene
         order.portrait = portrait;
         order.customerName = name;
         order.price = price;
+        order.woodName = wood;
+        order.woodSwatch = swatch;
         card.GameObject.SetActive(false);
     }
 

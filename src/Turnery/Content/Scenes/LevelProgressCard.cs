@@ -1,12 +1,14 @@
 using System.Globalization;
+using Turnery.Content.Art;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Ui;
 using Turnery.Play;
+using Turnery.Room.Offers;
 
 namespace Turnery.Content.Scenes;
 
-/// <summary>The levels screen's card of the level to play next: its number, its piece and the play button's caption.</summary>
+/// <summary>The levels screen's card of the level to play next: its number, its piece, its wood and the play button's caption.</summary>
 /// <remarks>Reads the progress afresh when it starts; without a level manager it shows level 1.</remarks>
 public sealed class LevelProgressCard : Component
 {
@@ -20,6 +22,11 @@ public sealed class LevelProgressCard : Component
 
     /// <summary>The level's best stars; optional.</summary>
     public LevelStars? stars;
+
+    /// <summary>The name of the wood the next order is turned from.</summary>
+    public Text? woodName;
+
+    public Image? woodSwatch;
 
     /// <summary>The pictures of the levels' pieces, level 1 first.</summary>
     public List<Sprite> pieces = new();
@@ -55,6 +62,17 @@ public sealed class LevelProgressCard : Component
         }
 
         stars?.Show(Level);
+
+        var wood = OrderWood.Current;
+        if (woodName is not null)
+        {
+            woodName.text = wood.Name;
+        }
+
+        if (woodSwatch is not null)
+        {
+            woodSwatch.Sprite = WoodSprites.Swatch(wood);
+        }
     }
 
     protected override void Start() => Refresh();

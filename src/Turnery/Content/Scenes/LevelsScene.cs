@@ -99,11 +99,18 @@ public static class LevelsScene
         var progress = card.GameObject.AddComponent<LevelProgressCard>();
         progress.levelText = UiFactory.Label(card.GameObject, "Level", "Level 1", UiFactory.Top, new Vector2(0f, -62f), new Vector2(340f, 70f), 60f, UiStyle.Teal);
         progress.pieceText = UiFactory.Label(card.GameObject, "Piece", string.Empty, UiFactory.Top, new Vector2(0f, -134f), new Vector2(340f, 44f), 34f, UiStyle.Ink);
-        progress.pieceImage = UiFactory.Picture(card.GameObject, "Piece picture", null, UiFactory.Center, new Vector2(0f, -20f), new Vector2(340f, 150f));
+        progress.pieceImage = UiFactory.Picture(card.GameObject, "Piece picture", null, UiFactory.Center, new Vector2(0f, -12f), new Vector2(340f, 120f));
         progress.pieces.AddRange(PieceSprites.Shipped);
         progress.stars = StarWidgets.Row(card.GameObject, "Best stars", UiFactory.TopRight, new Vector2(-16f, -16f), 26f);
 
-        var play = UiFactory.TextButton(card.GameObject, "Play level", "Play level 1", UiFactory.Bottom, new Vector2(0f, 26f), new Vector2(340f, 92f), UiStyle.Orange, UiSprites.Icon(IconKind.Play), 34f);
+        // The wood of the order: a small blank of it beside its name, in one centred row.
+        var wood = new GameObject("Wood row", card.Transform);
+        wood.AddComponent<RectTransform>().Place(UiFactory.Bottom, new Vector2(0f, 126f), new Vector2(180f, 52f));
+        progress.woodSwatch = UiFactory.Picture(wood, "Wood swatch", null, UiFactory.Left, new Vector2(0f, 0f), new Vector2(58f, 52f));
+        progress.woodSwatch.PreserveAspect = true;
+        progress.woodName = UiFactory.Label(wood, "Wood", string.Empty, UiFactory.Left, new Vector2(64f, 0f), new Vector2(116f, 40f), 30f, UiStyle.Ink, TextAlignment.Left);
+
+        var play = UiFactory.TextButton(card.GameObject, "Play level", "Play level 1", UiFactory.Bottom, new Vector2(0f, 26f), new Vector2(340f, 88f), UiStyle.Orange, UiSprites.Icon(IconKind.Play), 34f);
         progress.playCaption = play.GameObject.GetComponentInChildren<Text>();
         play.GameObject.AddComponent<SceneLoader>().sceneToLoad = CustomerOfferScene.Name;
 

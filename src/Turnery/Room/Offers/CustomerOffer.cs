@@ -1,9 +1,12 @@
 using System.Globalization;
+using Turnery.Content.Art;
 using Turnery.Content.Scenes;
 using Turnery.Engine;
 using Turnery.Engine.Device;
+using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Ui;
+using Turnery.Turning.Woods;
 
 namespace Turnery.Room.Offers;
 
@@ -36,6 +39,18 @@ public sealed class CustomerOffer : Component
 
     /// <summary>Shows the customer's name; optional.</summary>
     public Text? customerName;
+
+    /// <summary>Shows the name of the order's wood; optional.</summary>
+    public Text? woodName;
+
+    /// <summary>Shows a swatch of the order's wood; optional.</summary>
+    public Image? woodSwatch;
+
+    /// <summary>A blank on the screen that shows the order's wood; optional.</summary>
+    public MeshRenderer? blank;
+
+    /// <summary>Offers shown since the screen opened: the first is turned from the wood in hand, each later one draws its own.</summary>
+    private int _shown;
 
     /// <summary>The price of the last offer shown in this run; 0 until the first.</summary>
     [ThreadStatic]
@@ -75,26 +90,53 @@ public sealed class CustomerOffer : Component
         return index;
     }
 
+    /// <summary>The place of a new order's wood, by the customers' rule: never the wood of the order before.</summary>
+    public static int DrawWood(int count, int lastIndex) => DrawCustomer(count, lastIndex);
+
     /// <summary>A price from <see cref="LowestPrice"/> up to one below <see cref="PriceLimit"/>.</summary>
     public static int DrawPrice() => DeviceServices.RandomRange(LowestPrice, PriceLimit);
 
     /// <summary>
     /// A new order by the rules of the offer: another customer than the one at <paramref name="lastIndex"/>, a
-    /// price in the offer's range. Without customers the order comes from nobody in particular.
+    /// price in the offer's range, turned from the wood in hand (<see cref="OrderWood"/>). Without customers the
+    /// order comes from nobody in particular.
     /// </summary>
-    public static CustomerOrder DrawOrder(IReadOnlyList<CustomerData> customers, int lastIndex)
+    public static CustomerOrder DrawOrder(IReadOnlyList<CustomerData> customers, int lastIndex) => DrawOrder(customers, lastIndex, OrderWood.Current);
+
+    /// <summary>A new order by the rules of the offer, turned from <paramref name="wood"/>.</summary>
+    public static CustomerOrder DrawOrder(IReadOnlyList<CustomerData> customers, int lastIndex, WoodSpecies wood)
     {
         ArgumentNullException.ThrowIfNull(customers);
         if (customers.Count == 0)
         {
-            return new CustomerOrder(-1, string.Empty, null, DrawPrice());
+            return new CustomerOrder(-1, string.Empty, null, DrawPrice(), wood);
         }
 
         var index = DrawCustomer(customers.Count, lastIndex);
         var customer = customers[index];
         var price = DrawPrice();
         customer.offerPrice = price;
-        return new CustomerOrder(index, customer.name, customer.customerImage, price);
+        return new CustomerOrder(index, customer.name, customer.customerImage, price, wood);
+    }
+
+    /// <summary>Shows <paramref name="wood"/> in the offer's wood label, swatch and blank, those that are set.</summary>
+    public void ShowWood(WoodSpecies wood)
+    {
+        ArgumentNullException.ThrowIfNull(wood);
+        if (woodName is not null)
+        {
+            woodName.text = wood.Name;
+        }
+
+        if (woodSwatch is not null)
+        {
+            woodSwatch.Sprite = WoodSprites.Swatch(wood);
+        }
+
+        if (blank is not null)
+        {
+            GameMaterials.ShowWood(blank.SharedMaterial, wood);
+        }
     }
 
     public void NewOffer()
@@ -118,7 +160,11 @@ public sealed class CustomerOffer : Component
         var price = DrawPrice();
         customer.offerPrice = price;
         y = price;
-        pending = new CustomerOrder(index, customer.name, customer.customerImage, price);
+
+        // The first offer is the order the levels card announced; a customer who comes after brings a wood of their own.
+        var wood = _shown++ == 0 ? OrderWood.Current : OrderWood.DrawNext();
+        pending = new CustomerOrder(index, customer.name, customer.customerImage, price, wood);
+        ShowWood(wood);
         if (offerText is not null)
         {
             offerText.text = PriceText(price);
