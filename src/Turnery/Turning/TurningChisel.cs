@@ -25,6 +25,9 @@ public sealed class TurningChisel : Component, IUpdatable
     /// <summary>The chips effect, playing while in contact.</summary>
     public ParticleSystem? particleSystem;
 
+    /// <summary>How far the steel behind the outline reaches down (<see cref="ChiselShank"/>), read when the chisel starts; 0 cuts with the bare outline.</summary>
+    public float shankLength;
+
     private TurningController? subject;
     private TouchDragChisel? chiselDrag;
     private Vector2[] basePolygon = Array.Empty<Vector2>();
@@ -209,13 +212,15 @@ public sealed class TurningChisel : Component, IUpdatable
             throw new InvalidOperationException($"Chisel '{GameObject.Name}' started without a blank to cut.");
         }
 
-        basePolygon = new Vector2[shape.points.Length];
+        var outline = new Vector2[shape.points.Length];
         var maxY = float.MinValue;
-        for (var i = 0; i < basePolygon.Length; i++)
+        for (var i = 0; i < outline.Length; i++)
         {
-            basePolygon[i] = shape.points[i] + shape.offset;
-            maxY = MathF.Max(maxY, basePolygon[i].Y);
+            outline[i] = shape.points[i] + shape.offset;
+            maxY = MathF.Max(maxY, outline[i].Y);
         }
+
+        basePolygon = shankLength > 0f ? ChiselShank.Extend(outline, shankLength) : outline;
 
         canCut = basePolygon.Length > 0;
         if (!canCut)

@@ -109,6 +109,54 @@ public sealed class ClipTests : IDisposable
         Assert.Empty(Pieces());
     }
 
+    [Theory]
+    [InlineData(0.16f)]
+    [InlineData(0.5f)]
+    [InlineData(0.9f)]
+    public void A_game_chisel_drawn_sideways_deep_in_the_wood_takes_everything_out_to_the_surface(float core)
+    {
+        // Groove straight in to the given radius, then along the blank at that depth, in drag-sized steps.
+        foreach (var shank in new[] { true, false })
+        {
+            using var scene = new TestScene();
+            var blank = scene.Blank(width: 6f, height: 1.3f, withMesh: false);
+            var chisel = scene.Chisel(blank, TestScene.Square(0.16f), new Vector2(0f, -3f), shank);
+            var at = new Vector2(0f, -1.6f);
+            void Move(Vector2 to)
+            {
+                chisel.BuildClipPolygon(at, to);
+                blank.Clip(chisel);
+                at = to;
+            }
+
+            for (var y = -1.55f; y < -core - 0.16f; y += 0.05f)
+            {
+                Move(new Vector2(0f, y));
+            }
+
+            Move(new Vector2(0f, -core - 0.16f));
+            for (var x = -0.05f; x >= -1.5f; x -= 0.05f)
+            {
+                Move(new Vector2(x, -core - 0.16f));
+            }
+
+            // With the shank the profile over the swept stretch is the core; the bare outline leaves the surface over a tunnel.
+            var points = blank.Points!;
+            var overhang = points.Zip(points.Skip(1)).Any(s => s.Second.X < s.First.X - 1e-4f);
+            var surfaceLeft = Turnery.Play.Craft.PieceFidelity.TurnedRadiusAt(points, -0.8f);
+            if (shank)
+            {
+                Assert.False(overhang, "the profile runs back in x: a tunnel under the surface");
+                Assert.Equal(core, surfaceLeft, 2);
+            }
+            else
+            {
+                Assert.True(overhang);
+                Assert.Equal(1.3f, surfaceLeft, 2);
+            }
+        }
+    }
+
     [Fact]
     public void When_two_rings_span_the_centre_the_one_touching_the_axis_stays()
     {

@@ -20,6 +20,7 @@ public static class ChiselFactory
     {
         var template = GameObject.CreateTemplate(name);
         var chisel = template.AddComponent<TurningChisel>();
+        chisel.shankLength = ChiselShank.Length;
         var drag = template.AddComponent<TouchDragChisel>();
         drag.grabMargin = GrabMargin;
         template.AddComponent<ChiselShape>().points = outline;
