@@ -228,7 +228,7 @@ public sealed class GalleryScreen : Component, IUpdatable
         SetNotice(string.Empty);
         detailName!.text = piece.Name;
         detailLevel!.text = string.Create(CultureInfo.InvariantCulture, $"Level {piece.Level}");
-        detailAccuracy!.text = string.Create(CultureInfo.InvariantCulture, $"Accuracy {piece.Accuracy * 100f:0} %{(piece.Passed ? string.Empty : ", not passed")}");
+        detailAccuracy!.text = string.Create(CultureInfo.InvariantCulture, $"Accuracy {Play.EvaluatingPanel.ShownPercentage(piece.Accuracy)} %{(piece.Passed ? string.Empty : ", not passed")}");
         detailDate!.text = piece.Date.ToLocalTime().ToString("d MMMM yyyy, HH:mm", CultureInfo.InvariantCulture);
         GalleryStars.Show(detailStars, piece.Stars);
         detailNoGrade?.GameObject.SetActive(piece.Stars is null);

@@ -44,6 +44,9 @@ public sealed class GalleryScreenTests : IDisposable
 
         Assert.Equal(pieces[^1].Id, screen.Opened!.Id);
         Assert.Equal(("Piece 10", "Level 10"), (screen.detailName!.text, screen.detailLevel!.text));
+
+        // The percentage the result panel showed for an accuracy of 0.77.
+        Assert.Equal("Accuracy 96 %", screen.detailAccuracy!.text);
         Assert.False(screen.grid!.ActiveSelf);
         Assert.NotNull(test.World.Find("Gallery piece"));
 
