@@ -56,7 +56,9 @@ public static class GalleryExports
         try
         {
             var paths = PieceExporter.Export(ToExport(GalleryStore.ForDataFolder(), piece), folder);
-            return "Saved " + string.Join(" and ", paths.Select(Path.GetFileName)) + " in " + folder;
+            // Both files share their name; the folder goes on a line of its own so neither is shrunk to nothing.
+            var name = Path.GetFileNameWithoutExtension(paths[0]);
+            return $"Saved {name}.glb and .stl\nin {folder}";
         }
         catch (ExportException e)
         {
