@@ -38,6 +38,9 @@ public sealed class GalleryPiece
     /// <summary>False when the piece was finished without a graphics device: its paint picture is then blank (all wood).</summary>
     public bool Painted { get; init; }
 
+    /// <summary>The name of the wood the piece was turned from; empty for a piece stored before woods (the workshop's grain).</summary>
+    public string Wood { get; init; } = string.Empty;
+
     public Path64 Ring { get; init; } = new();
 
     public Vector2[] Points { get; init; } = [];

@@ -22,6 +22,8 @@ internal sealed class GalleryRecordLayout
 
     public bool Painted { get; set; }
 
+    public string? Wood { get; set; }
+
     public float BlankWidth { get; set; }
 
     public float BlankRadius { get; set; }

@@ -49,6 +49,7 @@ public static class GalleryRecorder
             BlankWidth = controller.Width,
             BlankRadius = controller.Height,
             Segments = controller.CircumferenceSegmentCount,
+            Wood = system.Order?.Wood.Name ?? string.Empty,
         };
 
         var paint = blank!.GetComponent<PaintingController>()?.mainTexture;
@@ -66,7 +67,7 @@ public static class GalleryRecorder
         {
             Id = piece.Id, Level = piece.Level, PatternName = piece.PatternName, Accuracy = piece.Accuracy, Stars = piece.Stars,
             Passed = piece.Passed, Date = piece.Date, Ring = piece.Ring, Points = piece.Points, BlankWidth = piece.BlankWidth,
-            BlankRadius = piece.BlankRadius, Segments = piece.Segments, Painted = true,
+            BlankRadius = piece.BlankRadius, Segments = piece.Segments, Painted = true, Wood = piece.Wood,
         };
         GalleryWrites.Current.Enqueue(() => Save(store, log, painted, Shrink(texels, size, paint.Height, PaintSize)));
     }

@@ -42,7 +42,7 @@ public sealed class GalleryStoreTests : IDisposable
         Assert.Equal(saved.Ring, loaded.Ring);
         Assert.Equal(saved.Points, loaded.Points);
         Assert.Equal((7, "Chess Pawn", 0.8123456f, 2, true, Day), (loaded.Level, loaded.PatternName, loaded.Accuracy, loaded.Stars, loaded.Passed, loaded.Date));
-        Assert.Equal((6f, 1.3f, 50, true, false), (loaded.BlankWidth, loaded.BlankRadius, loaded.Segments, loaded.Painted, loaded.Starred));
+        Assert.Equal((6f, 1.3f, 50, true, false, "Walnut"), (loaded.BlankWidth, loaded.BlankRadius, loaded.Segments, loaded.Painted, loaded.Starred, loaded.Wood));
         var read = store.ReadPaint(loaded)!;
         Assert.Equal((paint.Width, paint.Height), (read.Width, read.Height));
         Assert.Equal(paint.Texels, read.Texels);
@@ -218,6 +218,7 @@ public sealed class GalleryStoreTests : IDisposable
             Passed = true,
             Date = date,
             Painted = true,
+            Wood = "Walnut",
             BlankWidth = 6f,
             BlankRadius = 1.3f,
             Segments = 50,

@@ -65,6 +65,25 @@ public sealed class GltfExportTests
     }
 
     [Fact]
+    public void An_unpainted_piece_wears_the_grain_of_the_wood_it_was_turned_from()
+    {
+        double Lightness(string wood)
+        {
+            var piece = Piece("whole blank") with { Wood = Turnery.Turning.Woods.WoodCatalogue.Shipped.Named(wood) };
+            var (_, _, rgba) = DecodePng(Read(GltfExporter.Write(piece)).LogicalImages.Single().Content.Content.Span);
+            var sum = 0.0;
+            for (var i = 0; i < rgba.Length; i += 4)
+            {
+                sum += rgba[i] + rgba[i + 1] + rgba[i + 2];
+            }
+
+            return sum / (rgba.Length / 4 * 3 * 255.0);
+        }
+
+        Assert.True(Lightness("Walnut") < Lightness("Maple") - 0.15, "walnut is far darker than maple");
+    }
+
+    [Fact]
     public void The_paint_shows_over_the_wood_where_it_was_laid_the_right_way_up()
     {
         // Paint the side's first 40 % around (the game's v from 0 to 0.32, rows bottom first) blue; the rest is bare wood.

@@ -15,6 +15,9 @@ public sealed record PieceExport(string Name, DateTime Date, IReadOnlyList<Vecto
     /// <summary>The blank's length in world units, which the texture's u spans from 0.1 to 0.9.</summary>
     public float BlankWidth { get; init; } = LatheScene.BlankWidth;
 
+    /// <summary>The wood the piece was turned from, whose grain shows where it is not painted.</summary>
+    public Turning.Woods.WoodSpecies Wood { get; init; } = Turning.Woods.WoodSpecies.Workshop;
+
     /// <summary>Why this piece cannot be exported, in one line; none when it can.</summary>
     public string? Problem()
     {

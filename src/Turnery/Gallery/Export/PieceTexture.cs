@@ -7,12 +7,17 @@ namespace Turnery.Gallery.Export;
 internal static class PieceTexture
 {
     [ThreadStatic]
-    private static Texture2D? grain;
+    private static Dictionary<Turning.Woods.WoodSpecies, Texture2D>? grains;
 
     /// <summary>The piece's colours as a PNG (top row first): the size of its paint, or of the grain when it has none.</summary>
     public static byte[] Png(PieceExport piece)
     {
-        var wood = grain ??= WoodTexture.Create();
+        grains ??= new Dictionary<Turning.Woods.WoodSpecies, Texture2D>(ReferenceEqualityComparer.Instance);
+        if (!grains.TryGetValue(piece.Wood, out var wood))
+        {
+            wood = grains[piece.Wood] = WoodTexture.Create(piece.Wood);
+        }
+
         var woodTexels = wood.Pixels;
         var (width, height) = piece.PaintRgba is null ? (wood.Width, wood.Height) : (piece.TextureWidth, piece.TextureHeight);
         var paint = piece.PaintRgba;

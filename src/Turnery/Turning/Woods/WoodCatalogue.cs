@@ -31,6 +31,20 @@ public sealed class WoodCatalogue
     /// <summary>The wood at <paramref name="index"/>; the default for an index the list does not have.</summary>
     public WoodSpecies At(int index) => index >= 0 && index < Woods.Count ? Woods[index] : Default;
 
+    /// <summary>The wood named <paramref name="name"/> (any case); the workshop's own grain for a name the list does not have.</summary>
+    public WoodSpecies Named(string? name)
+    {
+        foreach (var wood in Woods)
+        {
+            if (string.Equals(wood.Name, name, StringComparison.OrdinalIgnoreCase))
+            {
+                return wood;
+            }
+        }
+
+        return WoodSpecies.Workshop;
+    }
+
     /// <summary>The place of <paramref name="wood"/> in the list; -1 for a wood of no order (the workshop's own).</summary>
     public int IndexOf(WoodSpecies wood)
     {
