@@ -10,7 +10,7 @@ namespace Turnery.Gallery;
 /// centre was at the origin. Its paint is a PNG beside the record (<see cref="GalleryStore.ReadPaint"/>): RGBA laid
 /// over the wood through the turned mesh's first texture set, alpha 0 where the bare wood shows.
 /// </remarks>
-public sealed class GalleryPiece
+public sealed record GalleryPiece
 {
     /// <summary>The record's name in the gallery folder, without extension; newer pieces have greater ids.</summary>
     public required string Id { get; init; }

@@ -63,12 +63,7 @@ public static class GalleryRecorder
         }
 
         var size = paint!.Width;
-        var painted = new GalleryPiece
-        {
-            Id = piece.Id, Level = piece.Level, PatternName = piece.PatternName, Accuracy = piece.Accuracy, Stars = piece.Stars,
-            Passed = piece.Passed, Date = piece.Date, Ring = piece.Ring, Points = piece.Points, BlankWidth = piece.BlankWidth,
-            BlankRadius = piece.BlankRadius, Segments = piece.Segments, Painted = true, Wood = piece.Wood,
-        };
+        var painted = piece with { Painted = true };
         GalleryWrites.Current.Enqueue(() => Save(store, log, painted, Shrink(texels, size, paint.Height, PaintSize)));
     }
 

@@ -394,21 +394,10 @@ public sealed class GalleryStore
         return id;
     }
 
-    private static GalleryPiece WithId(GalleryPiece piece, string id) => new()
+    private static GalleryPiece WithId(GalleryPiece piece, string id) => piece with
     {
         Id = id,
-        Level = piece.Level,
-        PatternName = piece.PatternName,
-        Accuracy = piece.Accuracy,
-        Stars = piece.Stars,
-        Passed = piece.Passed,
         Date = piece.Date.ToUniversalTime(),
-        Starred = piece.Starred,
-        Painted = piece.Painted,
-        Wood = piece.Wood,
-        BlankWidth = piece.BlankWidth,
-        BlankRadius = piece.BlankRadius,
-        Segments = piece.Segments,
         Ring = new Path64(piece.Ring),
         Points = (Vector2[])piece.Points.Clone(),
     };

@@ -107,15 +107,7 @@ public static class CraftViews
         var go = new GameObject(name, root.Transform);
         var filter = go.AddComponent<MeshFilter>();
         filter.SharedMesh = new Mesh(name);
-        var material = new Material(BuiltinShaders.Unlit, name)
-        {
-            Color = color,
-            Blend = BlendMode.AlphaBlend,
-            DoubleSided = true,
-            DepthWrite = false,
-            DepthTest = false,
-            RenderQueue = queue,
-        };
+        var material = Overlay(name, color, queue);
         if (texture is not null)
         {
             material.MainTexture = texture;
@@ -125,21 +117,23 @@ public static class CraftViews
         return filter;
     }
 
+    // Drawn over the scene in its queue's order, both faces, neither testing nor writing depth.
+    private static Material Overlay(string name, Color color, int queue) => new(BuiltinShaders.Unlit, name)
+    {
+        Color = color,
+        Blend = BlendMode.AlphaBlend,
+        DoubleSided = true,
+        DepthWrite = false,
+        DepthTest = false,
+        RenderQueue = queue,
+    };
+
     private static GameObject Flat(GameObject parent, string name, Mesh mesh, Vector3 position, Color color, int queue)
     {
         var go = new GameObject(name, parent.Transform);
         go.Transform.LocalPosition = position;
         go.AddComponent<MeshFilter>().SharedMesh = mesh;
-        var material = new Material(BuiltinShaders.Unlit, name)
-        {
-            Color = color,
-            Blend = BlendMode.AlphaBlend,
-            DoubleSided = true,
-            DepthWrite = false,
-            DepthTest = false,
-            RenderQueue = queue,
-        };
-        go.AddComponent<MeshRenderer>().SharedMaterial = material;
+        go.AddComponent<MeshRenderer>().SharedMaterial = Overlay(name, color, queue);
         return go;
     }
 }
