@@ -60,6 +60,9 @@ public sealed class UiSystem
     /// <summary>The button under the pointer as of this frame's input, or none; every other button is not hovered.</summary>
     internal Button? Hovered { get; private set; }
 
+    /// <summary>Whether the button under the pointer is looked for every frame; the hover only tints, so a game nobody sees can go without.</summary>
+    public bool TracksHover { get; set; } = true;
+
     /// <summary>Canvas units of a screen position in pixels.</summary>
     public Vector2 ToCanvas(Vector2 pixels) => pixels / Scale;
 
@@ -71,7 +74,7 @@ public sealed class UiSystem
 
     internal void ProcessInput(InputSystem input)
     {
-        Hovered = ButtonAt(input.PointerPosition);
+        Hovered = TracksHover ? ButtonAt(input.PointerPosition) : null;
 
         for (var i = 0; i < input.TouchCount; i++)
         {
