@@ -120,6 +120,9 @@ public static class GameLauncher
     {
         using var host = new HeadlessHost(hostOptions, services);
         host.World.CatchComponentExceptions = true;
+
+        // Nothing is drawn, so nothing shows a hovered button: finding it under the pointer every frame is wasted.
+        host.World.Ui.TracksHover = false;
         using var interrupt = QuitOnInterrupt(host.World);
         GameBoot.RegisterScenes(host.World);
         PrepareBoot(options);

@@ -162,6 +162,29 @@ public sealed class AudioMixer : IDisposable
         return output;
     }
 
+    /// <summary>
+    /// Moves every voice on by <paramref name="frames"/> sample frames exactly as <see cref="Mix"/> would, without making
+    /// the samples: for a host that nobody hears and nothing records. Sounds end, loops wrap and fades finish on the
+    /// same frames as when mixed; only the limiter, which shapes the samples alone, stays at rest.
+    /// </summary>
+    public void Advance(int frames)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(frames);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(frames, MaxBlockFrames);
+        var masterTarget = Muted ? 0f : Level(MasterVolume);
+        _mixedAny = true;
+        foreach (var voice in _voices)
+        {
+            if (voice.Active)
+            {
+                AdvanceVoice(voice, frames);
+            }
+        }
+
+        _masterNow = masterTarget;
+        FramesMixed += frames;
+    }
+
     /// <summary>Mixes as many sample frames as <paramref name="seconds"/> of game time hold, carrying the fraction to the next call.</summary>
     public ReadOnlySpan<float> MixFor(double seconds)
     {
@@ -329,6 +352,56 @@ public sealed class AudioMixer : IDisposable
         voice.Position = position;
         voice.GainLeft = targetLeft;
         voice.GainRight = targetRight;
+        if (ended || voice.Stopping)
+        {
+            voice.Clip = null;
+            voice.Stopping = false;
+        }
+    }
+
+    /// <summary>The bookkeeping of <see cref="MixVoice"/> alone: the same steps of the read position, the same end.</summary>
+    private void AdvanceVoice(VoiceSlot voice, int frames)
+    {
+        var clip = voice.Clip!;
+        var length = clip.Frames;
+        var position = voice.Position;
+        var ended = false;
+        if (voice.Pitch == 1f && position == Math.Floor(position))
+        {
+            // Whole steps from a whole position add exactly, so they can be taken at once.
+            if (position + frames < length)
+            {
+                position += frames;
+            }
+            else if (!clip.Loop)
+            {
+                ended = true;
+            }
+            else
+            {
+                position = (position + frames) % length;
+            }
+        }
+        else
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                position += voice.Pitch;
+                if (position >= length)
+                {
+                    if (!clip.Loop)
+                    {
+                        ended = true;
+                        break;
+                    }
+
+                    position -= length * Math.Floor(position / length);
+                }
+            }
+        }
+
+        (voice.GainLeft, voice.GainRight) = Gains(voice);
+        voice.Position = position;
         if (ended || voice.Stopping)
         {
             voice.Clip = null;

@@ -4,7 +4,7 @@ using Turnery.Engine.Scene;
 
 namespace Turnery.Engine.Hosting;
 
-/// <summary>Runs the whole game logic without a window: a fixed step of 1/60 s, scripted input, no drawing, the sound mixed but not played.</summary>
+/// <summary>Runs the whole game logic without a window: a fixed step of 1/60 s, scripted input, no drawing, the sound moved on but mixed only for a recording.</summary>
 public sealed class HeadlessHost : IDisposable
 {
     public const float FrameTime = 1f / 60f;
@@ -54,8 +54,16 @@ public sealed class HeadlessHost : IDisposable
         {
             World.Step(FrameTime);
 
-            // Mixed even with nothing to hear it: the same mix a window would play, for a recording and for the tests.
-            Services.Audio.Mix(AudioMixer.SamplesPerFrame);
+            // Nobody hears a headless game: the sounds only move on (end, loop, fade) as a window's would, unless a
+            // recording wants the samples themselves.
+            if (Services.Audio.Recording)
+            {
+                Services.Audio.Mix(AudioMixer.SamplesPerFrame);
+            }
+            else
+            {
+                Services.Audio.Advance(AudioMixer.SamplesPerFrame);
+            }
             FramesRun++;
         }
     }

@@ -33,7 +33,8 @@ public sealed class Button : Component, IUpdatable
 
     internal bool IsPressed { get; set; }
 
-    internal bool IsHovered { get; set; }
+    // Asked of the UI rather than stored, so that no frame has to visit every button to clear the others.
+    internal bool IsHovered => GameObject.World.Ui.Hovered == this;
 
     public void Update()
     {

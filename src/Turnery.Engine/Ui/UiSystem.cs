@@ -57,6 +57,12 @@ public sealed class UiSystem
 
     internal List<Canvas> Canvases => _canvases;
 
+    /// <summary>The button under the pointer as of this frame's input, or none; every other button is not hovered.</summary>
+    internal Button? Hovered { get; private set; }
+
+    /// <summary>Whether the button under the pointer is looked for every frame; the hover only tints, so a game nobody sees can go without.</summary>
+    public bool TracksHover { get; set; } = true;
+
     /// <summary>Canvas units of a screen position in pixels.</summary>
     public Vector2 ToCanvas(Vector2 pixels) => pixels / Scale;
 
@@ -68,11 +74,7 @@ public sealed class UiSystem
 
     internal void ProcessInput(InputSystem input)
     {
-        var hovered = ButtonAt(input.PointerPosition);
-        for (var c = 0; c < _canvases.Count; c++)
-        {
-            ClearHover(_canvases[c].Transform, hovered);
-        }
+        Hovered = TracksHover ? ButtonAt(input.PointerPosition) : null;
 
         for (var i = 0; i < input.TouchCount; i++)
         {
@@ -217,20 +219,6 @@ public sealed class UiSystem
         }
 
         return null;
-    }
-
-    private static void ClearHover(Transform node, Button? hovered)
-    {
-        var button = node.GameObject.GetComponent<Button>();
-        if (button is not null)
-        {
-            button.IsHovered = button == hovered;
-        }
-
-        for (var i = 0; i < node.ChildCount; i++)
-        {
-            ClearHover(node.GetChild(i), hovered);
-        }
     }
 
     private void BeginDrag(Graphic? top, Touch touch)

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Clipper2Lib;
 
 namespace Turnery.Turning;
@@ -8,16 +9,25 @@ public static class RingForm
     /// <summary>Twice the signed area with y up: positive for a counter-clockwise ring.</summary>
     public static long TwiceSignedArea(Path64 ring)
     {
-        long sum = 0;
-        var n = ring.Count;
-        for (var i = 0; i < n; i++)
+        // Every cut asks this of each ring several times: over the raw points, without a division per edge.
+        var points = CollectionsMarshal.AsSpan(ring);
+        var n = points.Length;
+        if (n == 0)
         {
-            var a = ring[i];
-            var b = ring[(i + 1) % n];
+            return 0;
+        }
+
+        long sum = 0;
+        for (var i = 0; i + 1 < n; i++)
+        {
+            var a = points[i];
+            var b = points[i + 1];
             sum += a.X * b.Y - b.X * a.Y;
         }
 
-        return sum;
+        var last = points[n - 1];
+        var first = points[0];
+        return sum + (last.X * first.Y - first.X * last.Y);
     }
 
     /// <summary>Rotates and, if needed, reverses <paramref name="ring"/> in place into ring form.</summary>

@@ -36,6 +36,15 @@ public sealed class TurningController : Component, ILateUpdatable
     private readonly List<Action> postChangeShapeAction = new();
     private readonly List<Path64> _rings = new();
 
+    // A ring that a sweep missing the wood gave back unchanged, and the blank's centre then: a copy, so that a ring
+    // changed in place is not mistaken for it.
+    private readonly Path64 _missed = new();
+
+    /// <summary>Whether a sweep that misses the wood may skip the clipper (see <see cref="Clip"/>); off only to compare against the clipper.</summary>
+    internal bool ReusesMisses { get; set; } = true;
+    private bool _missedKnown;
+    private IntPoint _missedCentre;
+
     // One clipper for every blank of a thread: cuts happen one at a time on the game's thread.
     [ThreadStatic]
     private static ProfileClipper? clipper;
@@ -172,6 +181,18 @@ public sealed class TurningController : Component, ILateUpdatable
         }
 
         var before = polygon;
+        var centre = MathExtension.ToVector2i(Transform.LocalPosition);
+        if (ReusesMisses && _missedKnown && centre == _missedCentre && SameRing(before, _missed) && RingSeparation.Apart(before, chisel.Polygon) &&
+            !ProfileClipper.MeetsItself(before, chisel.Polygon))
+        {
+            // A sweep that misses the wood: the clipper's answer would be the ring alone, which the last miss gave back
+            // unchanged. The blank takes a copy, as it takes a new ring from every cut.
+            polygon = new Path64(before);
+            ExtractEdge();
+            PostShapeChange();
+            return;
+        }
+
         var beforeArea = RingForm.TwiceSignedArea(before);
         Clipper.Difference(before, chisel.Polygon, _rings);
         var after = 0L;
@@ -181,7 +202,6 @@ public sealed class TurningController : Component, ILateUpdatable
         }
 
         LastRemovedArea = MathF.Max(0f, (float)(beforeArea - after) * 0.5f / (MathExtension.CliperLibRatio * MathExtension.CliperLibRatio));
-        var centre = MathExtension.ToVector2i(Transform.LocalPosition);
         var keptIndex = ChooseKept(_rings, centre.X, centre.Y);
         var mended = false;
         if (keptIndex >= 0 && ProfileClipper.MeetsItself(_rings[keptIndex], chisel.Polygon))
@@ -212,6 +232,17 @@ public sealed class TurningController : Component, ILateUpdatable
                 WoodSounds.PieceBreaksOff((double)RingForm.TwiceSignedArea(_rings[i]) * 0.5 / (MathExtension.CliperLibRatio * MathExtension.CliperLibRatio));
                 StartCoroutine(CreateDetachedObject(_rings[i]));
             }
+        }
+
+        // The clipper's answer for a ring that a sweep misses depends on the ring alone; when it is the ring itself,
+        // the next sweep that misses this ring needs no clipper.
+        _missedKnown = _rings.Count == 1 && keptIndex == 0 && !mended && kept is not null && SameRing(kept, before) &&
+                       RingSeparation.Apart(before, chisel.Polygon);
+        if (_missedKnown)
+        {
+            _missed.Clear();
+            _missed.AddRange(kept!);
+            _missedCentre = centre;
         }
 
         polygon = kept;
@@ -327,6 +358,24 @@ public sealed class TurningController : Component, ILateUpdatable
         }
 
         return best;
+    }
+
+    private static bool SameRing(Path64 a, Path64 b)
+    {
+        if (a.Count != b.Count)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < a.Count; i++)
+        {
+            if (a[i].X != b[i].X || a[i].Y != b[i].Y)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static bool ReachesOver(Path64 ring, long centreX)

@@ -79,6 +79,33 @@ public sealed class UiTests : IDisposable
     }
 
     [Fact]
+    public void Only_the_button_under_the_pointer_is_hovered_and_it_shows_the_hover_tint()
+    {
+        var left = ButtonAt(new Vector2(100, 100), () => { });
+        var right = ButtonAt(new Vector2(400, 100), () => { });
+        var image = right.GetComponent<Image>()!;
+        (Vector2 At, Button? Hovered)[] moves = [(new(100, 100), left), (new(400, 100), right), (new(700, 500), null), (new(410, 90), right)];
+        foreach (var (at, hovered) in moves)
+        {
+            _host.Input.MoveTo(Pixels(at));
+            _host.Step();
+            Assert.Equal(hovered == left, left.IsHovered);
+            Assert.Equal(hovered == right, right.IsHovered);
+            Assert.Equal(hovered == right ? right.HoverTint : right.NormalTint, image.TransitionTint);
+        }
+
+        // A hovered button that is hidden is hovered no more, nor is it when it comes back away from the pointer.
+        right.GameObject.SetActive(false);
+        _host.Step();
+        Assert.False(right.IsHovered);
+        _host.Input.MoveTo(Pixels(new Vector2(100, 100)));
+        right.GameObject.SetActive(true);
+        _host.Step();
+        Assert.False(right.IsHovered);
+        Assert.True(left.IsHovered);
+    }
+
+    [Fact]
     public void A_finger_over_the_ui_is_reported_to_the_game_input()
     {
         ButtonAt(new Vector2(100, 100), () => { });

@@ -41,6 +41,8 @@ public sealed class SoundDirector : Component, IUpdatable
     private readonly Action<Button, bool> _onButton;
     private AudioVoice _music;
     private Task? _musicMade;
+    private bool _musicWaits;
+    private int _framesSeen;
     private AudioVoice _motor;
     private AudioVoice _swish;
     private float _musicLevel;
@@ -77,6 +79,13 @@ public sealed class SoundDirector : Component, IUpdatable
     public void Update()
     {
         var dt = GameTime.UnscaledDeltaTime;
+        if (_musicWaits && ++_framesSeen > 1)
+        {
+            // From the second frame on: the first one is drawn without workers making the tune beside it.
+            _musicWaits = false;
+            _musicMade = SoundBank.Prepare(SoundNames.Music);
+        }
+
         StartMusicWhenMade();
         Scene(dt);
         Motor(dt);
@@ -87,10 +96,12 @@ public sealed class SoundDirector : Component, IUpdatable
     {
         GameObject.World.Ui.ButtonPressed = _onButton;
 
-        // Making the tune takes a moment, which no frame should wait for: it starts once made. A recording without a
-        // window is the exception, made at once so that the same run records the same sound every time.
+        // Making the tune takes a moment, which no frame should wait for: it starts once made, and its making starts
+        // after the first frame, which it would slow down (it keeps several cores busy). A recording without a window
+        // is the exception, made at once so that the same run records the same sound every time.
         var recordedRun = GameObject.World.Window is null && GameObject.World.Audio.Recording;
-        _musicMade = recordedRun ? Task.CompletedTask : SoundBank.Prepare(SoundNames.Music);
+        _musicWaits = !recordedRun;
+        _musicMade = recordedRun ? Task.CompletedTask : null;
         StartMusicWhenMade();
     }
 

@@ -44,6 +44,7 @@ public sealed class AutoplayBot : Component
     public TextWriter? report;
 
     private readonly List<LevelResult> _results = new();
+    private readonly List<KnownPlan> _plans = new();
     private string? _stuck;
     private Vector2 _finger;
 
@@ -163,7 +164,7 @@ public sealed class AutoplayBot : Component
         }
 
         var tip = PlayProbe.Tip(state);
-        var plan = CarvePlan.For(pattern, outlines, blank.height, blank.width / 2f, tip);
+        var plan = PlanFor(pattern, outlines, blank.height, blank.width / 2f, tip);
         foreach (var pass in plan.Passes)
         {
             if (PlayProbe.Chosen(state) != pass.Chisel)
@@ -178,6 +179,24 @@ public sealed class AutoplayBot : Component
 
             yield return Drive(finger, state, pass.Path);
         }
+    }
+
+    /// <summary>The plan for these inputs: made once, then taken again when a level comes round with the same ones.</summary>
+    private CarvePlan PlanFor(Vector2[] pattern, List<Vector2[]> outlines, float radius, float halfLength, Vector2 tip)
+    {
+        foreach (var known in _plans)
+        {
+            if (known.Radius == radius && known.HalfLength == halfLength && known.Tip == tip &&
+                known.Pattern.AsSpan().SequenceEqual(pattern) && known.Outlines.Count == outlines.Count &&
+                known.Outlines.Zip(outlines).All(o => o.First.AsSpan().SequenceEqual(o.Second)))
+            {
+                return known.Plan;
+            }
+        }
+
+        var plan = CarvePlan.For(pattern, outlines, radius, halfLength, tip);
+        _plans.Add(new KnownPlan(pattern.ToArray(), outlines.Select(o => o.ToArray()).ToList(), radius, halfLength, tip, plan));
+        return plan;
     }
 
     /// <summary>Grabs the chisel and runs its tip along <paramref name="path"/>, a step of at most <see cref="TravelPerFrame"/> a frame.</summary>
@@ -355,4 +374,6 @@ public sealed class AutoplayBot : Component
         report.WriteLine(line);
         report.Flush();
     }
+
+    private sealed record KnownPlan(Vector2[] Pattern, List<Vector2[]> Outlines, float Radius, float HalfLength, Vector2 Tip, CarvePlan Plan);
 }
