@@ -8,6 +8,9 @@ public static class Graphics
 {
     private static IRenderTargetDevice? Device => World.HasCurrent ? World.Current.Graphics as IRenderTargetDevice : null;
 
+    /// <summary>True when something draws the world (the window host, drawing tests); false headless, where work done only to be seen can wait.</summary>
+    public static bool HasDevice => World.HasCurrent && World.Current.Graphics is not NullGraphicsDevice;
+
     /// <summary>True when a device can make render textures (the window host); false headless.</summary>
     public static bool CanRenderToTextures => Device is not null;
 

@@ -12,10 +12,12 @@ namespace Turnery.Play;
 /// follows the pattern now, the bar filling toward the top and the stars of the region it stands in lighting up.
 /// </summary>
 /// <remarks>
-/// Measured only from the blank's shape-change callback, never per frame, and without allocating: the profile line is
-/// read in place and the pattern is copied once per level. It is a child of the side view and shows and hides with it.
+/// Measured only after the blank's shape changed, at most once a frame (in the late update, where a device draws it)
+/// or when the grade is read, and without allocating: the profile line is read in place and the pattern is copied once
+/// per level. Headless, where nobody sees the bar, a cut costs nothing here. It is a child of the side view and shows
+/// and hides with it.
 /// </remarks>
-public sealed class MatchMeter : Component
+public sealed class MatchMeter : Component, ILateUpdatable
 {
     /// <summary>The bar's height in the meter's own units; the fill grows up from its bottom.</summary>
     public float barHeight = 1f;
@@ -42,13 +44,22 @@ public sealed class MatchMeter : Component
     private readonly LiveGrade _grade = new();
     private int _shownStars = -1;
     private bool _shownPasses;
+    private bool _stale;
 
-    public LiveGrade Grade => _grade;
+    /// <summary>The grade of the blank as it is now.</summary>
+    public LiveGrade Grade
+    {
+        get
+        {
+            Show();
+            return _grade;
+        }
+    }
 
     /// <summary>The shown fill, 0 … 1.</summary>
-    public float Fill => _grade.Fill;
+    public float Fill => Grade.Fill;
 
-    public int Stars => _grade.Stars;
+    public int Stars => Grade.Stars;
 
     protected override void Start()
     {
@@ -61,14 +72,26 @@ public sealed class MatchMeter : Component
         Refresh();
     }
 
-    /// <summary>Measures the blank as it is now and shows it.</summary>
-    public void Refresh()
+    /// <summary>The blank's shape changed: it is measured and shown when next drawn or read, so several cuts in a frame cost one measurement.</summary>
+    public void Refresh() => _stale = true;
+
+    public void LateUpdate()
     {
-        if (controller is null)
+        if (Graphics.HasDevice)
+        {
+            Show();
+        }
+    }
+
+    /// <summary>Measures the blank as it is now and shows it, when its shape changed since the last time.</summary>
+    private void Show()
+    {
+        if (!_stale || controller is null)
         {
             return;
         }
 
+        _stale = false;
         _grade.Measure(CollectionsMarshal.AsSpan(controller.Edge), PatternShape.Current, controller.Height, CraftThresholds.Shipped);
         if (fill is not null)
         {
