@@ -10,10 +10,10 @@ namespace Turnery.Play;
 public static class LevelWood
 {
     /// <summary>The flat side view's colour for <paramref name="wood"/>: the tone of its long grain seen from afar.</summary>
-    public static Color SideViewColor(WoodSpecies wood) => Color.Lerp(wood.Early, wood.Late, 0.35f) with { A = 1f };
+    public static Color SideViewColor(WoodKind wood) => Color.Lerp(wood.Early, wood.Late, 0.35f) with { A = 1f };
 
     /// <summary>The chips that fly off the chisel in the wood's own tones, fresh-cut and a little paler than the piece.</summary>
-    public static void DressChips(ParticleSystem? chips, WoodSpecies wood)
+    public static void DressChips(ParticleSystem? chips, WoodKind wood)
     {
         ArgumentNullException.ThrowIfNull(wood);
         if (chips is null)
@@ -26,7 +26,7 @@ public static class LevelWood
         chips.EndColor = wood.Early with { A = 0f };
     }
 
-    public static void Apply(GameObject? blank, GameObject? sideView, WoodSpecies wood)
+    public static void Apply(GameObject? blank, GameObject? sideView, WoodKind wood)
     {
         ArgumentNullException.ThrowIfNull(wood);
         GameMaterials.ShowWood(blank?.GetComponent<MeshRenderer>()?.SharedMaterial, wood);

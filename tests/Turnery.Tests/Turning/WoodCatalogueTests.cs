@@ -81,7 +81,7 @@ public sealed class WoodCatalogueTests : IDisposable
     private static string Two(string first) =>
         "{ \"woods\": [ " + first + """, { "name": "Ash", "early": "#eeeeee", "late": "#777777", "rings": 14, "sharpness": 2, "contrast": 1, "wander": 0.5 } ] }""";
 
-    private static Color MeanOfLongGrain(WoodSpecies wood)
+    private static Color MeanOfLongGrain(WoodKind wood)
     {
         const int steps = 96;
         float r = 0f, g = 0f, b = 0f;

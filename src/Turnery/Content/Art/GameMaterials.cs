@@ -13,10 +13,10 @@ public static class GameMaterials
     public static Texture2D WoodGrain => Cached.WoodGrain ??= ArtCache.Get("Wood grain", new ArtFormat("Wood grain", 512, 512, Wrap: WrapMode.Repeat), () => WoodTexture.Create());
 
     /// <summary>The grain of a blank turned from <paramref name="wood"/>, drawn when first shown and kept on the disk by its inputs.</summary>
-    public static Texture2D WoodGrainOf(WoodSpecies wood)
+    public static Texture2D WoodGrainOf(WoodKind wood)
     {
         ArgumentNullException.ThrowIfNull(wood);
-        if (ReferenceEquals(wood, WoodSpecies.Workshop))
+        if (ReferenceEquals(wood, WoodKind.Workshop))
         {
             return WoodGrain;
         }
@@ -31,7 +31,7 @@ public static class GameMaterials
     public static Texture2D White => Cached.White ??= Texture2D.Solid("White", Color.White);
 
     /// <summary>A new wood material for a blank (each blank owns its instance, which its pieces share); the workshop's wood unless one is given.</summary>
-    public static Material Wood(WoodSpecies? wood = null)
+    public static Material Wood(WoodKind? wood = null)
     {
         var material = new Material(GameShaders.Wood, "Wood");
         material.MainTexture = wood is null ? WoodGrain : WoodGrainOf(wood);
@@ -41,7 +41,7 @@ public static class GameMaterials
     }
 
     /// <summary>Turns a blank's material (and the pieces that share it) to <paramref name="wood"/>; the paint stays over it.</summary>
-    public static void ShowWood(Material? material, WoodSpecies wood)
+    public static void ShowWood(Material? material, WoodKind wood)
     {
         if (material is not null)
         {

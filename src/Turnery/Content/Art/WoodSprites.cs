@@ -7,7 +7,7 @@ namespace Turnery.Content.Art;
 /// <summary>The swatch of each wood as a sprite for the screens, one per wood and host.</summary>
 public static class WoodSprites
 {
-    public static Sprite Swatch(WoodSpecies wood)
+    public static Sprite Swatch(WoodKind wood)
     {
         ArgumentNullException.ThrowIfNull(wood);
         var made = HostCache.Of<Made>();

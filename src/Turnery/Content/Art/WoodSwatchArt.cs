@@ -18,13 +18,13 @@ public static class WoodSwatchArt
     public static Vector4 Drawn => new(8f, 22f, 120f, 84f);
 
     /// <summary>The picture of <paramref name="wood"/>, shared per wood (do not dispose it).</summary>
-    public static Texture2D Create(WoodSpecies wood)
+    public static Texture2D Create(WoodKind wood)
     {
         ArgumentNullException.ThrowIfNull(wood);
         return ArtCache.Get("Wood swatch " + wood.ArtKey, "Wood " + wood.Name, Size, Size, () => Draw(wood));
     }
 
-    internal static Raster Draw(WoodSpecies wood)
+    internal static Raster Draw(WoodKind wood)
     {
         var r = new Raster(Size, Size);
         var middle = (Top + Bottom) / 2f;

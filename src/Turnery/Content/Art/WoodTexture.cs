@@ -18,9 +18,9 @@ public static class WoodTexture
     private const float DiscRadius = 0.095f;
 
     /// <summary>The workshop's own light hardwood, for the bench and the props.</summary>
-    public static Texture2D Create(int size = 512, int seed = 11) => Create(WoodSpecies.Workshop, size, seed);
+    public static Texture2D Create(int size = 512, int seed = 11) => Create(WoodKind.Workshop, size, seed);
 
-    public static Texture2D Create(WoodSpecies wood, int size = 512, int seed = 11)
+    public static Texture2D Create(WoodKind wood, int size = 512, int seed = 11)
     {
         ArgumentNullException.ThrowIfNull(wood);
         var texture = new Texture2D(GrainName(wood), size, size)
@@ -44,10 +44,10 @@ public static class WoodTexture
     }
 
     /// <summary>The texture's name: the workshop's grain is plain "Wood grain", an order's wood carries its name.</summary>
-    public static string GrainName(WoodSpecies wood) => ReferenceEquals(wood, WoodSpecies.Workshop) ? "Wood grain" : "Wood grain " + wood.Name;
+    public static string GrainName(WoodKind wood) => ReferenceEquals(wood, WoodKind.Workshop) ? "Wood grain" : "Wood grain " + wood.Name;
 
     /// <summary>The wood at (<paramref name="u"/>, <paramref name="v"/>) of the blank's texture: end grain on the discs, long grain elsewhere.</summary>
-    public static Color Sample(WoodSpecies wood, float u, float v, int seed = 11)
+    public static Color Sample(WoodKind wood, float u, float v, int seed = 11)
     {
         foreach (var cx in DiscCentres)
         {
@@ -64,7 +64,7 @@ public static class WoodTexture
     }
 
     /// <summary>Long grain: growth lines close together around the blank that drift gently along it, with the wood's figure.</summary>
-    public static Color LongGrain(WoodSpecies wood, float u, float v, int seed = 11)
+    public static Color LongGrain(WoodKind wood, float u, float v, int seed = 11)
     {
         var wander = Noise.Fractal(u * 1.5f, v * 5f, seed, 3) * 0.9f * wood.Wander;
         var t = v * wood.Rings + wander * 2.2f + MathF.Sin(u * 9f + v * 20f) * 0.15f * wood.Wander;
@@ -97,7 +97,7 @@ public static class WoodTexture
     }
 
     /// <summary>End grain: growth rings round the blank's axis, with the wood's pores, rays and streaks.</summary>
-    private static Color EndGrain(WoodSpecies wood, float u, float v, float r, float angle, int seed)
+    private static Color EndGrain(WoodKind wood, float u, float v, float r, float angle, int seed)
     {
         var wobble = Noise.Fractal(MathF.Cos(angle) * 2f + 5f, MathF.Sin(angle) * 2f + 5f, seed + 3, 3) * 0.01f * MathF.Max(wood.Wander, 0.25f);
         var t = (r + wobble) * wood.Rings * (260f / 38f);
@@ -125,7 +125,7 @@ public static class WoodTexture
     }
 
     /// <summary>Wild dark streaks that meander through the wood, of varying width.</summary>
-    private static Color Streak(WoodSpecies wood, Color c, float x, float y, float along, int seed)
+    private static Color Streak(WoodKind wood, Color c, float x, float y, float along, int seed)
     {
         if (wood.Streaks <= 0f)
         {

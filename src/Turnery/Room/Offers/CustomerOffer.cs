@@ -104,7 +104,7 @@ public sealed class CustomerOffer : Component
     public static CustomerOrder DrawOrder(IReadOnlyList<CustomerData> customers, int lastIndex) => DrawOrder(customers, lastIndex, OrderWood.Current);
 
     /// <summary>A new order by the rules of the offer, turned from <paramref name="wood"/>.</summary>
-    public static CustomerOrder DrawOrder(IReadOnlyList<CustomerData> customers, int lastIndex, WoodSpecies wood)
+    public static CustomerOrder DrawOrder(IReadOnlyList<CustomerData> customers, int lastIndex, WoodKind wood)
     {
         ArgumentNullException.ThrowIfNull(customers);
         if (customers.Count == 0)
@@ -120,7 +120,7 @@ public sealed class CustomerOffer : Component
     }
 
     /// <summary>Shows <paramref name="wood"/> in the offer's wood label, swatch and blank, those that are set.</summary>
-    public void ShowWood(WoodSpecies wood)
+    public void ShowWood(WoodKind wood)
     {
         ArgumentNullException.ThrowIfNull(wood);
         if (woodName is not null)

@@ -8,7 +8,7 @@ namespace Turnery.Room.Offers;
 public sealed class CustomerOrder
 {
     /// <param name="wood">The wood of the piece; the catalogue's default when none is named.</param>
-    public CustomerOrder(int customerIndex, string name, Sprite? portrait, int price, WoodSpecies? wood = null)
+    public CustomerOrder(int customerIndex, string name, Sprite? portrait, int price, WoodKind? wood = null)
     {
         CustomerIndex = customerIndex;
         Name = name;
@@ -27,7 +27,7 @@ public sealed class CustomerOrder
     public int Price { get; }
 
     /// <summary>The wood the blank is turned from: only its look, nothing in the cut, the score or the money.</summary>
-    public WoodSpecies Wood { get; }
+    public WoodKind Wood { get; }
 
     public bool Paid { get; private set; }
 

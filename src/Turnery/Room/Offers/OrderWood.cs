@@ -15,7 +15,7 @@ namespace Turnery.Room.Offers;
 public static class OrderWood
 {
     /// <summary>The wood the order in hand is turned from.</summary>
-    public static WoodSpecies Current => WoodCatalogue.Shipped.At(CurrentIndex);
+    public static WoodKind Current => WoodCatalogue.Shipped.At(CurrentIndex);
 
     /// <summary>The stored wood's place in the catalogue.</summary>
     public static int CurrentIndex
@@ -37,7 +37,7 @@ public static class OrderWood
     }
 
     /// <summary>Keeps <paramref name="wood"/> as the wood of the order in hand; a wood no order names changes nothing.</summary>
-    public static void Keep(WoodSpecies wood)
+    public static void Keep(WoodKind wood)
     {
         var index = WoodCatalogue.Shipped.IndexOf(wood);
         if (index >= 0)
@@ -47,7 +47,7 @@ public static class OrderWood
     }
 
     /// <summary>Draws the wood of a new order (another than the one in hand) and keeps it.</summary>
-    public static WoodSpecies DrawNext()
+    public static WoodKind DrawNext()
     {
         var catalogue = WoodCatalogue.Shipped;
         var index = CustomerOffer.DrawWood(catalogue.Count, CurrentIndex);

@@ -15,24 +15,24 @@ public sealed class WoodCatalogue
     /// <summary>Fewest woods the file may hold: an order draws another wood than the last one.</summary>
     public const int MinimumCount = 2;
 
-    private WoodCatalogue(IReadOnlyList<WoodSpecies> woods) => Woods = woods;
+    private WoodCatalogue(IReadOnlyList<WoodKind> woods) => Woods = woods;
 
     /// <summary>The woods in the file's order.</summary>
-    public IReadOnlyList<WoodSpecies> Woods { get; }
+    public IReadOnlyList<WoodKind> Woods { get; }
 
     public int Count => Woods.Count;
 
     /// <summary>The wood of an order that names none (a save from before woods): the first of the file.</summary>
-    public WoodSpecies Default => Woods[0];
+    public WoodKind Default => Woods[0];
 
     /// <summary>The catalogue copied beside the game, read once per host.</summary>
     public static WoodCatalogue Shipped => HostCache.Of<Made>().Shipped ??= Load(Path.Combine(ContentPaths.Data, FileName));
 
     /// <summary>The wood at <paramref name="index"/>; the default for an index the list does not have.</summary>
-    public WoodSpecies At(int index) => index >= 0 && index < Woods.Count ? Woods[index] : Default;
+    public WoodKind At(int index) => index >= 0 && index < Woods.Count ? Woods[index] : Default;
 
     /// <summary>The wood named <paramref name="name"/> (any case); the workshop's own grain for a name the list does not have.</summary>
-    public WoodSpecies Named(string? name)
+    public WoodKind Named(string? name)
     {
         foreach (var wood in Woods)
         {
@@ -42,11 +42,11 @@ public sealed class WoodCatalogue
             }
         }
 
-        return WoodSpecies.Workshop;
+        return WoodKind.Workshop;
     }
 
     /// <summary>The place of <paramref name="wood"/> in the list; -1 for a wood of no order (the workshop's own).</summary>
-    public int IndexOf(WoodSpecies wood)
+    public int IndexOf(WoodKind wood)
     {
         for (var i = 0; i < Woods.Count; i++)
         {
@@ -69,7 +69,7 @@ public sealed class WoodCatalogue
         }
 
         var names = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
-        var woods = new List<WoodSpecies>();
+        var woods = new List<WoodKind>();
         foreach (var entry in layout.Woods)
         {
             var place = string.Create(CultureInfo.InvariantCulture, $"woods[{woods.Count}]");
@@ -88,7 +88,7 @@ public sealed class WoodCatalogue
                 throw new ContentFileException(path, DataFileProblem.Invalid(place + ".streakColor", "be given when streaks is above 0", "none"));
             }
 
-            woods.Add(new WoodSpecies
+            woods.Add(new WoodKind
             {
                 Name = entry.Name,
                 Early = Colour(path, place + ".early", entry.Early),

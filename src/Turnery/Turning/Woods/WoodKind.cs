@@ -8,7 +8,7 @@ namespace Turnery.Turning.Woods;
 /// Only the look: the wood changes nothing in the cut, the score or the money. The numbers shape the procedural
 /// grain of the blank's texture (long grain on the revolved surface, growth rings on the end discs).
 /// </remarks>
-public sealed record WoodSpecies
+public sealed record WoodKind
 {
     /// <summary>The name the player reads, e.g. "Walnut".</summary>
     public required string Name { get; init; }
@@ -51,7 +51,7 @@ public sealed record WoodSpecies
         $"{Name} {Hex(Early)} {Hex(Late)} {Rings:R} {Sharpness:R} {Contrast:R} {Wander:R} {Pores:R} {Rays:R} {Streaks:R} {Hex(StreakColor)}");
 
     /// <summary>The workshop's own wood (bench and props): a light hardwood, not one a customer orders.</summary>
-    public static WoodSpecies Workshop { get; } = new()
+    public static WoodKind Workshop { get; } = new()
     {
         Name = "Workshop",
         Early = new Color(0.86f, 0.67f, 0.45f),
