@@ -18,10 +18,13 @@ public static class GameInput
     public static bool GetKey(Key key) => World.Current.Input.GetKey(key);
 
     /// <summary>Either Ctrl key is held.</summary>
-    public static bool ControlHeld => GetKey(Key.LeftControl) || GetKey(Key.RightControl);
+    /// <remarks>A modifier pressed this frame counts even when it was let go before the frame read it: a quick chord is whole.</remarks>
+    public static bool ControlHeld => Held(Key.LeftControl) || Held(Key.RightControl);
 
     /// <summary>Either Shift key is held.</summary>
-    public static bool ShiftHeld => GetKey(Key.LeftShift) || GetKey(Key.RightShift);
+    public static bool ShiftHeld => Held(Key.LeftShift) || Held(Key.RightShift);
+
+    private static bool Held(Key key) => GetKey(key) || GetKeyDown(key);
 
     /// <summary>Asks for a cursor shape for this frame only (the window shows it; headless, nothing happens).</summary>
     public static void RequestCursor(CursorShape shape) => World.Current.Input.RequestCursor(shape);

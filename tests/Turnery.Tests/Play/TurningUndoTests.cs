@@ -62,6 +62,20 @@ public sealed class TurningUndoTests : IDisposable
     }
 
     [Fact]
+    public void A_quick_chord_whose_keys_were_all_let_go_before_the_frame_read_them_still_undoes()
+    {
+        var uncut = Ring;
+        Stroke(new(-1f, Below), new(-1f, -0.9f), new(-1f, Below));
+
+        // Ctrl and Z both went down and up between two frames: only the window's queue of pressed keys holds them.
+        _game.Host.Input.PressKey(Key.LeftControl);
+        _game.Host.Input.PressKey(Key.Z);
+        _game.Host.Step();
+
+        AssertRing(uncut);
+    }
+
+    [Fact]
     public void The_buttons_step_back_and_forward_and_are_greyed_while_there_is_nothing_to_take()
     {
         var undo = _game.Button("Undo");
