@@ -2,6 +2,7 @@ using System.Numerics;
 using Turnery.Content.Art;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
+using Turnery.Engine.Ui;
 using Turnery.Room.Menus;
 using Turnery.Room.Rewards;
 
@@ -35,7 +36,6 @@ public static class HomeScene
         StarWidgets.Tally(canvas, UiFactory.TopLeft, new Vector2(24f, -166f), new Vector2(180f, 64f));
         var settings = SettingsPanelBuilder.Build();
         PauseMenuBuilder.Build(UiFactory.Canvas("Leave", UiFactory.ModalOrder), "Leave the workshop?", "Stay", withHome: false).settings = settings;
-        SettingsPanelBuilder.GearButton(canvas, UiFactory.TopRight, new Vector2(-360f, -22f), 84f, settings);
         Presentation.DebugOverlay.Create();
         var cash = ChiselsSelectionScene.MoneyCard(canvas, UiFactory.TopRight, new Vector2(-24f, -22f));
         featured.m_Text = cash.m_Text;
@@ -45,12 +45,14 @@ public static class HomeScene
         toLevels.ImageChanger = featured;
         toLevels.sceneToLoad = LevelsScene.Name;
 
-        var chisels = UiFactory.TextButton(canvas, "Chisels", "Chisels", UiFactory.Bottom, new Vector2(-300f, 34f), new Vector2(240f, 84f), UiStyle.Teal, new Sprite(MenuIconArt.Chisel()), 32f);
+        // Two buttons either side of Play, alike in size, so the row sits balanced under the lathe.
+        var chisels = RowButton(canvas, "Chisels", -1, new Sprite(MenuIconArt.Chisel()));
         chisels.GameObject.AddComponent<SceneLoader>().sceneToLoad = ChiselsSelectionScene.Name;
-        var room = UiFactory.TextButton(canvas, "Room", "Room", UiFactory.Bottom, new Vector2(300f, 34f), new Vector2(240f, 84f), UiStyle.Teal, UiSprites.Icon(IconKind.Room), 32f);
-        room.GameObject.AddComponent<SceneLoader>().sceneToLoad = RoomScene;
-        var gallery = UiFactory.TextButton(canvas, "Gallery", "Gallery", UiFactory.BottomLeft, new Vector2(24f, 34f), new Vector2(180f, 84f), UiStyle.Teal, UiSprites.Icon(IconKind.Star), 28f);
+        var gallery = RowButton(canvas, "Gallery", -2, UiSprites.Icon(IconKind.Star));
         gallery.GameObject.AddComponent<SceneLoader>().sceneToLoad = GalleryScene.Name;
+        var room = RowButton(canvas, "Room", 1, UiSprites.Icon(IconKind.Room));
+        room.GameObject.AddComponent<SceneLoader>().sceneToLoad = RoomScene;
+        RowButton(canvas, "Settings", 2, UiSprites.Icon(IconKind.Gear)).onClick.AddListener(settings.Open);
 
         var open = MoneyOfferPanel.OpenButton(canvas, UiFactory.TopRight, new Vector2(-24f, -120f), new Vector2(270f, 70f));
         var (panel, watch, close) = MoneyOfferPanel.Build(open);
@@ -59,6 +61,17 @@ public static class HomeScene
         offer.panel = panel;
         watch.onClick.AddListener(offer.Ad_Cash);
         close.onClick.AddListener(offer.Close);
+    }
+
+    private const float RowButtonWidth = 210f;
+
+    /// <summary>A button of the bottom row, <paramref name="slot"/> places left (negative) or right of Play.</summary>
+    private static Button RowButton(GameObject canvas, string name, int slot, Sprite icon)
+    {
+        const float gap = 16f;
+        const float playHalf = 150f;
+        var x = MathF.Sign(slot) * (playHalf + gap + RowButtonWidth * 0.5f + (Math.Abs(slot) - 1) * (RowButtonWidth + gap));
+        return UiFactory.TextButton(canvas, name, name, UiFactory.Bottom, new Vector2(x, 34f), new Vector2(RowButtonWidth, 84f), UiStyle.Teal, icon, 30f);
     }
 
     private static void BuildTitle(GameObject canvas)
