@@ -50,6 +50,13 @@ public static class GameBoot
     public static void ValidateContent()
     {
         ContentFiles.Root = ContentPaths.Data;
+        LoadShippedTables();
+        BootScene.AdsSettings = AdsSettings.Load();
+    }
+
+    /// <summary>Loads every shipped table into this thread's caches (those of its host).</summary>
+    internal static void LoadShippedTables()
+    {
         PatternLibrary.Shipped.LoadAll();
         _ = GamePlayScene.Chisels;
         _ = GamePlayScene.Colors;
@@ -57,6 +64,5 @@ public static class GameBoot
         _ = RoomCatalogue.Items;
         _ = CraftThresholds.Shipped;
         _ = WoodCatalogue.Shipped;
-        BootScene.AdsSettings = AdsSettings.Load();
     }
 }

@@ -26,7 +26,11 @@ public static class GameLauncher
             return 2;
         }
 
-        // The host's services exist before the host: the data files are checked, and a broken one reported, before any window opens.
+        // A window takes long to open: the data files are read meanwhile, first on a worker that readies their readers.
+        var opensWindow = !options.Headless && options.ExportGallery is null;
+        var warmup = opensWindow ? ContentWarmup.Start() : null;
+
+        // The host's services exist before the host: the data files are checked, and a broken one reported, before any window shows.
         using var services = new HostServices();
         Log.Verbose = options.Verbose;
         var folderProblem = DataFolder.Use(DataFolder.Resolve(options.DataDirectory));
@@ -48,6 +52,30 @@ public static class GameLauncher
         }
 
         Preferences.Open();
+        var hostOptions = new HostOptions
+        {
+            Frames = options.Frames,
+            ScreenshotPath = options.ScreenshotPath,
+            RecordAudioPath = options.RecordAudioPath,
+            Seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue),
+        };
+
+        // Unseen until the data files are checked: a broken one stops the start without a window flashing up.
+        WindowHost? window = null;
+        HostStartException? windowProblem = null;
+        if (opensWindow)
+        {
+            try
+            {
+                var (width, height) = WindowPreferences.Load();
+                window = WindowHost.Open(hostOptions with { Width = width, Height = height, StartHidden = true }, services);
+            }
+            catch (HostStartException e)
+            {
+                windowProblem = e;
+            }
+        }
+
         try
         {
             GameBoot.ValidateContent();
@@ -55,11 +83,28 @@ public static class GameLauncher
         catch (ContentFileException e)
         {
             Console.Error.WriteLine("turnery: " + e.Message);
+            if (window is null)
+            {
+                Log.CloseFile();
+            }
+
+            // Closing the window closes the log with the host's services.
+            window?.Dispose();
+            return 1;
+        }
+        finally
+        {
+            warmup?.Join();
+        }
+
+        StartupClock.Mark("data files read");
+        if (windowProblem is not null)
+        {
+            Console.Error.WriteLine("turnery: " + windowProblem.Message);
             Log.CloseFile();
             return 1;
         }
 
-        StartupClock.Mark("data files read");
         if (options.ExportGallery is { } exportFolder)
         {
             try
@@ -72,17 +117,9 @@ public static class GameLauncher
             }
         }
 
-        var hostOptions = new HostOptions
-        {
-            Frames = options.Frames,
-            ScreenshotPath = options.ScreenshotPath,
-            RecordAudioPath = options.RecordAudioPath,
-            Seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue),
-        };
-
         try
         {
-            return options.Headless ? RunHeadless(hostOptions, options, services) : RunWindow(hostOptions, options, services);
+            return window is null ? RunHeadless(hostOptions, options, services) : RunWindow(window, options);
         }
         finally
         {
@@ -176,20 +213,8 @@ public static class GameLauncher
         return bot;
     }
 
-    private static int RunWindow(HostOptions hostOptions, LaunchOptions options, HostServices services)
+    private static int RunWindow(WindowHost host, LaunchOptions options)
     {
-        WindowHost host;
-        try
-        {
-            var (width, height) = WindowPreferences.Load();
-            host = WindowHost.Open(hostOptions with { Width = width, Height = height }, services);
-        }
-        catch (HostStartException e)
-        {
-            Console.Error.WriteLine("turnery: " + e.Message);
-            return 1;
-        }
-
         using (host)
         {
             try
@@ -221,6 +246,8 @@ public static class GameLauncher
                 bot = StartDemos(options, scripted);
             }
 
+            // Shown when there is a frame to draw in it.
+            host.Show();
             var exit = host.Run();
             WindowPreferences.Save(host.WindowedSize);
 

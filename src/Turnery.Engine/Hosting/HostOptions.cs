@@ -23,6 +23,9 @@ public sealed record HostOptions
     /// <summary>Open the window hidden: for tests and benchmarks that draw offscreen.</summary>
     public bool Hidden { get; init; }
 
+    /// <summary>Open the window unseen, otherwise as a player's window, until <see cref="WindowHost.Show"/>: the game checks its data files while it opens.</summary>
+    public bool StartHidden { get; init; }
+
     public bool Resizable { get; init; } = true;
 
     /// <summary>4× multisampling: on, off, or (none) only where the renderer is not a software rasteriser.</summary>

@@ -137,7 +137,7 @@ public sealed unsafe class WindowHost : IDisposable, IGameWindow
             flags |= ConfigFlags.ResizableWindow;
         }
 
-        if (options.Hidden)
+        if (options.Hidden || options.StartHidden)
         {
             flags |= ConfigFlags.HiddenWindow;
         }
@@ -147,6 +147,15 @@ public sealed unsafe class WindowHost : IDisposable, IGameWindow
         if (!Raylib.IsWindowReady())
         {
             throw new HostStartException("Cannot open a window: no OpenGL 3.3 context could be created (see turnery.log); try xvfb-run, or use --headless.");
+        }
+    }
+
+    /// <summary>Shows a window opened with <see cref="HostOptions.StartHidden"/>; nothing for one already shown or opened for tests.</summary>
+    public void Show()
+    {
+        if (Options.StartHidden && !Options.Hidden && Raylib.IsWindowState(ConfigFlags.HiddenWindow))
+        {
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         }
     }
 
