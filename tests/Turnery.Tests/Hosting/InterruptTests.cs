@@ -26,8 +26,8 @@ public sealed class InterruptTests : IDisposable
         var running = new ManualResetEventSlim();
         process.ErrorDataReceived += (_, e) =>
         {
-            // The first line after the data folder's comes from the running game, past the start-up.
-            if (e.Data is { } line && !line.Contains("Data folder", StringComparison.Ordinal))
+            // The first scene is built after the game took over Ctrl+C: a signal before that would meet the runtime's start.
+            if (e.Data is { } line && line.Contains("first scene built", StringComparison.Ordinal))
             {
                 running.Set();
             }
