@@ -14,6 +14,9 @@ public static class GameShaders
     /// <summary>Props: colour × texture, lit, with a highlight.</summary>
     public static Shader LitColor => Cached.LitColor ??= Shader.FromFiles(ContentPaths.Shaders, "LitColor", "Lit.vert", "LitColor.frag");
 
+    /// <summary>Props without a texture: <see cref="LitColor"/> over white, without reading a texture per fragment.</summary>
+    public static Shader LitPlain => Cached.LitPlain ??= Shader.FromFiles(ContentPaths.Shaders, "LitPlain", "Lit.vert", "LitPlain.frag");
+
     /// <summary>The brush's texture-space pass.</summary>
     public static Shader Brush => Cached.Brush ??= Shader.FromFiles(ContentPaths.Shaders, "Brush", "Brush.vert", "Brush.frag");
 
@@ -22,6 +25,7 @@ public static class GameShaders
     {
         yield return Wood;
         yield return LitColor;
+        yield return LitPlain;
         yield return Brush;
         yield return BuiltinShaders.Unlit;
     }
@@ -31,6 +35,7 @@ public static class GameShaders
     {
         public Shader? Wood;
         public Shader? LitColor;
+        public Shader? LitPlain;
         public Shader? Brush;
     }
 }

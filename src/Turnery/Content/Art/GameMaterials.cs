@@ -53,9 +53,13 @@ public static class GameMaterials
     public static Material Brush() => new(GameShaders.Brush, "Brush") { DoubleSided = true, DepthTest = false, DepthWrite = false, ClipDistances = 7 };
 
     /// <summary>A lit colour: painted metal, plastic, a wooden bench.</summary>
+    /// <remarks>
+    /// Without a texture the material draws with the plain variant, which gives the same pixels as white
+    /// without a texture read per fragment (most of the lathe is such props); its main texture stays white.
+    /// </remarks>
     public static Material Lit(Color color, float specular = 0.25f, float shininess = 28f, Texture? texture = null)
     {
-        var material = new Material(GameShaders.LitColor, "Lit");
+        var material = new Material(texture is null ? GameShaders.LitPlain : GameShaders.LitColor, "Lit");
         material.MainTexture = texture ?? White;
         material.Color = color;
         material.SetFloat("_Specular", specular);

@@ -21,7 +21,7 @@ out vec4 finalColor;
 void main()
 {
     vec4 albedo = texture(_MainTex, fragTexCoord) * _Color;
-    vec3 n = length(fragNormal) > 0.0 ? normalize(fragNormal) : vec3(0.0, 0.0, -1.0);
+    vec3 n = unitNormal(fragNormal);
     // Our front faces wind clockwise on screen, which OpenGL calls back faces: flip for the other side.
     if (gl_FrontFacing) n = -n;
     float shininess = _Shininess > 0.0 ? _Shininess : 24.0;

@@ -28,6 +28,6 @@ void main()
     vec4 paint = texture(_PaintTex, fragTexCoord);
     vec3 albedo = mix(wood, paint.rgb, paint.a);
     float specular = mix(0.10, 0.28, paint.a);
-    vec3 n = length(fragNormal) > 0.0 ? normalize(fragNormal) : vec3(0.0, 0.0, -1.0);
+    vec3 n = unitNormal(fragNormal);
     finalColor = vec4(shade(albedo, n, fragPosition, specular, mix(18.0, 40.0, paint.a)), 1.0);
 }
