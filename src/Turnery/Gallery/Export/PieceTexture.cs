@@ -41,6 +41,6 @@ internal static class PieceTexture
             }
         }
 
-        return PngEncoder.Encode(width, height, texels);
+        return PngCodec.Encode(width, height, texels);
     }
 }
