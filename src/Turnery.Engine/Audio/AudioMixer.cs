@@ -7,7 +7,7 @@ namespace Turnery.Engine.Audio;
 /// frame's time holds. Everything it needs is made up front; mixing allocates nothing, takes no lock and waits for
 /// nothing. Volume, pan and bus changes take effect as a ramp over the next block, so they never click.
 /// </remarks>
-public sealed class AudioMixer : IDisposable
+public sealed partial class AudioMixer : IDisposable
 {
     /// <summary>Samples per second per channel, for every clip and for the output.</summary>
     public const int SampleRate = 48_000;
@@ -192,47 +192,6 @@ public sealed class AudioMixer : IDisposable
         var frames = (int)Math.Min(MaxBlockFrames, Math.Floor(_owedFrames + 1e-6));
         _owedFrames = Math.Max(0, _owedFrames - frames);
         return Mix(frames);
-    }
-
-    /// <summary>Writes every block mixed from now on to a 16-bit stereo WAV at <paramref name="path"/>, finished when recording stops.</summary>
-    /// <returns>Why the recording cannot start, in one line; none when it started.</returns>
-    public string? StartRecording(string path)
-    {
-        StopRecording();
-        try
-        {
-            _recorder = WavRecorder.Create(path, SampleRate);
-            return null;
-        }
-        catch (IOException e)
-        {
-            return $"The sound cannot be recorded to {path} ({e.Message}).";
-        }
-    }
-
-    internal void StartRecording(WavRecorder recorder)
-    {
-        StopRecording();
-        _recorder = recorder;
-    }
-
-    /// <summary>Finishes the recording: its header is written and the file takes its name. A failure is one warning.</summary>
-    public void StopRecording()
-    {
-        if (_recorder is not { } recorder)
-        {
-            return;
-        }
-
-        _recorder = null;
-        try
-        {
-            recorder.Finish();
-        }
-        catch (IOException e)
-        {
-            _log?.Warn($"The sound recording {recorder.Path} could not be finished ({e.Message}).");
-        }
     }
 
     public void Dispose() => StopRecording();
@@ -424,26 +383,6 @@ public sealed class AudioMixer : IDisposable
             var gain = start + (target - start) * (i + 1) * step;
             output[i * 2] *= gain;
             output[i * 2 + 1] *= gain;
-        }
-    }
-
-    private void Record(ReadOnlySpan<float> block)
-    {
-        if (_recorder is not { } recorder)
-        {
-            return;
-        }
-
-        try
-        {
-            recorder.Write(block);
-        }
-        catch (IOException e)
-        {
-            // A full disk ends the recording, not the game.
-            _recorder = null;
-            recorder.Abandon();
-            _log?.Warn($"The sound recording to {recorder.Path} stopped: {e.Message}. The game goes on.");
         }
     }
 }

@@ -140,7 +140,7 @@ public sealed class GalleryStore
             return Skip(id, "it is empty");
         }
 
-        if (Invalid(layout) is { } fault)
+        if (layout.Problem(FileFormat) is { } fault)
         {
             return Skip(id, fault);
         }
@@ -150,36 +150,7 @@ public sealed class GalleryStore
             return Skip(id, paint);
         }
 
-        var ring = new Path64(layout.Ring.Length / 2);
-        for (var i = 0; i < layout.Ring.Length; i += 2)
-        {
-            ring.Add(new Point64(layout.Ring[i], layout.Ring[i + 1]));
-        }
-
-        var points = new Vector2[layout.Points.Length / 2];
-        for (var i = 0; i < points.Length; i++)
-        {
-            points[i] = new Vector2(layout.Points[2 * i], layout.Points[2 * i + 1]);
-        }
-
-        return new GalleryPiece
-        {
-            Id = id,
-            Level = layout.Level,
-            PatternName = layout.Pattern,
-            Accuracy = layout.Accuracy,
-            Stars = layout.Stars,
-            Passed = layout.Passed,
-            Date = DateTimeOffset.Parse(layout.Date, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal).ToUniversalTime(),
-            Starred = layout.Starred,
-            Painted = layout.Painted,
-            Wood = layout.Wood ?? string.Empty,
-            BlankWidth = layout.BlankWidth,
-            BlankRadius = layout.BlankRadius,
-            Segments = layout.Segments,
-            Ring = ring,
-            Points = points,
-        };
+        return layout.ToPiece(id);
     }
 
     /// <summary>Every piece that reads, newest first: for exporting them all.</summary>
@@ -322,38 +293,7 @@ public sealed class GalleryStore
 
     private void WriteRecord(GalleryPiece piece)
     {
-        var ring = new long[piece.Ring.Count * 2];
-        for (var i = 0; i < piece.Ring.Count; i++)
-        {
-            ring[2 * i] = piece.Ring[i].X;
-            ring[2 * i + 1] = piece.Ring[i].Y;
-        }
-
-        var points = new float[piece.Points.Length * 2];
-        for (var i = 0; i < piece.Points.Length; i++)
-        {
-            points[2 * i] = piece.Points[i].X;
-            points[2 * i + 1] = piece.Points[i].Y;
-        }
-
-        var layout = new GalleryRecordLayout
-        {
-            Format = FileFormat,
-            Level = piece.Level,
-            Pattern = piece.PatternName,
-            Accuracy = piece.Accuracy,
-            Stars = piece.Stars,
-            Passed = piece.Passed,
-            Date = piece.Date.UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture),
-            Starred = piece.Starred,
-            Painted = piece.Painted,
-            Wood = piece.Wood,
-            BlankWidth = piece.BlankWidth,
-            BlankRadius = piece.BlankRadius,
-            Segments = piece.Segments,
-            Ring = ring,
-            Points = points,
-        };
+        var layout = GalleryRecordLayout.Of(piece, FileFormat);
         AtomicFile.WriteAllText(RecordPath(piece.Id), JsonSerializer.Serialize(layout, GalleryJsonContext.Default.GalleryRecordLayout));
     }
 
@@ -401,45 +341,6 @@ public sealed class GalleryStore
         Ring = new Path64(piece.Ring),
         Points = (Vector2[])piece.Points.Clone(),
     };
-
-    /// <summary>What is wrong with a parsed record, or none.</summary>
-    private static string? Invalid(GalleryRecordLayout r)
-    {
-        if (r.Format != FileFormat)
-        {
-            return r.Format > FileFormat ? $"it was written by a newer game (format {r.Format})" : $"its format {r.Format} is unknown";
-        }
-
-        if (r.Level < 0 || !float.IsFinite(r.Accuracy) || r.Stars is < 0 or > 3)
-        {
-            return "its level, accuracy or stars are out of range";
-        }
-
-        if (!DateTimeOffset.TryParse(r.Date, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out _))
-        {
-            return $"its date '{r.Date}' is not a date";
-        }
-
-        if (!(r.BlankWidth > 0f && r.BlankRadius > 0f && float.IsFinite(r.BlankWidth) && float.IsFinite(r.BlankRadius)) || r.Segments is < 3 or > 1024)
-        {
-            return "its blank's size is out of range";
-        }
-
-        if (r.Ring.Length % 2 != 0 || r.Points.Length % 2 != 0 || r.Points.Length / 2 != Math.Max(0, r.Ring.Length / 2 - 2))
-        {
-            return "its profile's ring and points do not match";
-        }
-
-        foreach (var v in r.Points)
-        {
-            if (!float.IsFinite(v))
-            {
-                return "its profile has a point that is not a number";
-            }
-        }
-
-        return null;
-    }
 
     /// <summary>Why the paint beside a record is not a PNG picture, or none; only its header is read.</summary>
     private string? PaintProblem(string id)

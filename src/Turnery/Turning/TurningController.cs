@@ -16,7 +16,7 @@ namespace Turnery.Turning;
 /// and runs counter-clockwise, so points 1 … n − 2 are the outer boundary from left to right. Derived
 /// lists are refilled in place after every change of shape, then the shape-change callbacks run.
 /// </remarks>
-public sealed class TurningController : Component, ILateUpdatable
+public sealed partial class TurningController : Component, ILateUpdatable
 {
     /// <summary>Length of the starting blank along the lathe axis, in world units.</summary>
     public float width = 1f;
@@ -251,48 +251,6 @@ public sealed class TurningController : Component, ILateUpdatable
         PostShapeChange();
     }
 
-    /// <summary>The falling piece for <paramref name="ring"/>: it spins about the lathe axis, drifts away and is removed.</summary>
-    public IEnumerator CreateDetachedObject(Path64 ring)
-    {
-        var piece = new GameObject("DetachedSubject");
-        piece.Transform.SetLocalPositionAndRotation(Transform.LocalPosition, Transform.LocalRotation);
-        piece.AddComponent<MeshFilter>();
-        var renderer = piece.AddComponent<MeshRenderer>();
-        renderer.Material = GetComponent<MeshRenderer>()?.Material;
-        var controller = piece.AddComponent<TurningController>();
-        controller.width = width;
-        controller.height = height;
-        controller.circumferenceSegmentCount = circumferenceSegmentCount;
-        controller.polygon = ring;
-        piece.AddComponent<TurningMeshBuilder>();
-        var body = piece.AddComponent<Rigidbody>();
-        body.UseGravity = false;
-        body.AddRelativeTorque(new Vector3(1000f, 0f, 0f));
-
-        // Pushed outward from the blank's centre, so a blank away from the origin still throws pieces off its ends.
-        var centreX = MathExtension.ToVector2i(Transform.LocalPosition).X;
-        var sign = ring[0].X >= centreX ? 1f : -1f;
-        body.AddForce(new Vector3(100f * sign, 0f, 0f));
-        yield return null;
-
-        var t = 0f;
-        while (true)
-        {
-            t += GameTime.DeltaTime;
-            if (!piece.IsDestroyed)
-            {
-                body.AddForce(new Vector3(0f, 0f, 40f));
-            }
-
-            yield return null;
-            if (t >= PieceLifetime || piece.IsDestroyed || HasLeftTheView(piece))
-            {
-                GameObject.Destroy(piece);
-                yield break;
-            }
-        }
-    }
-
     protected override void Start()
     {
         if (polygon is not null && polygon.Count > 2)
@@ -388,19 +346,6 @@ public sealed class TurningController : Component, ILateUpdatable
         }
 
         return left < centreX && centreX < right;
-    }
-
-    private static bool HasLeftTheView(GameObject piece)
-    {
-        var camera = Camera.Main;
-        if (camera is null)
-        {
-            return false;
-        }
-
-        var screen = camera.WorldToScreenPoint(piece.Transform.Position);
-        var size = piece.World.ScreenSize;
-        return screen.Z > 80f || screen.X < -0.3f * size.X || screen.X > 1.3f * size.X || screen.Y < -0.3f * size.Y || screen.Y > 1.3f * size.Y;
     }
 
     protected override void OnDestroy()

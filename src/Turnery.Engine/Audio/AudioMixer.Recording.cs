@@ -1,0 +1,66 @@
+namespace Turnery.Engine.Audio;
+
+/// <summary>The mixer's recording: every block it mixes, streamed to a WAV file that takes its name when finished.</summary>
+public sealed partial class AudioMixer
+{
+    /// <summary>Writes every block mixed from now on to a 16-bit stereo WAV at <paramref name="path"/>, finished when recording stops.</summary>
+    /// <returns>Why the recording cannot start, in one line; none when it started.</returns>
+    public string? StartRecording(string path)
+    {
+        StopRecording();
+        try
+        {
+            _recorder = WavRecorder.Create(path, SampleRate);
+            return null;
+        }
+        catch (IOException e)
+        {
+            return $"The sound cannot be recorded to {path} ({e.Message}).";
+        }
+    }
+
+    internal void StartRecording(WavRecorder recorder)
+    {
+        StopRecording();
+        _recorder = recorder;
+    }
+
+    /// <summary>Finishes the recording: its header is written and the file takes its name. A failure is one warning.</summary>
+    public void StopRecording()
+    {
+        if (_recorder is not { } recorder)
+        {
+            return;
+        }
+
+        _recorder = null;
+        try
+        {
+            recorder.Finish();
+        }
+        catch (IOException e)
+        {
+            _log?.Warn($"The sound recording {recorder.Path} could not be finished ({e.Message}).");
+        }
+    }
+
+    private void Record(ReadOnlySpan<float> block)
+    {
+        if (_recorder is not { } recorder)
+        {
+            return;
+        }
+
+        try
+        {
+            recorder.Write(block);
+        }
+        catch (IOException e)
+        {
+            // A full disk ends the recording, not the game.
+            _recorder = null;
+            recorder.Abandon();
+            _log?.Warn($"The sound recording to {recorder.Path} stopped: {e.Message}. The game goes on.");
+        }
+    }
+}
