@@ -1,7 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Turnery.Content.Art;
-using Turnery.Engine;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Time;

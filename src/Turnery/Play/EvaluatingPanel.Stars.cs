@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Turnery.Content.Sound;
 using Turnery.Engine.Rendering;
-using Turnery.Engine.Scene;
 using Turnery.Engine.Time;
 using Turnery.Engine.Ui;
 

@@ -1,11 +1,8 @@
-using System.Collections;
 using System.Numerics;
 using Clipper2Lib;
 using Turnery.Content.Sound;
-using Turnery.Engine.Physics;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
-using Turnery.Engine.Time;
 
 namespace Turnery.Turning;
 
