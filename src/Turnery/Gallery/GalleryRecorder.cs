@@ -1,4 +1,3 @@
-using System.Numerics;
 using Clipper2Lib;
 using Turnery.Engine;
 using Turnery.Engine.Hosting;
@@ -6,7 +5,6 @@ using Turnery.Engine.Rendering;
 using Turnery.Engine.Storage;
 using Turnery.Painting;
 using Turnery.Play;
-using Turnery.Play.Craft;
 using Turnery.Turning;
 
 namespace Turnery.Gallery;
@@ -23,8 +21,9 @@ public static class GalleryRecorder
     /// <summary>The stored paint's edge in texels: half the paint texture's, enough for a piece on a shelf or a print.</summary>
     public const int PaintSize = 512;
 
-    /// <summary>The piece on the play system now, with its scores, into the current host's gallery.</summary>
-    public static void Record(PlaySystem system, float accuracy, bool passed)
+    /// <summary>The piece on the play system now, with its scores (the verdict's accuracy and stars), into the current host's gallery.</summary>
+    /// <remarks>A piece turned without a pattern has no grade: it is kept without stars.</remarks>
+    public static void Record(PlaySystem system, float accuracy, bool passed, int stars)
     {
         var blank = system.targetGo;
         var controller = blank?.GetComponent<TurningController>();
@@ -41,7 +40,7 @@ public static class GalleryRecorder
             Level = LevelManager.Instance?.PlayerData.levelIndex ?? 0,
             PatternName = pattern?.name ?? string.Empty,
             Accuracy = accuracy,
-            Stars = StarsOf(points, pattern, controller.Height, passed),
+            Stars = pattern is null ? null : stars,
             Passed = passed,
             Date = HostServices.Current.Calendar.GetUtcNow(),
             Ring = controller.polygon is { } ring ? new Path64(ring) : new Path64(),
@@ -129,24 +128,6 @@ public static class GalleryRecorder
         }
 
         return new PngPicture(w, h, result);
-    }
-
-    private static int? StarsOf(Vector2[] points, PatternShape? pattern, float blankRadius, bool passed)
-    {
-        if (pattern is null)
-        {
-            return null;
-        }
-
-        try
-        {
-            return CraftGrade.StarsFor(points, pattern.TransformedPoints, blankRadius, passed, CraftThresholds.Shipped);
-        }
-        catch (ContentFileException)
-        {
-            // Without its thresholds the game has no grade to give; the piece is kept without stars.
-            return null;
-        }
     }
 
     private static void Save(GalleryStore store, Logger log, GalleryPiece piece, PngPicture paint)

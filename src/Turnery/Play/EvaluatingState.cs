@@ -87,12 +87,13 @@ public sealed class EvaluatingState : PlayState
 
         rotateTarget = true;
 
-        // Kept before a pass advances the level, so the piece remembers the level it was turned at.
-        Gallery.GalleryRecorder.Record(system, accuracy, Passes(accuracy));
+        // Graded once; kept before a pass advances the level, so the piece remembers the level it was turned at.
+        var stars = Passes(accuracy) ? Grade() : 0;
+        Gallery.GalleryRecorder.Record(system, accuracy, Passes(accuracy), stars);
         if (Passes(accuracy))
         {
             PlayerPassed = true;
-            Stars = Grade();
+            Stars = stars;
             GameAudio.Play(SoundNames.PassPhrase);
             var levels = LevelManager.Instance;
             if (levels is not null)
