@@ -18,6 +18,7 @@ public static class CommandLine
           --demo-cut          a scripted finger grabs the chisel and carves a groove
           --demo-paint        a scripted finger paints the piece and stamps decals
           --autoplay N        a scripted player plays N levels through the real game, then quits
+          --chisel KIND       the scripted player carves with that chisel only: square, rounded or triangle
           --scene NAME        open that screen after the start instead of the first one
           --export-gallery DIR write every piece of the gallery to DIR as .glb and .stl files, then quit
           --stl-length MM     the length of each exported .stl piece in millimetres (default 150)
@@ -89,6 +90,20 @@ public static class CommandLine
                     }
 
                     options = options with { Autoplay = count };
+                    break;
+                case "--chisel":
+                    if (!TakeValue(args, ref i, name, inlineValue, out var kind, out error))
+                    {
+                        return false;
+                    }
+
+                    if (!Enum.TryParse<Chisels.ChiselKind>(kind, ignoreCase: true, out var chisel) || !Enum.IsDefined(chisel) || !kind.All(char.IsAsciiLetter))
+                    {
+                        error = $"--chisel needs square, rounded or triangle, not '{kind}'";
+                        return false;
+                    }
+
+                    options = options with { AutoplayChisel = chisel };
                     break;
                 case "--seed":
                     if (!TakeValue(args, ref i, name, inlineValue, out var seed, out error))
@@ -168,6 +183,12 @@ public static class CommandLine
         if (options.Autoplay is not null && (options.DemoCut || options.DemoPaint))
         {
             error = "--autoplay plays by itself; it cannot be used with --demo-cut or --demo-paint";
+            return false;
+        }
+
+        if (options.AutoplayChisel is not null && options.Autoplay is null)
+        {
+            error = "--chisel chooses the scripted player's chisel; it needs --autoplay";
             return false;
         }
 

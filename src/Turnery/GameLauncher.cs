@@ -197,6 +197,7 @@ public static class GameLauncher
             bot = new GameObject("Autoplay").AddComponent<AutoplayBot>();
             bot.input = input;
             bot.levels = levels;
+            bot.onlyChisel = options.AutoplayChisel is { } kind ? (int)kind : -1;
             bot.report = Terminal.Out;
         }
 

@@ -32,6 +32,9 @@ public sealed record LaunchOptions
     /// <summary>Levels a scripted player plays through the real game before the game quits; none without the option.</summary>
     public int? Autoplay { get; init; }
 
+    /// <summary>The one chisel the scripted player carves with; its own choice of chisels without the option.</summary>
+    public Chisels.ChiselKind? AutoplayChisel { get; init; }
+
     /// <summary>The folder every piece of the gallery is exported to, with no window and no game; none without the option.</summary>
     public string? ExportGallery { get; init; }
 

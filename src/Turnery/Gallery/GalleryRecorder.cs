@@ -5,11 +5,12 @@ using Turnery.Engine.Rendering;
 using Turnery.Engine.Storage;
 using Turnery.Painting;
 using Turnery.Play;
+using Turnery.Play.Craft;
 using Turnery.Turning;
 
 namespace Turnery.Gallery;
 
-/// <summary>Keeps every finished piece: called once when a level's result is declared, pass or fail.</summary>
+/// <summary>Keeps every finished piece: called once when a level's piece is declared passed.</summary>
 /// <remarks>
 /// On the frame's thread only what must be is done: the profile is copied and the paint read back from the device.
 /// Shrinking, encoding and writing run on the host's gallery worker (<see cref="GalleryWrites"/>). Without a device
@@ -21,9 +22,9 @@ public static class GalleryRecorder
     /// <summary>The stored paint's edge in texels: half the paint texture's, enough for a piece on a shelf or a print.</summary>
     public const int PaintSize = 512;
 
-    /// <summary>The piece on the play system now, with its scores (the verdict's accuracy and stars), into the current host's gallery.</summary>
+    /// <summary>The piece on the play system now, with its verdict's accuracy and stars, into the current host's gallery.</summary>
     /// <remarks>A piece turned without a pattern has no grade: it is kept without stars.</remarks>
-    public static void Record(PlaySystem system, float accuracy, bool passed, int stars)
+    public static void Record(PlaySystem system, Verdict verdict)
     {
         var blank = system.targetGo;
         var controller = blank?.GetComponent<TurningController>();
@@ -39,9 +40,9 @@ public static class GalleryRecorder
             Id = string.Empty,
             Level = LevelManager.Instance?.PlayerData.levelIndex ?? 0,
             PatternName = pattern?.name ?? string.Empty,
-            Accuracy = accuracy,
-            Stars = pattern is null ? null : stars,
-            Passed = passed,
+            Accuracy = verdict.Accuracy,
+            Stars = pattern is null ? null : verdict.Stars,
+            Passed = verdict.Passed,
             Date = HostServices.Current.Calendar.GetUtcNow(),
             Ring = controller.polygon is { } ring ? new Path64(ring) : new Path64(),
             Points = points,

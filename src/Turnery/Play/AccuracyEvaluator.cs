@@ -1,4 +1,5 @@
 using System.Numerics;
+using Turnery.Play.Craft;
 using Turnery.Turning;
 
 namespace Turnery.Play;
@@ -7,15 +8,14 @@ namespace Turnery.Play;
 /// <remarks>
 /// Two passes: each turned point inside the pattern's x range adds 1 minus its height difference over the
 /// tolerance; each pattern point inside the turned profile's x range adds its height difference over the
-/// tolerance. The sum is divided by the number of points of both. It is lenient on purpose: a close match
-/// scores about the share of turned points that lie over the pattern.
+/// tolerance. The sum is divided by the number of points of both, so a close match scores about the share of
+/// turned points that lie over the pattern: fed raw vertices it would count corners, so the game feeds it an
+/// evenly resampled outline.
 /// </remarks>
 public static class AccuracyEvaluator
 {
-    /// <summary>The tolerance of the level's evaluation, in world units.</summary>
-    public const float Tolerance = 10f;
-
     /// <summary>The accuracy of the blank on the play system against the current pattern; 0 when either is missing.</summary>
+    /// <remarks>The turned outline is resampled and the tolerance taken at the blank's scale, as every verdict does (<see cref="PieceJudge"/>).</remarks>
     public static float CalculateAccuracy()
     {
         var pattern = PatternShape.Current;
@@ -24,9 +24,10 @@ public static class AccuracyEvaluator
             return 0f;
         }
 
-        var src = PlaySystem.Registered?.targetGo?.GetComponent<TurningController>()?.Points;
+        var blank = PlaySystem.Registered?.targetGo?.GetComponent<TurningController>();
+        var src = blank?.Points;
         var dst = pattern.TransformedPoints;
-        return src is null ? 0f : CalculateAccuracy(src, dst, Tolerance);
+        return src is null ? 0f : new PieceJudge(CraftThresholds.Shipped).Accuracy(src, dst, blank!.Height);
     }
 
     /// <summary>The accuracy of profile <paramref name="src"/> against profile <paramref name="dst"/>.</summary>

@@ -8,6 +8,7 @@ using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Time;
 using Turnery.Engine.Ui;
+using Turnery.Play.Craft;
 using Turnery.Room.Offers;
 
 namespace Turnery.Play;
@@ -24,10 +25,10 @@ public sealed partial class EvaluatingPanel : Component
     public const float FillSpeed = 0.3f;
 
     /// <summary>Money per whole accuracy.</summary>
-    public const int RewardPerAccuracy = 500;
+    public const int RewardPerAccuracy = PieceJudge.RewardPerAccuracy;
 
     /// <summary>A watched video pays the reward this many times.</summary>
-    public const int ClaimFactor = 3;
+    public const int ClaimFactor = PieceJudge.ClaimFactor;
 
     /// <summary>Seconds the customer's payment takes to count up.</summary>
     public const float PaymentSeconds = 1.2f;
@@ -94,13 +95,9 @@ public sealed partial class EvaluatingPanel : Component
     public int ShownPayment { get; private set; }
 
     /// <summary>The percentage shown for a fill: generous on purpose, a fill of 0.8 already shows 100.</summary>
-    public static int ShownPercentage(float fill)
-    {
-        var n = (int)Math.Round(fill * 100f, MidpointRounding.ToEven);
-        return n + n / 4;
-    }
+    public static int ShownPercentage(float fill) => PieceJudge.ShownPercentage(fill);
 
-    public static int RewardFor(float fill) => (int)Math.Round(fill * RewardPerAccuracy, MidpointRounding.ToEven);
+    public static int RewardFor(float fill) => PieceJudge.RewardFor(fill);
 
     public void StartEvaluating(float accuracy)
     {

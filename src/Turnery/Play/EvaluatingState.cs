@@ -12,12 +12,12 @@ namespace Turnery.Play;
 /// <remarks>
 /// A pass advances the stored level index at once, before the player chooses to go on; the play system's
 /// reset undoes it when the player replays the level instead. A pass is also when the customer pays for
-/// the level's order; a failed piece is paid nothing.
+/// the level's order and the piece goes to the gallery; a failed piece is paid nothing and not kept.
 /// </remarks>
 public sealed class EvaluatingState : PlayState
 {
     /// <summary>An accuracy above this passes the level.</summary>
-    public const float PassAccuracy = 0.2f;
+    public const float PassAccuracy = PieceJudge.PassAccuracy;
 
     /// <summary>Seconds between the score and the verdict, while the result panel fills its bar.</summary>
     public const float VerdictDelay = 1.5f;
@@ -47,7 +47,10 @@ public sealed class EvaluatingState : PlayState
     /// <summary>The accuracy this evaluation found; NaN until it is computed.</summary>
     public float Accuracy { get; private set; } = float.NaN;
 
-    public static bool Passes(float accuracy) => accuracy > PassAccuracy;
+    /// <summary>The verdict on the piece, once it is judged.</summary>
+    public Verdict? Verdict { get; private set; }
+
+    public static bool Passes(float accuracy) => PieceJudge.Passes(accuracy);
 
     public override void Enter() => system.StartCoroutine(Evaluate());
 
@@ -79,21 +82,21 @@ public sealed class EvaluatingState : PlayState
 
         yield return new WaitForSeconds(duration);
         proxy?.SetEnabled(false);
-        var accuracy = AccuracyEvaluator.CalculateAccuracy();
+        var verdict = Judge();
+        Verdict = verdict;
+        var accuracy = verdict.Accuracy;
         Accuracy = accuracy;
         GUIEventDispatcher.Instance.NotifyEvent(GUIEventID.StartEvaluating, accuracy);
         ShowPatternBeside();
         yield return new WaitForSeconds(VerdictDelay);
 
         rotateTarget = true;
-
-        // Graded once; kept before a pass advances the level, so the piece remembers the level it was turned at.
-        var stars = Passes(accuracy) ? Grade() : 0;
-        Gallery.GalleryRecorder.Record(system, accuracy, Passes(accuracy), stars);
-        if (Passes(accuracy))
+        if (verdict.Passed)
         {
+            // Kept before the pass advances the level, so the piece remembers the level it was turned at.
+            Gallery.GalleryRecorder.Record(system, verdict);
             PlayerPassed = true;
-            Stars = stars;
+            Stars = verdict.Stars;
             GameAudio.Play(SoundNames.PassPhrase);
             var levels = LevelManager.Instance;
             if (levels is not null)
@@ -103,8 +106,8 @@ public sealed class EvaluatingState : PlayState
                 levels.PlayerData.Save();
             }
 
-            // Only a passed piece is paid for; the HUD counts the sum up from the event's parameter.
-            Paid = system.PayOrder();
+            // The HUD counts the sum up from the event's parameter.
+            Paid = system.PayOrder(verdict.Payment);
             GUIEventDispatcher.Instance.NotifyEvent(GUIEventID.CanRestartOrGoNext, Paid);
         }
         else
@@ -116,13 +119,13 @@ public sealed class EvaluatingState : PlayState
         }
     }
 
-    /// <summary>The passed piece's stars: how closely its turned profile follows the pattern, for the blank's radius.</summary>
-    private int Grade()
+    /// <summary>The piece on the lathe against the level's pattern, for the order it was turned for.</summary>
+    private Verdict Judge()
     {
         var blank = target?.GetComponent<TurningController>();
         var turned = blank?.Points ?? [];
         var pattern = PatternShape.Current?.TransformedPoints ?? [];
-        return CraftGrade.StarsFor(turned, pattern, blank?.Height ?? 0f, passed: true, CraftThresholds.Shipped);
+        return system.Judge.Judge(turned, pattern, blank?.Height ?? 0f, system.Order);
     }
 
     /// <summary>The pattern full size at the piece's place mirrored across x = 0, turned and scaled like the piece.</summary>

@@ -1,6 +1,7 @@
 using Turnery.Engine;
 using Turnery.Engine.Scene;
 using Turnery.Painting;
+using Turnery.Play.Craft;
 using Turnery.Room.Offers;
 using Turnery.Room.Purchases;
 using Turnery.Turning;
@@ -50,6 +51,9 @@ public sealed class PlaySystem : Component, IUpdatable
 
     /// <summary>The order of the level being played; none before the first level starts.</summary>
     public CustomerOrder? Order { get; private set; }
+
+    /// <summary>The rule every piece of this play scene is judged by.</summary>
+    public PieceJudge Judge { get; } = new(CraftThresholds.Shipped);
 
     /// <summary>The registered play system; found among the scene's objects, or created, when none is registered.</summary>
     public static PlaySystem Instance
@@ -181,10 +185,11 @@ public sealed class PlaySystem : Component, IUpdatable
     /// The customer pays for the passed piece: the order's price goes into the money, once per order, however
     /// often the verdict's buttons are pressed afterwards.
     /// </summary>
-    /// <returns>What the money grew by: the price, less only what saturation at the limit cut off; 0 for no order or one paid before.</returns>
-    public int PayOrder()
+    /// <param name="payment">What the verdict says the customer pays; nothing is paid, and the order stays unpaid, for 0.</param>
+    /// <returns>What the money grew by: the payment, less only what saturation at the limit cut off; 0 for no order or one paid before.</returns>
+    public int PayOrder(int payment)
     {
-        if (Order is null || !Order.TryMarkPaid())
+        if (payment <= 0 || Order is null || !Order.TryMarkPaid())
         {
             return 0;
         }
@@ -192,7 +197,7 @@ public sealed class PlaySystem : Component, IUpdatable
         // The next order is turned from another wood: the levels card and the offer show it from now on.
         OrderWood.DrawNext();
         var before = Wallet.Balance;
-        var money = Wallet.Add(Math.Max(0, Order.Price));
+        var money = Wallet.Add(payment);
         Log.Info("Money: " + MoneyText.Format(money));
         Wallet.ShowIn(m_Text);
         return money - before;

@@ -4,11 +4,17 @@ using Turnery.Engine.Ui;
 
 namespace Turnery.Play;
 
-/// <summary>The result caption: what the player is looking at while the bar fills, then the verdict.</summary>
+/// <summary>The result caption: what the player is looking at while the bar fills, then the verdict in a line that says why it earned what it did.</summary>
 public sealed class ResultCaption : Component
 {
     public const string Judging = "Your piece and the pattern";
-    public const string Passed = "Sold! The customer loves it";
+
+    public const string ThreeStars = "Sold! A perfect match";
+
+    public const string TwoStars = "Sold! Close to the pattern";
+
+    public const string OneStar = "Sold, but far from the pattern";
+
     public const string Failed = "Not quite the shape they asked for";
 
     public Text? caption;
@@ -19,11 +25,19 @@ public sealed class ResultCaption : Component
 
     public Color failedColor = Color.Black;
 
+    /// <summary>The caption of a passed piece with this many stars.</summary>
+    public static string Passed(int stars) => stars switch
+    {
+        >= 3 => ThreeStars,
+        2 => TwoStars,
+        _ => OneStar,
+    };
+
     protected override void Awake()
     {
         var bus = GUIEventDispatcher.Instance;
         bus.RegisterEvent(GUIEventID.StartEvaluating, _ => Show(Judging, judgingColor));
-        bus.RegisterEvent(GUIEventID.CanRestartOrGoNext, _ => Show(Passed, passedColor));
+        bus.RegisterEvent(GUIEventID.CanRestartOrGoNext, _ => Show(Passed(PlaySystem.Registered?.GetState() is EvaluatingState e ? e.Stars : 1), passedColor));
         bus.RegisterEvent(GUIEventID.LetTryAgain, _ => Show(Failed, failedColor));
     }
 

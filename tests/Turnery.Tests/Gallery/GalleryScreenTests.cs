@@ -137,14 +137,22 @@ public sealed class GalleryScreenTests : IDisposable
         Assert.Equal(HomeScene.Name, Scene(test));
     }
 
-    [Fact]
-    public void A_level_played_to_its_verdict_puts_its_piece_in_the_gallery_with_its_level_pattern_and_stars()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_passed_piece_goes_to_the_gallery_with_its_level_pattern_and_stars_and_a_failed_try_does_not(bool carved)
     {
         using var test = new TestHost();
         GameBoot.RegisterScenes(test.World);
         test.Open(GamePlayScene.Name);
         test.Step(5);
         var system = Turnery.Play.PlaySystem.Registered!;
+        var blank = system.targetGo!.GetComponent<Turnery.Turning.TurningController>()!;
+        if (carved)
+        {
+            Turnery.Tests.Play.PlaySceneFixture.TurnToPattern(blank);
+        }
+
         for (var i = 0; i < 3; i++)
         {
             var next = test.World.Find("Next")!.GetComponent<Button>()!;
@@ -153,14 +161,22 @@ public sealed class GalleryScreenTests : IDisposable
             test.Step(2);
         }
 
-        Assert.True(test.Host.StepUntil(() => GalleryStore.ForDataFolder().List(out _).Count > 0, 900));
+        Assert.True(test.Host.StepUntil(() => system.GetState() is Turnery.Play.EvaluatingState { rotateTarget: true }, 900));
+        test.Step(5);
+        var stored = GalleryStore.ForDataFolder().List(out _);
+        if (!carved)
+        {
+            Assert.Empty(stored);
+            return;
+        }
 
-        var piece = GalleryStore.ForDataFolder().Load(GalleryStore.ForDataFolder().List(out _)[0])!;
+        var piece = GalleryStore.ForDataFolder().Load(Assert.Single(stored))!;
         Assert.Equal(1, piece.Level);
         Assert.Equal(Turnery.Play.PatternShape.Current!.name, piece.PatternName);
-        Assert.InRange(piece.Stars!.Value, piece.Passed ? 1 : 0, piece.Passed ? 3 : 0);
+        Assert.True(piece.Passed);
+        Assert.Equal(3, piece.Stars);
         Assert.False(piece.Painted);
-        Assert.Equal(system.targetGo!.GetComponent<Turnery.Turning.TurningController>()!.Points, piece.Points);
+        Assert.Equal(blank.Points, piece.Points);
     }
 
     private static TestHost Open(out List<GalleryPiece> pieces)

@@ -25,26 +25,26 @@ public sealed class MatchMeterTests : IDisposable
 
     private DifferenceOverlay Overlay { get; }
 
-    /// <summary>With the shipped thresholds these end failed, one, two and three stars.</summary>
+    /// <summary>Carvings from a failure to an exact piece.</summary>
     public static TheoryData<string> Carvings() => new() { "a few notches", "the pattern, then one notch", "the pattern, then a long groove", "the pattern exactly", "roughed down the whole length" };
 
     [Theory]
     [MemberData(nameof(Carvings))]
-    public void After_the_last_cut_the_meter_shows_the_grade_the_verdict_gives(string carving)
+    public void After_the_last_cut_the_meter_shows_the_percentage_and_grade_the_verdict_gives(string carving)
     {
         Carve(carving);
-        var blank = _scene.Blank;
-        var pattern = PatternShape.Current!.TransformedPoints;
-        var error = PieceFidelity.RelativeError(blank.Points!, pattern, blank.Height);
-        var meterError = Meter.Grade.RelativeError;
-        var meterStars = Meter.Stars;
+        var live = Meter.Grade.Verdict;
+        var shown = Meter.ShownPercentage;
+        var fill = Meter.Fill;
 
         var evaluation = _scene.Evaluate();
-        var stars = CraftGrade.StarsFor(error, evaluation.PlayerPassed, CraftThresholds.Shipped);
+        var verdict = evaluation.Verdict!.Value;
 
-        Assert.Equal(error, meterError);
-        Assert.Equal(stars, meterStars);
-        Assert.Equal(MeterScale.Fill(error, CraftThresholds.Shipped), Meter.Fill);
+        Assert.Equal(verdict.Accuracy, live.Accuracy);
+        Assert.Equal(verdict.Stars, live.Stars);
+        Assert.Equal(evaluation.PlayerPassed, live.Passed);
+        Assert.Equal(EvaluatingPanel.ShownPercentage(evaluation.Accuracy), shown);
+        Assert.Equal(MeterScale.Fill(verdict, CraftThresholds.Shipped), fill);
     }
 
     [Fact]

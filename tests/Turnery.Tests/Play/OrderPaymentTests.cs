@@ -164,7 +164,7 @@ public sealed class OrderPaymentTests : IDisposable
         _game.TurnToPattern();
         _game.Evaluate();
         Assert.Equal(price + replay.Price, Money);
-        Assert.Equal(0, _game.Play.PayOrder());
+        Assert.Equal(0, _game.Play.PayOrder(replay.Price));
         Assert.Equal(price + replay.Price, Money);
     }
 

@@ -71,7 +71,10 @@ internal sealed class PlaySceneFixture : IDisposable
     }
 
     /// <summary>Gives the blank exactly the current pattern's profile, as a perfect turner would.</summary>
-    public void TurnToPattern()
+    public void TurnToPattern() => TurnToPattern(Blank);
+
+    /// <summary>Gives the blank exactly the level's pattern, parted off at its ends, as a perfect carving would.</summary>
+    public static void TurnToPattern(TurningController blank)
     {
         var pattern = PatternShape.Current!.TransformedPoints;
         var ring = new Path64 { MathExtension.ToVector2i(new Vector2(pattern[0].X, 0f)) };
@@ -81,9 +84,9 @@ internal sealed class PlaySceneFixture : IDisposable
         }
 
         ring.Add(MathExtension.ToVector2i(new Vector2(pattern[^1].X, 0f)));
-        Blank.polygon = ring;
-        Blank.ExtractEdge();
-        Blank.PostShapeChange();
+        blank.polygon = ring;
+        blank.ExtractEdge();
+        blank.PostShapeChange();
     }
 
     public void Dispose() => _test.Dispose();

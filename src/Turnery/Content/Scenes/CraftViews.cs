@@ -12,8 +12,8 @@ namespace Turnery.Content.Scenes;
 /// <summary>The play screen's views of how well the piece is turned: the live meter beside the side view and the shading of the judged piece.</summary>
 public static class CraftViews
 {
-    /// <summary>World units the side view's card grows by on its left to hold the meter.</summary>
-    public const float MeterRoom = 0.62f;
+    /// <summary>World units the side view's card grows by on its left to hold the meter and its percentage.</summary>
+    public const float MeterRoom = 1.25f;
 
     /// <summary>The meter's bar, in world units from the side view's centre.</summary>
     public const float BarX = -1.21f;
@@ -26,8 +26,11 @@ public static class CraftViews
     private const float StarPitch = 0.135f;
     private const float StarsRight = -1.36f;
 
-    /// <summary>The meter, in world units and on the side view's card, left of the blank's silhouette.</summary>
-    public static MatchMeter BuildMeter(GameObject sideView, TurningController controller)
+    /// <summary>The percentage's middle, left of the stars, in world units from the bar.</summary>
+    private const float PercentX = -0.9f;
+
+    /// <summary>The meter, in world units and on the side view's card, left of the blank's silhouette; its percentage a label on <paramref name="canvas"/>.</summary>
+    public static MatchMeter BuildMeter(GameObject sideView, TurningController controller, GameObject canvas)
     {
         var root = new GameObject("Match meter", sideView.Transform);
         var undo = 1f / LatheScene.SideViewScale;
@@ -42,13 +45,18 @@ public static class CraftViews
         meter.fill = fill.Transform;
         meter.fillRenderer = fill.GetComponent<MeshRenderer>();
         meter.fillColor = UiStyle.Teal;
+        meter.failingFillColor = UiStyle.Red;
+        meter.textColor = UiStyle.Ink;
 
-        var thresholds = new[] { 0f, MeterScale.TwoStarsLevel, MeterScale.ThreeStarsLevel, 1f };
+        // The marks stand where the panel's percentage passes the level and earns two and three stars; each mark's
+        // stars sit beside it, lit while the piece earns that many.
+        var thresholds = CraftThresholds.Shipped;
+        var marks = new[] { MeterScale.PassMark, MeterScale.StarMark(thresholds.TwoStars, thresholds), MeterScale.StarMark(thresholds.ThreeStars, thresholds) };
         var star = UiSprites.Icon(IconKind.Star);
         var sprite = new Sprite(star.Texture, "Meter star", null, star.Texture.Width / StarSize);
-        for (var region = 0; region < 3; region++)
+        for (var region = 0; region < marks.Length; region++)
         {
-            var y = -BarHeight * 0.5f + BarHeight * (thresholds[region] + thresholds[region + 1]) * 0.5f;
+            var y = -BarHeight * 0.5f + BarHeight * marks[region];
             var icons = new SpriteRenderer[region + 1];
             for (var k = 0; k <= region; k++)
             {
@@ -61,14 +69,16 @@ public static class CraftViews
             }
 
             meter.stars.Add(icons);
+            var colour = region == 0 ? UiStyle.Red : UiStyle.Ink;
+            Flat(root, region == 0 ? "Meter pass mark" : "Meter tick", MeshShapes.Quad(BarWidth + 0.08f, 0.024f), new Vector3(0f, y, 0f), colour, 2965);
         }
 
-        // The two thresholds, drawn across the bar a little wider than it.
-        foreach (var level in new[] { MeterScale.TwoStarsLevel, MeterScale.ThreeStarsLevel })
-        {
-            Flat(root, "Meter tick", MeshShapes.Quad(BarWidth + 0.08f, 0.024f), new Vector3(0f, -BarHeight * 0.5f + BarHeight * level, 0f), UiStyle.Ink, 2965);
-        }
-
+        var anchor = new GameObject("Meter percentage place", root.Transform);
+        anchor.Transform.LocalPosition = new Vector3(PercentX, 0f, 0f);
+        var label = UiFactory.Label(canvas, "Meter percentage", MatchMeter.PercentLabel(0), UiFactory.BottomLeft, Vector2.Zero, new Vector2(84f, 36f), 28f, UiStyle.Ink);
+        label.RaycastTarget = false;
+        meter.percentText = label;
+        meter.percentAnchor = anchor.Transform;
         return meter;
     }
 

@@ -48,7 +48,6 @@ public static class GamePlayScene
         blank.AddComponent<AnimationControllerProxy>();
         var brush = CreateBrush();
         var sideView = LatheScene.CreateSideView(controller, CraftViews.MeterRoom);
-        CraftViews.BuildMeter(sideView, controller);
         var guide = Silhouette("Pattern guide", Vector3.Zero, new Color(1f, 1f, 1f, 0.2f), 2990, onTop: true);
         var small = Silhouette("Pattern on side view", LatheScene.SideViewPosition, new Color(0.16f, 0.46f, 0.44f, 0.55f), 2960, onTop: false);
 
@@ -59,6 +58,7 @@ public static class GamePlayScene
 
         var hud = BuildHud();
         AddUndo(hud.GameObject, blank);
+        CraftViews.BuildMeter(sideView, controller, hud.GameObject);
         CraftViews.BuildDifference(blank, hud.GameObject);
         var play = new GameObject("PlaySystem").AddComponent<PlaySystem>();
         play.startValueCache = cache;

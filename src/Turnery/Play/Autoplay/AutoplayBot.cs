@@ -40,6 +40,9 @@ public sealed class AutoplayBot : Component
 
     public int levels = 1;
 
+    /// <summary>The bar index of the one chisel to carve with, its path planned for that outline alone; -1 lets the plan choose.</summary>
+    public int onlyChisel = -1;
+
     /// <summary>Where the progress lines and the summary go.</summary>
     public TextWriter? report;
 
@@ -157,20 +160,34 @@ public sealed class AutoplayBot : Component
         var blank = play.targetGo!.GetComponent<TurningController>()!;
         var chisels = GamePlayScene.Chisels;
         var outlines = new List<Vector2[]>();
+        var bar = new List<int>();
         for (var i = 0; i < chisels.Count; i++)
         {
+            if (onlyChisel >= 0 && i != onlyChisel)
+            {
+                continue;
+            }
+
             var shape = chisels.GetChiselInfoAtIndex(i).prefab.GetComponent<ChiselShape>()!;
             outlines.Add(shape.points.Select(p => p + shape.offset).ToArray());
+            bar.Add(i);
+        }
+
+        if (outlines.Count == 0)
+        {
+            _stuck = "a chisel at place " + onlyChisel.ToString(CultureInfo.InvariantCulture) + " of the bar";
+            yield break;
         }
 
         var tip = PlayProbe.Tip(state);
         var plan = PlanFor(pattern, outlines, blank.height, blank.width / 2f, tip);
         foreach (var pass in plan.Passes)
         {
-            if (PlayProbe.Chosen(state) != pass.Chisel)
+            var chosen = bar[pass.Chisel];
+            if (PlayProbe.Chosen(state) != chosen)
             {
-                yield return Click(finger, "Chisel " + pass.Chisel.ToString(CultureInfo.InvariantCulture));
-                yield return WaitFor(() => PlayProbe.Chosen(state) == pass.Chisel && PlayProbe.StartedChisel(state) is not null, "the chisel to change");
+                yield return Click(finger, "Chisel " + chosen.ToString(CultureInfo.InvariantCulture));
+                yield return WaitFor(() => PlayProbe.Chosen(state) == chosen && PlayProbe.StartedChisel(state) is not null, "the chisel to change");
                 if (_stuck is not null)
                 {
                     yield break;

@@ -3,8 +3,9 @@ using Turnery.Engine.Storage;
 
 namespace Turnery.Play.Craft;
 
-/// <summary>The relative profile errors that earn three and two stars, read from the shipped <c>Craft.json</c>.</summary>
-public sealed record CraftThresholds(float ThreeStars, float TwoStars)
+/// <summary>The relative profile errors that earn three and two stars and the accuracy's tolerance, read from the shipped <c>Craft.json</c>.</summary>
+/// <param name="Tolerance">The accuracy measure's tolerance as a share of the blank's radius: a point that far off the pattern adds nothing.</param>
+public sealed record CraftThresholds(float ThreeStars, float TwoStars, float Tolerance)
 {
     public const string FileName = "Craft.json";
 
@@ -27,7 +28,12 @@ public sealed record CraftThresholds(float ThreeStars, float TwoStars)
             throw new ContentFileException(path, DataFileProblem.OutOfRange("twoStars", "be above threeStars and at most 1", Text(layout.TwoStars)));
         }
 
-        return new CraftThresholds(layout.ThreeStars, layout.TwoStars);
+        if (!(layout.Tolerance > 0f && layout.Tolerance <= 1f))
+        {
+            throw new ContentFileException(path, DataFileProblem.OutOfRange("tolerance", "be above 0 and at most 1", Text(layout.Tolerance)));
+        }
+
+        return new CraftThresholds(layout.ThreeStars, layout.TwoStars, layout.Tolerance);
     }
 
     private static string Text(float value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -38,5 +44,7 @@ public sealed record CraftThresholds(float ThreeStars, float TwoStars)
         public required float ThreeStars { get; set; }
 
         public required float TwoStars { get; set; }
+
+        public required float Tolerance { get; set; }
     }
 }

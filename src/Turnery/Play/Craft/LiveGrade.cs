@@ -3,11 +3,12 @@ using System.Numerics;
 namespace Turnery.Play.Craft;
 
 /// <summary>
-/// The grade a piece would get if it were judged now, measured the way the verdict measures it. Meant to run after
-/// every cut: the pattern is copied into a buffer kept for its level, and nothing is allocated per measurement.
+/// The verdict a piece would get if it were judged now, by the verdict's own rule. Meant to run after every cut: the
+/// pattern is copied into a buffer kept for its level, and nothing is allocated per measurement.
 /// </summary>
 public sealed class LiveGrade
 {
+    private readonly PieceJudge _judge;
     private Vector2[] _pattern = [];
     private int _patternCount;
     private PatternShape? _source;
@@ -15,36 +16,40 @@ public sealed class LiveGrade
     private Vector2 _sourceScale;
     private Vector2 _sourceOffset;
 
-    /// <summary>The profile error as a share of the blank's radius; NaN before the first measurement.</summary>
-    public float RelativeError { get; private set; } = float.NaN;
+    public LiveGrade(CraftThresholds thresholds)
+    {
+        _judge = new PieceJudge(thresholds);
+    }
 
-    /// <summary>Whether the piece would pass the level's accuracy rule now.</summary>
-    public bool Passes { get; private set; }
+    /// <summary>The verdict on the piece as it is now; an empty one before the first measurement or without a pattern.</summary>
+    public Verdict Verdict { get; private set; }
 
-    public int Stars { get; private set; }
+    public float Accuracy => Verdict.Accuracy;
 
-    /// <summary>The meter's fill for <see cref="RelativeError"/>; 0 without a pattern.</summary>
+    /// <summary>The profile error as a share of the blank's radius.</summary>
+    public float RelativeError => Verdict.RelativeError;
+
+    /// <summary>Whether the piece would pass now.</summary>
+    public bool Passes => Verdict.Passed;
+
+    public int Stars => Verdict.Stars;
+
+    /// <summary>The percentage the result panel would show.</summary>
+    public int ShownPercentage => Verdict.ShownPercentage;
+
+    /// <summary>The meter's fill, 0 … 1 on the panel's percentage; 0 without a pattern.</summary>
     public float Fill { get; private set; }
 
     /// <summary>How many times the grade was measured: once per change of shape, never per frame.</summary>
     public int Measurements { get; private set; }
 
     /// <summary>Measures the turned profile line (left to right, radius up) against the pattern.</summary>
-    public void Measure(ReadOnlySpan<Vector2> turned, PatternShape? pattern, float blankRadius, CraftThresholds thresholds)
+    public void Measure(ReadOnlySpan<Vector2> turned, PatternShape? pattern, float blankRadius)
     {
-        ArgumentNullException.ThrowIfNull(thresholds);
         Measurements++;
         var target = PatternPoints(pattern);
-        if (target.Length < 2)
-        {
-            (RelativeError, Passes, Stars, Fill) = (float.NaN, false, 0, 0f);
-            return;
-        }
-
-        RelativeError = PieceFidelity.RelativeError(turned, target, blankRadius);
-        Passes = EvaluatingState.Passes(AccuracyEvaluator.CalculateAccuracy(turned, target, AccuracyEvaluator.Tolerance));
-        Stars = CraftGrade.StarsFor(RelativeError, Passes, thresholds);
-        Fill = MeterScale.Fill(RelativeError, thresholds);
+        Verdict = _judge.Judge(turned, target, blankRadius, order: null);
+        Fill = target.Length < 2 ? 0f : MeterScale.Fill(Verdict, _judge.Thresholds);
     }
 
     /// <summary>The pattern in the profile's frame, copied again only when the level's pattern changed.</summary>

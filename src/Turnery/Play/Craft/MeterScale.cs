@@ -1,46 +1,67 @@
 namespace Turnery.Play.Craft;
 
 /// <summary>
-/// How full the live match meter stands for a relative profile error: 1 for a perfect copy, falling as the error
-/// grows, 0 from three times the two-star threshold on. Piecewise straight so the star regions get room enough to
-/// read: the three-star threshold always sits at <see cref="ThreeStarsLevel"/>, the two-star one at <see cref="TwoStarsLevel"/>.
+/// The live meter's scale: the percentage the result panel shows, empty at 0 % and full at 100 % (an exact piece),
+/// with the pass mark and the star marks on it.
 /// </summary>
+/// <remarks>
+/// Stars come from the mean radius error and the fill from the accuracy, so a star mark stands where a piece off the
+/// pattern by that threshold everywhere would score. A real piece's error is uneven: the fill is kept inside the
+/// region of the stars it earns, so the meter never shows three stars' height beside two lit stars.
+/// </remarks>
 public static class MeterScale
 {
-    public const float ThreeStarsLevel = 0.8f;
+    /// <summary>Keeps a fill below a mark it has not reached, by a hair the eye does not see.</summary>
+    private const float Gap = 0.005f;
 
-    public const float TwoStarsLevel = 0.5f;
-
-    /// <summary>The empty meter's error as a multiple of the two-star threshold: about an uncut blank's.</summary>
-    public const float EmptyAtTwoStarsTimes = 3f;
-
-    /// <summary>The meter's fill, 0 … 1, never rising as the error grows; an error that is not a number reads empty.</summary>
-    public static float Fill(float relativeError, CraftThresholds thresholds)
+    /// <summary>The meter's fill for an accuracy: the shown percentage over 100, 0 … 1; not a number reads empty.</summary>
+    public static float Fill(float accuracy)
     {
-        ArgumentNullException.ThrowIfNull(thresholds);
-        if (float.IsNaN(relativeError))
+        if (float.IsNaN(accuracy))
         {
             return 0f;
         }
 
-        if (relativeError <= 0f)
+        return Math.Clamp(accuracy / PieceJudge.ExactAccuracy, 0f, 1f);
+    }
+
+    /// <summary>Where the pass mark stands on the meter.</summary>
+    public static float PassMark => Fill(PieceJudge.PassAccuracy);
+
+    /// <summary>Where the mark of a star threshold stands: the fill of a piece off the pattern by that relative error everywhere.</summary>
+    public static float StarMark(float relativeError, CraftThresholds thresholds)
+    {
+        ArgumentNullException.ThrowIfNull(thresholds);
+        return Fill(UniformAccuracy(relativeError / thresholds.Tolerance));
+    }
+
+    /// <summary>
+    /// The accuracy of a piece whose every resampled point lies <paramref name="share"/> tolerances off the pattern:
+    /// n points each adding 1 − share and the m pattern points each share, over n + m, with n = 4 m.
+    /// </summary>
+    public static float UniformAccuracy(float share)
+    {
+        const float k = PieceJudge.SamplesPerPatternPoint;
+        return (k * (1f - share) + share) / (k + 1f);
+    }
+
+    /// <summary>The fill shown for a judged piece: its accuracy's, kept within the region of its stars.</summary>
+    public static float Fill(Verdict verdict, CraftThresholds thresholds)
+    {
+        ArgumentNullException.ThrowIfNull(thresholds);
+        var fill = Fill(verdict.Accuracy);
+        if (!verdict.Passed)
         {
-            return 1f;
+            return Math.Min(fill, PassMark);
         }
 
-        var three = thresholds.ThreeStars;
-        var two = thresholds.TwoStars;
-        if (relativeError <= three)
+        var two = StarMark(thresholds.TwoStars, thresholds);
+        var three = StarMark(thresholds.ThreeStars, thresholds);
+        return verdict.Stars switch
         {
-            return 1f - (1f - ThreeStarsLevel) * relativeError / three;
-        }
-
-        if (relativeError <= two)
-        {
-            return ThreeStarsLevel - (ThreeStarsLevel - TwoStarsLevel) * (relativeError - three) / (two - three);
-        }
-
-        var empty = two * EmptyAtTwoStarsTimes;
-        return relativeError >= empty ? 0f : TwoStarsLevel * (empty - relativeError) / (empty - two);
+            >= 3 => Math.Max(fill, three),
+            2 => Math.Clamp(fill, two, three - Gap),
+            _ => Math.Clamp(fill, PassMark + Gap, two - Gap),
+        };
     }
 }

@@ -67,9 +67,9 @@ public sealed class CraftGradeTests
 
         foreach (var (name, piece) in new[] { ("offset", offset), ("staircase", staircase) })
         {
-            var accuracy = AccuracyEvaluator.CalculateAccuracy(piece, pattern, 10f);
-            Assert.True(EvaluatingState.Passes(accuracy), $"the {name} piece fails with {accuracy}");
-            Assert.Equal(2, CraftGrade.StarsFor(piece, pattern, Radius, EvaluatingState.Passes(accuracy), Shipped));
+            var verdict = new PieceJudge(Shipped).Judge(piece, pattern, Radius, order: null);
+            Assert.True(verdict.Passed, $"the {name} piece fails with {verdict.Accuracy}");
+            Assert.Equal(2, verdict.Stars);
         }
     }
 
@@ -95,8 +95,8 @@ public sealed class CraftGradeTests
 
             var turned = blank.Points!;
             Assert.True(turned.Length > 20, "the notches should be in the profile");
-            var passed = EvaluatingState.Passes(AccuracyEvaluator.CalculateAccuracy(turned, pattern, 10f));
-            Assert.Equal(passed ? 1 : 0, CraftGrade.StarsFor(turned, pattern, blank.Height, passed, Shipped));
+            var verdict = new PieceJudge(Shipped).Judge(turned, pattern, blank.Height, order: null);
+            Assert.Equal(verdict.Passed ? 1 : 0, verdict.Stars);
         }
     }
 

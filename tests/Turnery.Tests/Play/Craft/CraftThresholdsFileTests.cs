@@ -21,10 +21,13 @@ public sealed class CraftThresholdsFileTests : IDisposable
 
     public static TheoryData<string, string> BadFiles => new()
     {
-        { """{ "threeStars": 0.03 }""", "twoStars is missing (a number)" },
-        { """{ "threeStars": -0.1, "twoStars": 0.2 }""", "threeStars must be from 0 to 1, not -0.1" },
-        { """{ "threeStars": 0.2, "twoStars": 0.1 }""", "twoStars must be above threeStars and at most 1, not 0.1" },
-        { """{ "threeStars": 0.03, "twoStars": 0.16, "oneStar": 1 }""", "oneStar is not a known key (the keys are threeStars, twoStars)" },
+        { """{ "threeStars": 0.03, "tolerance": 0.17 }""", "twoStars is missing (a number)" },
+        { """{ "threeStars": -0.1, "twoStars": 0.2, "tolerance": 0.17 }""", "threeStars must be from 0 to 1, not -0.1" },
+        { """{ "threeStars": 0.2, "twoStars": 0.1, "tolerance": 0.17 }""", "twoStars must be above threeStars and at most 1, not 0.1" },
+        { """{ "threeStars": 0.03, "twoStars": 0.16 }""", "tolerance is missing (a number)" },
+        { """{ "threeStars": 0.03, "twoStars": 0.16, "tolerance": 0 }""", "tolerance must be above 0 and at most 1, not 0" },
+        { """{ "threeStars": 0.03, "twoStars": 0.16, "tolerance": 10 }""", "tolerance must be above 0 and at most 1, not 10" },
+        { """{ "threeStars": 0.03, "twoStars": 0.16, "tolerance": 0.17, "oneStar": 1 }""", "oneStar is not a known key (the keys are threeStars, twoStars, tolerance)" },
     };
 
     [Theory]
