@@ -23,6 +23,10 @@ public sealed class CommandLineTests
         Assert.True(CommandLine.TryParse(["--autoplay=20", "--headless", "--scene", "Room"], out o, out _));
         Assert.Equal(20, o.Autoplay);
         Assert.Equal("Room", o.Scene);
+        Assert.Null(o.AutoplayChisel);
+
+        Assert.True(CommandLine.TryParse(["--autoplay", "3", "--chisel", "Triangle"], out o, out _));
+        Assert.Equal(Turnery.Chisels.ChiselKind.Triangle, o.AutoplayChisel);
 
         Assert.True(CommandLine.TryParse(["--export-gallery", "out", "--stl-length=82.5", "--data-dir", "d"], out o, out _));
         Assert.Equal("out", o.ExportGallery);
@@ -44,6 +48,9 @@ public sealed class CommandLineTests
     [InlineData("--autoplay needs a number of levels from 1 to 10000, not '0'", "--autoplay", "0")]
     [InlineData("--autoplay needs a number of levels from 1 to 10000, not 'all'", "--autoplay=all")]
     [InlineData("--autoplay plays by itself; it cannot be used with --demo-cut or --demo-paint", "--autoplay", "3", "--demo-cut")]
+    [InlineData("--chisel needs square, rounded or triangle, not 'gouge'", "--autoplay", "3", "--chisel", "gouge")]
+    [InlineData("--chisel needs square, rounded or triangle, not '1'", "--autoplay", "3", "--chisel=1")]
+    [InlineData("--chisel chooses the scripted player's chisel; it needs --autoplay", "--chisel", "square")]
     [InlineData("--export-gallery needs a value", "--export-gallery")]
     [InlineData("--export-gallery runs without the game; it cannot be used with --autoplay", "--export-gallery", "out", "--autoplay", "2")]
     [InlineData("--export-gallery runs without the game; it cannot be used with --screenshot", "--export-gallery=out", "--screenshot", "a.png")]

@@ -71,16 +71,16 @@ internal sealed class PlaySceneFixture : IDisposable
     }
 
     /// <summary>Gives the blank exactly the current pattern's profile, as a perfect turner would.</summary>
-    public void TurnToPattern() => TurnToPattern(Blank);
+    public void TurnToPattern(float lift = 0f) => TurnToPattern(Blank, lift);
 
-    /// <summary>Gives the blank exactly the level's pattern, parted off at its ends, as a perfect carving would.</summary>
-    public static void TurnToPattern(TurningController blank)
+    /// <summary>Gives the blank the level's pattern, <paramref name="lift"/> above it (never above the blank), parted off at its ends, as a perfect carving would.</summary>
+    public static void TurnToPattern(TurningController blank, float lift = 0f)
     {
         var pattern = PatternShape.Current!.TransformedPoints;
         var ring = new Path64 { MathExtension.ToVector2i(new Vector2(pattern[0].X, 0f)) };
         foreach (var p in pattern)
         {
-            ring.Add(MathExtension.ToVector2i(new Vector2(p.X, -p.Y)));
+            ring.Add(MathExtension.ToVector2i(new Vector2(p.X, -MathF.Min(blank.height, p.Y + lift))));
         }
 
         ring.Add(MathExtension.ToVector2i(new Vector2(pattern[^1].X, 0f)));

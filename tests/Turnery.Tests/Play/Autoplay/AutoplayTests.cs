@@ -66,6 +66,48 @@ public sealed class AutoplayTests : IDisposable
     }
 
     [Theory]
+    [InlineData(Turnery.Chisels.ChiselKind.Square)]
+    [InlineData(Turnery.Chisels.ChiselKind.Rounded)]
+    [InlineData(Turnery.Chisels.ChiselKind.Triangle)]
+    public void The_bot_carving_with_one_chisel_alone_passes_with_the_accuracy_of_a_careful_piece(Turnery.Chisels.ChiselKind kind)
+    {
+        BootScene.NextScene = GameBoot.FirstScreen;
+        using var test = new TestHost(_folder, options: new HostOptions { Seed = 3 });
+        var host = test.Host;
+        GameBoot.RegisterScenes(host.World);
+        host.World.Scenes.LoadSceneNow(GameBoot.FirstScene);
+        var bot = new GameObject("Autoplay").AddComponent<AutoplayBot>();
+        bot.input = host.Input;
+        bot.levels = 1;
+        bot.onlyChisel = (int)kind;
+        bot.report = new StringWriter();
+        // The chisel on the lathe each time the wood changes shape.
+        var used = new HashSet<int>();
+        TurningController? watched = null;
+        Assert.True(host.StepUntil(() =>
+        {
+            if (watched is null && PlaySystem.Registered?.targetGo?.GetComponent<TurningController>() is { } blank)
+            {
+                watched = blank;
+                blank.AddPostShapeChangeAction(() =>
+                {
+                    if (PlaySystem.Registered?.GetState() is TurningState state && PlayProbe.StartedChisel(state) is not null)
+                    {
+                        used.Add(PlayProbe.Chosen(state));
+                    }
+                });
+            }
+
+            return host.World.QuitRequested;
+        }, 20_000), bot.report.ToString());
+
+        var result = Assert.Single(bot.Results);
+        Assert.True(result.Passed);
+        Assert.InRange(result.Accuracy, 0.72f, 0.85f);
+        Assert.Equal([(int)kind], used);
+    }
+
+    [Theory]
     [InlineData("the data folder is a file")]
     [InlineData("the progress file is a folder")]
     public void A_data_folder_that_cannot_keep_progress_plays_the_levels_on_in_memory_with_one_warning(string cause)
