@@ -44,7 +44,7 @@ public sealed class MatchMeterTests : IDisposable
         Assert.Equal(verdict.Stars, live.Stars);
         Assert.Equal(evaluation.PlayerPassed, live.Passed);
         Assert.Equal(EvaluatingPanel.ShownPercentage(evaluation.Accuracy), shown);
-        Assert.Equal(MeterScale.Fill(verdict, CraftThresholds.Shipped), fill);
+        Assert.Equal(MeterScale.Fill(verdict.Accuracy), fill);
     }
 
     [Fact]

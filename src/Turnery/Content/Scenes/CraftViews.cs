@@ -50,8 +50,8 @@ public static class CraftViews
 
         // The marks stand where the panel's percentage passes the level and earns two and three stars; each mark's
         // stars sit beside it, lit while the piece earns that many.
-        var thresholds = CraftThresholds.Shipped;
-        var marks = new[] { MeterScale.PassMark, MeterScale.StarMark(thresholds.TwoStars, thresholds), MeterScale.StarMark(thresholds.ThreeStars, thresholds) };
+        var (two, three) = MeterScale.StarMarks(CraftThresholds.Shipped);
+        var marks = new[] { MeterScale.PassMark, two, three };
         var star = UiSprites.Icon(IconKind.Star);
         var sprite = new Sprite(star.Texture, "Meter star", null, star.Texture.Width / StarSize);
         for (var region = 0; region < marks.Length; region++)

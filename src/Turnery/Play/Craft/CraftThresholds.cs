@@ -3,7 +3,7 @@ using Turnery.Engine.Storage;
 
 namespace Turnery.Play.Craft;
 
-/// <summary>The relative profile errors that earn three and two stars and the accuracy's tolerance, read from the shipped <c>Craft.json</c>.</summary>
+/// <summary>The accuracies that earn three and two stars and the accuracy's tolerance, read from the shipped <c>Craft.json</c>.</summary>
 /// <param name="Tolerance">The accuracy measure's tolerance as a share of the blank's radius: a point that far off the pattern adds nothing.</param>
 public sealed record CraftThresholds(float ThreeStars, float TwoStars, float Tolerance)
 {
@@ -18,14 +18,14 @@ public sealed record CraftThresholds(float ThreeStars, float TwoStars, float Tol
     public static CraftThresholds Load(string path)
     {
         var layout = ContentFiles.ReadFile(path, GameJsonContext.Default.CraftLayout);
-        if (!(layout.ThreeStars >= 0f && layout.ThreeStars <= 1f))
+        if (!(layout.TwoStars > PieceJudge.PassAccuracy && layout.TwoStars < 1f))
         {
-            throw new ContentFileException(path, DataFileProblem.OutOfRange("threeStars", "be from 0 to 1", Text(layout.ThreeStars)));
+            throw new ContentFileException(path, DataFileProblem.OutOfRange("twoStars", "be above the pass mark 0.2 and below 1", Text(layout.TwoStars)));
         }
 
-        if (!(layout.TwoStars > layout.ThreeStars && layout.TwoStars <= 1f))
+        if (!(layout.ThreeStars > layout.TwoStars && layout.ThreeStars <= 1f))
         {
-            throw new ContentFileException(path, DataFileProblem.OutOfRange("twoStars", "be above threeStars and at most 1", Text(layout.TwoStars)));
+            throw new ContentFileException(path, DataFileProblem.OutOfRange("threeStars", "be above twoStars and at most 1", Text(layout.ThreeStars)));
         }
 
         if (!(layout.Tolerance > 0f && layout.Tolerance <= 1f))

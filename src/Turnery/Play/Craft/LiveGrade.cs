@@ -26,9 +26,6 @@ public sealed class LiveGrade
 
     public float Accuracy => Verdict.Accuracy;
 
-    /// <summary>The profile error as a share of the blank's radius.</summary>
-    public float RelativeError => Verdict.RelativeError;
-
     /// <summary>Whether the piece would pass now.</summary>
     public bool Passes => Verdict.Passed;
 
@@ -49,7 +46,7 @@ public sealed class LiveGrade
         Measurements++;
         var target = PatternPoints(pattern);
         Verdict = _judge.Judge(turned, target, blankRadius, order: null);
-        Fill = target.Length < 2 ? 0f : MeterScale.Fill(Verdict, _judge.Thresholds);
+        Fill = target.Length < 2 ? 0f : MeterScale.Fill(Verdict.Accuracy);
     }
 
     /// <summary>The pattern in the profile's frame, copied again only when the level's pattern changed.</summary>

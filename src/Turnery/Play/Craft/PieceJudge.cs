@@ -61,16 +61,15 @@ public sealed class PieceJudge
     /// <summary>The verdict on a piece.</summary>
     /// <param name="turned">The turned profile line, left to right, radius up (it may run back in x where a cut went into an end).</param>
     /// <param name="pattern">The pattern's profile in the same frame, ordered by x.</param>
-    /// <param name="blankRadius">The blank's radius: the scale of the tolerance and of the stars' error.</param>
+    /// <param name="blankRadius">The blank's radius: the scale of the tolerance.</param>
     /// <param name="order">The order the piece was turned for; none pays nothing.</param>
     public Verdict Judge(ReadOnlySpan<Vector2> turned, ReadOnlySpan<Vector2> pattern, float blankRadius, CustomerOrder? order)
     {
         var accuracy = Accuracy(turned, pattern, blankRadius);
-        var error = PieceFidelity.RelativeError(turned, pattern, blankRadius);
         var passed = Passes(accuracy);
-        var stars = CraftGrade.StarsFor(error, passed, Thresholds);
+        var stars = CraftGrade.StarsFor(accuracy, passed, Thresholds);
         var payment = passed && order is { Paid: false } ? Math.Max(0, order.Price) : 0;
-        return new Verdict(accuracy, error, passed, stars, payment, Math.Max(0, RewardFor(accuracy)));
+        return new Verdict(accuracy, passed, stars, payment, Math.Max(0, RewardFor(accuracy)));
     }
 
     /// <summary>The accuracy of the turned profile against the pattern: the measure fed the resampled outline; 0 when either has fewer than two points.</summary>

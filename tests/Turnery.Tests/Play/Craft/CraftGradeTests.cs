@@ -27,31 +27,31 @@ public sealed class CraftGradeTests
 
     public static TheoryData<string, bool, int> Boundaries => new()
     {
-        { "a perfect copy", true, 3 },
+        { "an exact piece", true, 3 },
         { "three", true, 3 },
-        { "just over three", true, 2 },
+        { "just under three", true, 2 },
         { "two", true, 2 },
-        { "just over two", true, 1 },
-        { "the whole radius off", true, 1 },
-        { "a perfect copy", false, 0 },
+        { "just under two", true, 1 },
+        { "just passing", true, 1 },
+        { "an exact piece", false, 0 },
         { "three", false, 0 },
     };
 
     [Theory]
     [MemberData(nameof(Boundaries))]
-    public void A_thresholds_own_error_earns_its_stars_anything_above_it_one_less_and_a_failure_none(string error, bool passed, int stars)
+    public void A_thresholds_own_accuracy_earns_its_stars_anything_below_it_one_less_and_a_failure_none(string accuracy, bool passed, int stars)
     {
-        var relative = error switch
+        var value = accuracy switch
         {
-            "a perfect copy" => 0f,
+            "an exact piece" => PieceJudge.ExactAccuracy,
             "three" => Shipped.ThreeStars,
-            "just over three" => MathF.BitIncrement(Shipped.ThreeStars),
+            "just under three" => MathF.BitDecrement(Shipped.ThreeStars),
             "two" => Shipped.TwoStars,
-            "just over two" => MathF.BitIncrement(Shipped.TwoStars),
-            _ => 1f,
+            "just under two" => MathF.BitDecrement(Shipped.TwoStars),
+            _ => MathF.BitIncrement(PieceJudge.PassAccuracy),
         };
 
-        Assert.Equal(stars, CraftGrade.StarsFor(relative, passed, Shipped));
+        Assert.Equal(stars, CraftGrade.StarsFor(value, passed, Shipped));
     }
 
     [Theory]
@@ -62,8 +62,8 @@ public sealed class CraftGradeTests
         var pattern = PatternLibrary.Shipped.Load(level).TransformedPoints;
 
         // Everywhere the tolerance above the pattern (the blank allowing), and a staircase of steps that high.
-        var offset = Profile(x => PieceFidelity.RadiusAt(pattern, x) + tolerance);
-        var staircase = Profile(x => MathF.Ceiling(PieceFidelity.RadiusAt(pattern, x) / tolerance) * tolerance);
+        var offset = Profile(pattern, x => PieceFidelity.RadiusAt(pattern, x) + tolerance);
+        var staircase = Profile(pattern, x => MathF.Ceiling(PieceFidelity.RadiusAt(pattern, x) / tolerance) * tolerance);
 
         foreach (var (name, piece) in new[] { ("offset", offset), ("staircase", staircase) })
         {
@@ -100,15 +100,16 @@ public sealed class CraftGradeTests
         }
     }
 
-    private static Vector2[] Profile(Func<float, float> radius)
+    /// <summary>A radius over the pattern's length, never above the blank, parted off at the pattern's ends.</summary>
+    private static Vector2[] Profile(Vector2[] pattern, Func<float, float> radius)
     {
-        var points = new Vector2[601];
-        for (var i = 0; i < points.Length; i++)
+        var points = new List<Vector2> { pattern[0] with { Y = 0f } };
+        for (var x = pattern[0].X; x <= pattern[^1].X; x += 0.01f)
         {
-            var x = -LatheScene.BlankWidth / 2f + i * 0.01f;
-            points[i] = new Vector2(x, MathF.Min(Radius, radius(x)));
+            points.Add(new Vector2(x, MathF.Min(Radius, radius(x))));
         }
 
-        return points;
+        points.Add(pattern[^1] with { Y = 0f });
+        return points.ToArray();
     }
 }

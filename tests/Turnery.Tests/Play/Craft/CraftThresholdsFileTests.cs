@@ -11,23 +11,24 @@ public sealed class CraftThresholdsFileTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
-    public void The_shipped_thresholds_give_three_stars_a_tighter_bound_than_two()
+    public void The_shipped_thresholds_ask_more_for_three_stars_than_for_two_and_more_for_two_than_a_pass()
     {
         var shipped = CraftThresholds.Shipped;
 
-        Assert.InRange(shipped.ThreeStars, 0f, shipped.TwoStars);
-        Assert.InRange(shipped.TwoStars, shipped.ThreeStars, 1f);
+        Assert.InRange(shipped.TwoStars, 0.2f, shipped.ThreeStars);
+        Assert.InRange(shipped.ThreeStars, shipped.TwoStars, PieceJudge.ExactAccuracy);
     }
 
     public static TheoryData<string, string> BadFiles => new()
     {
-        { """{ "threeStars": 0.03, "tolerance": 0.17 }""", "twoStars is missing (a number)" },
-        { """{ "threeStars": -0.1, "twoStars": 0.2, "tolerance": 0.17 }""", "threeStars must be from 0 to 1, not -0.1" },
-        { """{ "threeStars": 0.2, "twoStars": 0.1, "tolerance": 0.17 }""", "twoStars must be above threeStars and at most 1, not 0.1" },
-        { """{ "threeStars": 0.03, "twoStars": 0.16 }""", "tolerance is missing (a number)" },
-        { """{ "threeStars": 0.03, "twoStars": 0.16, "tolerance": 0 }""", "tolerance must be above 0 and at most 1, not 0" },
-        { """{ "threeStars": 0.03, "twoStars": 0.16, "tolerance": 10 }""", "tolerance must be above 0 and at most 1, not 10" },
-        { """{ "threeStars": 0.03, "twoStars": 0.16, "tolerance": 0.17, "oneStar": 1 }""", "oneStar is not a known key (the keys are threeStars, twoStars, tolerance)" },
+        { """{ "threeStars": 0.75, "tolerance": 0.17 }""", "twoStars is missing (a number)" },
+        { """{ "threeStars": 0.75, "twoStars": 0.2, "tolerance": 0.17 }""", "twoStars must be above the pass mark 0.2 and below 1, not 0.2" },
+        { """{ "threeStars": 0.3, "twoStars": 0.35, "tolerance": 0.17 }""", "threeStars must be above twoStars and at most 1, not 0.3" },
+        { """{ "threeStars": 1.5, "twoStars": 0.35, "tolerance": 0.17 }""", "threeStars must be above twoStars and at most 1, not 1.5" },
+        { """{ "threeStars": 0.75, "twoStars": 0.35 }""", "tolerance is missing (a number)" },
+        { """{ "threeStars": 0.75, "twoStars": 0.35, "tolerance": 0 }""", "tolerance must be above 0 and at most 1, not 0" },
+        { """{ "threeStars": 0.75, "twoStars": 0.35, "tolerance": 10 }""", "tolerance must be above 0 and at most 1, not 10" },
+        { """{ "threeStars": 0.75, "twoStars": 0.35, "tolerance": 0.17, "oneStar": 1 }""", "oneStar is not a known key (the keys are threeStars, twoStars, tolerance)" },
     };
 
     [Theory]
