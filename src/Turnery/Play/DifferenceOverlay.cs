@@ -9,7 +9,8 @@ namespace Turnery.Play;
 
 /// <summary>
 /// Where the judged piece went wrong: over the piece, the pattern's outline, the wood left above it shaded in one
-/// colour and the wood cut below it (or gone) in another. Shown with the verdict, gone when the next level starts.
+/// colour and the wood cut below it (or gone) in another. The outline comes as the piece is judged, the shading
+/// with the verdict; both go when the next level starts.
 /// </summary>
 /// <remarks>
 /// Drawn in the piece's side-view plane: the overlay takes the piece's position and scale every frame but never its
@@ -39,9 +40,14 @@ public sealed class DifferenceOverlay : Component, ILateUpdatable
     private readonly List<Vector2> _uv = new();
     private Vector3 _origin;
     private Action<object?>? _show;
+    private Action<object?>? _showOutline;
     private Action<object?>? _hide;
 
+    /// <summary>Whether the shading (and its legend) is shown.</summary>
     public bool Shown { get; private set; }
+
+    /// <summary>Whether the pattern's outline is drawn over the piece: from the judging on, with or without the shading.</summary>
+    public bool OutlineShown { get; private set; }
 
     /// <summary>The pieces of the last shading, left to right.</summary>
     public IReadOnlyList<DifferencePiece> Pieces => _pieces;
@@ -50,7 +56,9 @@ public sealed class DifferenceOverlay : Component, ILateUpdatable
     {
         var bus = GUIEventDispatcher.Instance;
         _show = _ => Show();
+        _showOutline = _ => ShowOutline();
         _hide = _ => Hide();
+        bus.RegisterEvent(GUIEventID.StartEvaluating, _showOutline);
         bus.RegisterEvent(GUIEventID.CanRestartOrGoNext, _show);
         bus.RegisterEvent(GUIEventID.LetTryAgain, _show);
         bus.RegisterEvent(GUIEventID.StartLevel, _hide);
@@ -71,8 +79,9 @@ public sealed class DifferenceOverlay : Component, ILateUpdatable
     protected override void OnDestroy()
     {
         var bus = GUIEventDispatcher.Instance;
-        if (_show is not null && _hide is not null)
+        if (_show is not null && _showOutline is not null && _hide is not null)
         {
+            bus.RemoveEvent(GUIEventID.StartEvaluating, _showOutline);
             bus.RemoveEvent(GUIEventID.CanRestartOrGoNext, _show);
             bus.RemoveEvent(GUIEventID.LetTryAgain, _show);
             bus.RemoveEvent(GUIEventID.StartLevel, _hide);
@@ -102,11 +111,28 @@ public sealed class DifferenceOverlay : Component, ILateUpdatable
         SetVisible(true);
     }
 
+    /// <summary>Draws only the pattern's outline over the piece: the shape it is judged against, before the verdict.</summary>
+    public void ShowOutline()
+    {
+        var pattern = PatternShape.Current?.TransformedPoints ?? [];
+        if (target is null || pattern.Length < 2)
+        {
+            Hide();
+            return;
+        }
+
+        FillOutline(pattern);
+        Follow();
+        SetVisible(false);
+        outline?.GameObject.SetActive(true);
+        OutlineShown = outline is not null;
+    }
+
     public void Hide() => SetVisible(false);
 
     public void LateUpdate()
     {
-        if (Shown)
+        if (OutlineShown)
         {
             Follow();
         }
@@ -127,6 +153,7 @@ public sealed class DifferenceOverlay : Component, ILateUpdatable
     private void SetVisible(bool visible)
     {
         Shown = visible;
+        OutlineShown = visible && outline is not null;
         for (var i = 0; i < Transform.ChildCount; i++)
         {
             Transform.GetChild(i).GameObject.SetActive(visible);

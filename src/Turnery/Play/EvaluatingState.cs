@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Turnery.Content.Sound;
+using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Time;
 using Turnery.Play.Craft;
@@ -128,7 +129,11 @@ public sealed class EvaluatingState : PlayState
         return system.Judge.Judge(turned, pattern, blank?.Height ?? 0f, system.Order);
     }
 
-    /// <summary>The pattern full size at the piece's place mirrored across x = 0, turned and scaled like the piece.</summary>
+    /// <summary>
+    /// The pattern full size at the piece's place mirrored across x = 0, turned and scaled like the piece, where it
+    /// fits there: clear of the piece and on the screen. A piece judged large near the middle has no room beside it,
+    /// and the pattern's outline drawn over the piece shows the same shape at the same scale.
+    /// </summary>
     private void ShowPatternBeside()
     {
         if (patternProjectionGo is null || target is null)
@@ -136,12 +141,46 @@ public sealed class EvaluatingState : PlayState
             return;
         }
 
-        patternProjectionGo.SetActive(true);
         var piece = target.Transform;
         var position = piece.LocalPosition;
+        var length = (target.GetComponent<TurningController>()?.width ?? 0f) * MathF.Abs(piece.LocalScale.X);
+        if (!FitsBeside(piece.Position, length, Camera.Main))
+        {
+            patternProjectionGo.SetActive(false);
+            return;
+        }
+
+        patternProjectionGo.SetActive(true);
         var pattern = patternProjectionGo.Transform;
         pattern.LocalPosition = new Vector3(-position.X, position.Y, position.Z);
         pattern.LocalRotation = piece.LocalRotation;
         pattern.LocalScale = piece.LocalScale;
+    }
+
+    /// <summary>Whether a piece <paramref name="length"/> long at <paramref name="position"/> leaves room for its mirror image across x = 0, on the camera's screen.</summary>
+    public static bool FitsBeside(Vector3 position, float length, Camera? camera)
+    {
+        if (2f * MathF.Abs(position.X) < length)
+        {
+            return false;
+        }
+
+        if (camera is null)
+        {
+            return true;
+        }
+
+        var screen = camera.GameObject.World.ScreenSize;
+        var mirrored = new Vector3(-position.X, position.Y, position.Z);
+        foreach (var end in (ReadOnlySpan<float>)[-0.5f * length, 0.5f * length])
+        {
+            var p = camera.WorldToScreenPosition(mirrored + new Vector3(end, 0f, 0f));
+            if (!(p.X >= 0f && p.X <= screen.X && p.Y >= 0f && p.Y <= screen.Y))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 }

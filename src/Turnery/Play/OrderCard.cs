@@ -1,18 +1,18 @@
 using Turnery.Content.Art;
 using Turnery.Engine.Scene;
-using Turnery.Engine.Time;
 using Turnery.Engine.Ui;
 using Turnery.Room.Offers;
 
 namespace Turnery.Play;
 
-/// <summary>A small card at a level's start: who ordered this piece, in which wood, and what they pay for it; it goes after a few seconds.</summary>
-/// <remarks>The order comes with the level start's event; a start without an order shows nothing.</remarks>
+/// <summary>A small card from a level's start: who ordered this piece, in which wood, and what they pay for it.</summary>
+/// <remarks>
+/// The order comes with the level start's event; a start without an order shows nothing. The card stays while the
+/// piece is turned and painted, so the player keeps the order in mind, and goes when the piece is judged: the
+/// result card shows the customer then.
+/// </remarks>
 public sealed class OrderCard : Component
 {
-    /// <summary>Seconds the card stays after a level starts.</summary>
-    public float shownSeconds = 4f;
-
     public Image? portrait;
 
     public Text? customerName;
@@ -24,15 +24,11 @@ public sealed class OrderCard : Component
 
     public Image? woodSwatch;
 
-    private Routine? _hide;
-
     /// <summary>The order shown last; none before the first level start.</summary>
     public CustomerOrder? Order { get; private set; }
 
     public void Show(CustomerOrder? order)
     {
-        StopCoroutine(_hide);
-        _hide = null;
         Order = order;
         if (order is null)
         {
@@ -67,28 +63,16 @@ public sealed class OrderCard : Component
         }
 
         GameObject.SetActive(true);
-        _hide = StartCoroutine(HideLater());
     }
 
-    public void Hide()
-    {
-        StopCoroutine(_hide);
-        _hide = null;
-        GameObject.SetActive(false);
-    }
+    public void Hide() => GameObject.SetActive(false);
 
     protected override void Awake()
     {
         var bus = GUIEventDispatcher.Instance;
         bus.RegisterEvent(GUIEventID.StartLevel, param => Show(param as CustomerOrder));
 
-        // The card belongs to the turning: it never stays over the painting or the verdict.
-        bus.RegisterEvent(GUIEventID.ExitTurning, _ => Hide());
-    }
-
-    private System.Collections.IEnumerator HideLater()
-    {
-        yield return new WaitForSeconds(shownSeconds);
-        Hide();
+        // At the verdict the legend over the judged piece takes its place.
+        bus.RegisterEvent(GUIEventID.ExitDecalPainting, _ => Hide());
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Turnery.Content.Scenes;
+using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Storage;
 using Turnery.Engine.Ui;
@@ -127,7 +128,7 @@ public sealed class LevelLoopTests : IDisposable
     }
 
     [Fact]
-    public void The_piece_turns_only_after_the_verdict_and_the_pattern_stands_mirrored_beside_it()
+    public void The_piece_turns_only_after_the_verdict_and_judged_large_at_the_middle_shows_the_pattern_as_its_outline_not_beside_it()
     {
         _game.Advance();
         _game.Advance();
@@ -138,16 +139,28 @@ public sealed class LevelLoopTests : IDisposable
         _game.StepSeconds(1f);
         Assert.Equal(before, piece.LocalRotation);
 
-        var pattern = _game.Play.patternProjGo_2!.Transform;
-        Assert.True(pattern.GameObject.ActiveSelf);
-        Assert.Equal(new Vector3(-piece.LocalPosition.X, piece.LocalPosition.Y, piece.LocalPosition.Z), pattern.LocalPosition);
-        Assert.Equal(piece.LocalScale, pattern.LocalScale);
+        // Its mirror image across x = 0 would lie over the piece itself.
+        Assert.False(EvaluatingState.FitsBeside(piece.Position, _game.Blank.width * piece.LocalScale.X, Camera.Main));
+        Assert.False(_game.Play.patternProjGo_2!.ActiveSelf);
+        Assert.True(_game.Host.World.FindComponent<DifferenceOverlay>()!.OutlineShown);
+        Assert.True(piece.LocalScale.X > 1f, $"the judged piece is drawn large, not at {piece.LocalScale.X}");
 
         _game.StepSeconds(1f);
         var start = piece.LocalRotation;
         _game.Host.Step(60);
         var degrees = 2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(start, piece.LocalRotation)), 0f, 1f)) * 180f / MathF.PI;
         Assert.InRange(degrees, 39f, 41f);
+    }
+
+    [Theory]
+    [InlineData(3.2f, 3f, true)]
+    [InlineData(-3.2f, 3f, true)]
+    [InlineData(2f, 6f, false)]
+    [InlineData(-2.44f, 7.4f, false)]
+    [InlineData(6f, 3f, false)]
+    public void The_pattern_stands_beside_the_piece_only_where_its_mirror_image_clears_the_piece_and_stays_on_the_screen(float x, float length, bool fits)
+    {
+        Assert.Equal(fits, EvaluatingState.FitsBeside(new Vector3(x, 0.5f, -4.5f), length, Camera.Main));
     }
 
     [Fact]

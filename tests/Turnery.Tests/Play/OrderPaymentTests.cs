@@ -123,11 +123,16 @@ public sealed class OrderPaymentTests : IDisposable
         Assert.Equal(chained.Name, card.customerName!.text);
         Assert.Equal(chained.Price + "$", card.price!.text);
         Assert.Same(chained.Portrait, card.portrait!.Sprite);
-        _game.StepSeconds(card.shownSeconds + 0.1f);
-        Assert.False(card.GameObject.ActiveInHierarchy);
 
+        // The order stays in view through the turning and the painting, and goes as the piece is judged.
+        _game.StepSeconds(6f);
+        Assert.True(card.GameObject.ActiveInHierarchy);
         _game.TurnToPattern();
-        _game.Evaluate();
+        _game.Advance();
+        _game.Advance();
+        Assert.True(card.GameObject.ActiveInHierarchy);
+        _game.Advance(4f);
+        Assert.False(card.GameObject.ActiveInHierarchy);
         _game.StepSeconds(EvaluatingPanel.PaymentSeconds + 0.2f);
         Assert.Equal(first + chained.Price, Money);
         Assert.Equal("+ $" + chained.Price, PaymentLine);

@@ -109,6 +109,41 @@ public sealed class ScreenLayoutTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    public void The_judged_piece_is_drawn_large_on_the_screen_clear_of_the_result_card_and_the_legend_with_the_lathe_veiled(int width, int height)
+    {
+        using var test = Open(width, height, "GamePlay result");
+        var world = test.Host.World;
+        var screen = world.Ui.CanvasRect;
+        var piece = ProjectedBox(world, world.Find("Blank")!);
+        var panel = world.Find("Result panel")!.GetComponent<Graphic>()!.Rect;
+        var legend = world.Find("Difference legend")!.GetComponent<Graphic>()!.Rect;
+        var at = $" at {width} × {height}: piece {Describe(piece)}";
+
+        Assert.True(Inside(piece, screen), "the piece leaves the screen" + at);
+        Assert.True(piece.Width >= 0.4f * screen.Width, $"the piece is {piece.Width / screen.Width:P0} of the screen's width" + at);
+        Assert.False(Overlap(piece, panel), $"the piece lies under the result card {Describe(panel)}" + at);
+        Assert.False(Overlap(piece, legend), $"the piece lies under the legend {Describe(legend)}" + at);
+        Assert.True(world.Find("Judging veil") is { ActiveInHierarchy: true }, "the lathe is veiled");
+        Assert.False(world.FindComponent<OrderCard>(includeInactive: true)!.GameObject.ActiveInHierarchy, "the order card goes when the result card shows the customer");
+
+        // The pattern either stands whole on the screen clear of the piece, or is shown only as the outline on it.
+        var beside = world.Find("Pattern on side view");
+        if (beside is { ActiveInHierarchy: true })
+        {
+            var pattern = ProjectedBox(world, beside);
+            Assert.True(Inside(pattern, screen) && !Overlap(pattern, piece) && !Overlap(pattern, panel), $"the pattern beside {Describe(pattern)}" + at);
+        }
+        else
+        {
+            Assert.True(world.FindComponent<DifferenceOverlay>()!.OutlineShown, "the pattern is drawn over the piece" + at);
+        }
+    }
+
     private static IEnumerable<Transform> Descendants(Transform root)
     {
         for (var i = 0; i < root.ChildCount; i++)
@@ -301,6 +336,7 @@ public sealed class ScreenLayoutTests : IDisposable
         if (from == 0)
         {
             AddSideView(world, blocks);
+            AddPiece(world, blocks);
         }
 
         for (var a = 0; a < blocks.Count; a++)
@@ -363,6 +399,16 @@ public sealed class ScreenLayoutTests : IDisposable
         }
 
         blocks.Add(("Pattern thumbnail", new UiRect(min.X, min.Y, max.X - min.X, max.Y - min.Y), card.Transform));
+    }
+
+    /// <summary>The piece on the lathe, being painted or judged is drawn in 3D too: nothing of the HUD may lie over it.</summary>
+    private static void AddPiece(World world, List<(string Name, UiRect Rect, Transform Root)> blocks)
+    {
+        var blank = world.Find("Blank");
+        if (blank is { ActiveInHierarchy: true } && Camera.Main is not null && blank.GetComponent<MeshFilter>()?.SharedMesh is { VertexCount: > 0 })
+        {
+            blocks.Add(("Piece", ProjectedBox(world, blank), blank.Transform));
+        }
     }
 
     private static void Collect(Transform node, Transform canvas, List<(Graphic, Transform)> into)

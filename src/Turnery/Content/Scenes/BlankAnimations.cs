@@ -17,12 +17,15 @@ public static class BlankAnimations
     public const float PaintingScale = 0.96f;
 
     /// <summary>
-    /// Where the finished piece is judged: up and to the right, smaller, so its pattern fits beside it (mirrored
-    /// across x = 0) and both stay above the result card and clear of the caption in the top row.
+    /// Where the finished piece is judged when there is no camera to fit it to: left of the middle, where the result
+    /// card's column leaves room, in front of the veil over the lathe. The play scene fits the pose to the screen.
     /// </summary>
-    public static readonly Vector3 EvaluatingPosition = new(3.15f, 0.95f, -1f);
+    public static readonly Vector3 EvaluatingPosition = new(-2.44f, -0.3f, JudgingZ);
 
-    public const float EvaluatingScale = 0.6f;
+    public const float EvaluatingScale = 1.2f;
+
+    /// <summary>The judged piece's depth: well in front of the lathe, so the veil between them fades the lathe and not the piece.</summary>
+    public const float JudgingZ = -4.5f;
 
     /// <summary>The judged piece stops square to the camera, so the pattern beside it, turned like it, faces the player.</summary>
     public static readonly Vector3 EvaluatingRotation = Vector3.Zero;
@@ -33,9 +36,12 @@ public static class BlankAnimations
         new TransformKey(0.35f, new Vector3(0f, 0.75f, -0.4f), Scale: new Vector3(0.98f)),
         new TransformKey(0.9f, PaintingPosition, Scale: new Vector3(PaintingScale)));
 
-    public static AnimationClip CreatePaintingToEvaluating() => new(
+    public static AnimationClip CreatePaintingToEvaluating() => CreatePaintingToEvaluating(EvaluatingPosition, EvaluatingScale);
+
+    /// <summary>From the painting place to <paramref name="position"/> at <paramref name="scale"/>, square to the camera.</summary>
+    public static AnimationClip CreatePaintingToEvaluating(Vector3 position, float scale) => new(
         PaintingToEvaluating,
         new TransformKey(0f, PaintingPosition, Scale: new Vector3(PaintingScale)),
-        new TransformKey(0.45f, new Vector3(1.3f, 0.85f, -1.4f), Scale: new Vector3(0.86f)),
-        new TransformKey(1.1f, EvaluatingPosition, EvaluatingRotation, new Vector3(EvaluatingScale)));
+        new TransformKey(0.45f, Vector3.Lerp(PaintingPosition, position, 0.45f), Scale: new Vector3(PaintingScale + (scale - PaintingScale) * 0.45f)),
+        new TransformKey(1.1f, position, EvaluatingRotation, new Vector3(scale)));
 }

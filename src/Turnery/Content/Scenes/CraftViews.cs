@@ -96,10 +96,10 @@ public static class CraftViews
         return overlay;
     }
 
-    /// <summary>Two swatches and their words, below the caption, between the pattern and the piece.</summary>
+    /// <summary>Two swatches and their words, over the judged piece, below the top row.</summary>
     private static GameObject Legend(GameObject canvas)
     {
-        var card = UiFactory.Panel(canvas, "Difference legend", UiFactory.Top, new Vector2(0f, -100f), new Vector2(230f, 84f), UiStyle.SolidCard);
+        var card = UiFactory.Panel(canvas, "Difference legend", UiFactory.Top, JudgingLayout.LegendOffset, JudgingLayout.LegendSize, UiStyle.SolidCard);
         card.RaycastTarget = false;
         var left = UiFactory.Picture(card.GameObject, "Wood left swatch", new Sprite(DifferenceArt.SwatchStripes()), UiFactory.TopLeft, new Vector2(16f, -12f), new Vector2(40f, 22f), DifferenceArt.WoodLeft with { A = 1f });
         left.RaycastTarget = false;

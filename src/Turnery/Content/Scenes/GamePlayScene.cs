@@ -60,6 +60,7 @@ public static class GamePlayScene
         AddUndo(hud.GameObject, blank);
         CraftViews.BuildMeter(sideView, controller, hud.GameObject);
         CraftViews.BuildDifference(blank, hud.GameObject);
+        BuildJudgingStage(blank);
         var play = new GameObject("PlaySystem").AddComponent<PlaySystem>();
         play.startValueCache = cache;
         play.chiselTable = Chisels;
@@ -279,7 +280,8 @@ public static class GamePlayScene
     private static EvaluatingPanel BuildResultPanel(GameObject canvas, Text money)
     {
         const float claimSlot = 84f;
-        var card = UiFactory.Panel(canvas, "Result panel", UiFactory.Bottom, new Vector2(0f, 112f), new Vector2(440f, 330f), UiStyle.SolidCard);
+        // In a column at the right edge: the judged piece takes the room left of it.
+        var card = UiFactory.Panel(canvas, "Result panel", UiFactory.Right, JudgingLayout.PanelOffset, JudgingLayout.PanelSize, UiStyle.SolidCard);
         var accuracy = UiFactory.Label(card.GameObject, "Accuracy", "Accuracy: 0%", UiFactory.Top, new Vector2(0f, -10f), new Vector2(400f, 46f), 36f, UiStyle.Ink);
         UiFactory.Panel(card.GameObject, "Bar track", UiFactory.Top, new Vector2(0f, -60f), new Vector2(380f, 24f), new Color(0.45f, 0.3f, 0.18f, 0.16f), 12f).OutlineWidth = 0f;
         var fill = UiFactory.Panel(card.GameObject, "Bar", UiFactory.Top, new Vector2(0f, -60f), new Vector2(380f, 24f), UiStyle.Teal, 12f);
@@ -359,6 +361,23 @@ public static class GamePlayScene
         order.woodName = wood;
         order.woodSwatch = swatch;
         card.GameObject.SetActive(false);
+    }
+
+    /// <summary>The judged piece's pose and the veil that fades the lathe behind it: the backdrop again, nearer, see-through.</summary>
+    private static JudgingStage BuildJudgingStage(GameObject blank)
+    {
+        var veil = BackgroundPlane.Create(JudgingStage.VeilDistance, name: "Judging veil");
+        var renderer = veil.GetComponent<MeshRenderer>()!;
+        var material = renderer.SharedMaterial!;
+        material.Blend = BlendMode.AlphaBlend;
+        material.DepthWrite = false;
+
+        // After the lathe and the piece, before the side view's card, the pattern and the shading drawn over the piece.
+        material.RenderQueue = 2800;
+        var stage = new GameObject("Judging stage").AddComponent<JudgingStage>();
+        stage.target = blank;
+        stage.veil = renderer;
+        return stage;
     }
 
     /// <summary>One set per host, made on first use.</summary>
