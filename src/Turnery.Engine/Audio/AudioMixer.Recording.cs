@@ -19,7 +19,7 @@ public sealed partial class AudioMixer
         catch (IOException e)
         {
             RecordingFailed = true;
-            return $"The sound cannot be recorded to {path} ({e.Message}).";
+            return $"The sound cannot be recorded to {path} ({Storage.DataFile.Reason(e)}).";
         }
     }
 
@@ -45,7 +45,7 @@ public sealed partial class AudioMixer
         catch (IOException e)
         {
             RecordingFailed = true;
-            _log?.Warn($"The sound recording {recorder.Path} could not be finished ({e.Message}).");
+            _log?.Warn($"The sound recording {recorder.Path} could not be finished ({Storage.DataFile.Reason(e)}).");
         }
     }
 
@@ -66,7 +66,7 @@ public sealed partial class AudioMixer
             _recorder = null;
             RecordingFailed = true;
             recorder.Abandon();
-            _log?.Warn($"The sound recording to {recorder.Path} stopped: {e.Message}. The game goes on.");
+            _log?.Warn($"The sound recording to {recorder.Path} stopped: {Storage.DataFile.Reason(e)}. The game goes on.");
         }
     }
 }

@@ -33,6 +33,7 @@ internal static partial class UnixFile
     private const int NotPermitted = 1;
     private const int WouldBlock = 11;
     private const int LinkLoop = 40;
+    private const int NoDevice = 6;
 
     /// <summary>Whether the checks here apply: Linux on the processors whose open flags these are.</summary>
     public static bool Applies { get; } = OperatingSystem.IsLinux()
@@ -107,6 +108,9 @@ internal static partial class UnixFile
                 NoSuchFile => new FileNotFoundException("it does not exist"),
                 PermissionDenied or NotPermitted => new UnauthorizedAccessException("permission denied"),
                 LinkLoop when !followLinks => new WrongKindException("it is a link, not a file"),
+
+                // What a socket (or a device without a driver) answers to being opened.
+                NoDevice => new WrongKindException("it is a socket or a device, not a regular file"),
                 _ => new IOException(Marshal.GetPInvokeErrorMessage(error)),
             };
         }
