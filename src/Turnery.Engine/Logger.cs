@@ -13,6 +13,7 @@ public sealed class Logger
     private readonly List<Action<LogLevel, string>> _listeners = new();
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
     private StreamWriter? _file;
+    private string? _filePath;
 
     public const string FileName = "turnery.log";
 
@@ -35,6 +36,7 @@ public sealed class Logger
             try
             {
                 _file = new StreamWriter(Storage.AtomicFile.CreateNew(path, FileShare.Read), new UTF8Encoding(false)) { AutoFlush = true };
+                _filePath = path;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -122,16 +124,58 @@ public sealed class Logger
                 LogLevel.Error => "error: ",
                 _ => string.Empty,
             };
-            _file?.WriteLine(prefix + message);
-            if (Verbose || level != LogLevel.Info)
+            var lost = WriteToFile(prefix + message);
+            Show(level, prefix + message, message);
+            if (lost is not null)
             {
-                Console.Error.WriteLine("turnery: " + prefix + message);
+                // The file is closed for good, so this cannot come twice: one warning for the cause, then stderr only.
+                WarningCount++;
+                var warning = $"The log file {_filePath} cannot be written ({lost}); the log goes to stderr only.";
+                Show(LogLevel.Warning, "warning: " + warning, warning);
+            }
+        }
+    }
+
+    /// <returns>Why the line could not be written (the file is then given up), or none.</returns>
+    private string? WriteToFile(string line)
+    {
+        if (_file is null)
+        {
+            return null;
+        }
+
+        try
+        {
+            _file.WriteLine(line);
+            return null;
+        }
+        catch (IOException e)
+        {
+            var file = _file;
+            _file = null;
+            try
+            {
+                file.Dispose();
+            }
+            catch (IOException)
+            {
+                // Closing flushes the line that failed, which fails again; the file is given up all the same.
             }
 
-            for (var i = 0; i < _listeners.Count; i++)
-            {
-                _listeners[i](level, message);
-            }
+            return Storage.DataFile.Reason(e);
+        }
+    }
+
+    private void Show(LogLevel level, string line, string message)
+    {
+        if (Verbose || level != LogLevel.Info)
+        {
+            Console.Error.WriteLine("turnery: " + line);
+        }
+
+        for (var i = 0; i < _listeners.Count; i++)
+        {
+            _listeners[i](level, message);
         }
     }
 }

@@ -166,8 +166,15 @@ public static class GameLauncher
         host.World.Scenes.LoadSceneNow(GameBoot.FirstScene);
         StartupClock.Mark("first scene built");
         var bot = StartDemos(options, host.Input);
-        var exit = host.Run();
+        var exit = FinishRecording(services, host.Run());
         return CutShort(bot, host.World, options.Frames, host.FramesRun, exit);
+    }
+
+    /// <summary>Finishes the sound recording the player asked for; one that could not be written fails the run, as a screenshot does.</summary>
+    private static int FinishRecording(HostServices services, int exit)
+    {
+        services.Audio.StopRecording();
+        return exit == 0 && services.Audio.RecordingFailed ? 1 : exit;
     }
 
     /// <summary>An autoplay run that ended early still reports the levels it finished, marked as cut short and by what, and fails.</summary>
@@ -249,7 +256,7 @@ public static class GameLauncher
 
             // Shown when there is a frame to draw in it.
             host.Show();
-            var exit = host.Run();
+            var exit = FinishRecording(host.Services, host.Run());
             WindowPreferences.Save(host.WindowedSize);
 
             // A piece finished just before quitting is still being written.

@@ -3,6 +3,9 @@ namespace Turnery.Engine.Audio;
 /// <summary>The mixer's recording: every block it mixes, streamed to a WAV file that takes its name when finished.</summary>
 public sealed partial class AudioMixer
 {
+    /// <summary>Whether a recording asked for could not be made or finished: the run's own output is missing, so the run fails.</summary>
+    public bool RecordingFailed { get; private set; }
+
     /// <summary>Writes every block mixed from now on to a 16-bit stereo WAV at <paramref name="path"/>, finished when recording stops.</summary>
     /// <returns>Why the recording cannot start, in one line; none when it started.</returns>
     public string? StartRecording(string path)
@@ -15,7 +18,8 @@ public sealed partial class AudioMixer
         }
         catch (IOException e)
         {
-            return $"The sound cannot be recorded to {path} ({e.Message}).";
+            RecordingFailed = true;
+            return $"The sound cannot be recorded to {path} ({Storage.DataFile.Reason(e)}).";
         }
     }
 
@@ -40,7 +44,8 @@ public sealed partial class AudioMixer
         }
         catch (IOException e)
         {
-            _log?.Warn($"The sound recording {recorder.Path} could not be finished ({e.Message}).");
+            RecordingFailed = true;
+            _log?.Warn($"The sound recording {recorder.Path} could not be finished ({Storage.DataFile.Reason(e)}).");
         }
     }
 
@@ -59,8 +64,9 @@ public sealed partial class AudioMixer
         {
             // A full disk ends the recording, not the game.
             _recorder = null;
+            RecordingFailed = true;
             recorder.Abandon();
-            _log?.Warn($"The sound recording to {recorder.Path} stopped: {e.Message}. The game goes on.");
+            _log?.Warn($"The sound recording to {recorder.Path} stopped: {Storage.DataFile.Reason(e)}. The game goes on.");
         }
     }
 }

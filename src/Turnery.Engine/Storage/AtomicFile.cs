@@ -13,13 +13,19 @@ public static class AtomicFile
     /// <summary>The suffix of our temporary files; a crash can leave one behind, which <see cref="RemoveStale"/> clears.</summary>
     public const string TemporarySuffix = ".turnery-tmp";
 
+    private static int _written;
+
+    /// <summary>A temporary name beside <paramref name="path"/> that no other write uses: the process and a count are in it, so two games (or two writes) never share one.</summary>
+    public static string TemporaryPath(string path) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{path}.{Environment.ProcessId}-{Interlocked.Increment(ref _written)}{TemporarySuffix}");
+
     /// <exception cref="IOException">The file cannot be written; the message is the reason, without the temporary file's path.</exception>
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, new UTF8Encoding(false).GetBytes(text));
 
     /// <exception cref="IOException">The file cannot be written; the message is the reason, without the temporary file's path.</exception>
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
-        var temporary = path + TemporarySuffix;
+        var temporary = TemporaryPath(path);
         try
         {
             if (Directory.Exists(path) && new FileInfo(path).LinkTarget is null)
@@ -58,7 +64,7 @@ public static class AtomicFile
                 Directory.CreateDirectory(folder);
             }
 
-            return CreateNew(path + TemporarySuffix);
+            return CreateNew(TemporaryPath(path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -146,7 +152,7 @@ public static class AtomicFile
             throw new IOException("it is a folder, not a file");
         }
 
-        return new FileStream(path, FileMode.CreateNew, FileAccess.Write, share);
+        return SimulatedFullDisk.Open(path, share);
     }
 
     private static void TryDelete(string path)

@@ -26,7 +26,8 @@ public static partial class DataFile
                 return null;
             }
 
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            // Only a regular file is read: a pipe or a device at the name would stall the start, waiting for a writer.
+            using var stream = UnixFile.OpenRead(path);
             using var memory = new MemoryStream();
 
             // Reading stops just past the limit, whatever the length says: a link to a device reports none.

@@ -150,7 +150,8 @@ public sealed class PreferenceStore
 
     private void Save()
     {
-        if (_keepInMemory)
+        // A folder another game holds is that game's to write; one that cannot be written was reported once.
+        if (_keepInMemory || !DataFolder.Takes(Path))
         {
             return;
         }
@@ -161,11 +162,7 @@ public sealed class PreferenceStore
         }
         catch (IOException e)
         {
-            // A data folder that cannot be written was already reported, once, for every file in it.
-            if (DataFolder.IsWritable || !DataFolder.Holds(Path))
-            {
-                Log.WarnOnce("prefs-io:" + Path, $"The preferences cannot be saved to {Path} ({e.Message}); changes last only for this run.");
-            }
+            Log.WarnOnce("prefs-io:" + Path, $"The preferences cannot be saved to {Path} ({e.Message}); changes last only for this run.");
         }
     }
 }

@@ -9,6 +9,7 @@ public sealed class UserDataFolder : IDisposable
 {
     private string? _path;
     private bool _ownsPath;
+    private DataFolderLock? _lock;
 
     /// <summary>The folder in use.</summary>
     public string Path
@@ -25,8 +26,11 @@ public sealed class UserDataFolder : IDisposable
         }
     }
 
-    /// <summary>False when the folder could not be created or written: nothing is saved then.</summary>
+    /// <summary>False when the folder could not be created or written, or another game holds it: nothing is saved then.</summary>
     public bool IsWritable { get; private set; } = true;
+
+    /// <summary>Whether another game holds the folder: this one then writes nothing in it.</summary>
+    public bool HeldElsewhere { get; private set; }
 
     /// <summary>Makes <paramref name="directory"/> the data folder; returns a one-line problem, or none.</summary>
     public string? Use(string directory)
@@ -42,8 +46,12 @@ public sealed class UserDataFolder : IDisposable
 
             Directory.CreateDirectory(directory);
             DataFolder.Probe(directory);
-            IsWritable = true;
-            return null;
+            _lock = DataFolderLock.TryTake(directory);
+            HeldElsewhere = _lock is null;
+            IsWritable = !HeldElsewhere;
+            return HeldElsewhere
+                ? $"The data folder {directory} is in use by another Turnery game; this one plays on without saving. Close the other game first, or choose another folder with --data-dir."
+                : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
@@ -62,6 +70,9 @@ public sealed class UserDataFolder : IDisposable
 
     private void ReleaseOwned()
     {
+        _lock?.Dispose();
+        _lock = null;
+        HeldElsewhere = false;
         if (_ownsPath && _path is not null)
         {
             try

@@ -51,8 +51,9 @@ public sealed class LevelManager : Component
         if (PlayerData.levelIndex < 1 || PlayerData.levelIndex > last)
         {
             // In memory only: the file keeps its index until the next save, as wrapping after the last level expects.
-            // Past the last level is the ordinary wrap; only an index the set cap allows but no file serves is a fault.
-            if (PlayerData.levelIndex < 1 || PlayerData.levelIndex <= maxLevelIndex)
+            // One past the last level (or the cap) is the ordinary wrap; an index further on (no pass leaves one), below 1,
+            // or one the set cap allows but no file serves is a fault.
+            if (PlayerData.levelIndex < 1 || PlayerData.levelIndex > Math.Max(last, maxLevelIndex) + 1 || PlayerData.levelIndex <= maxLevelIndex)
             {
                 var level = PlayerData.levelIndex.ToString(CultureInfo.InvariantCulture);
                 Log.WarnOnce($"level:{PlayerData.FilePath}:{level}", $"Level {level} has no pattern; starting at level 1.");

@@ -111,7 +111,8 @@ public sealed class PlayerData
 
     private void Write(string text)
     {
-        if (unreadablePath == FilePath)
+        // A data folder that cannot be written (or that another game holds) was already reported, once, for every file in it.
+        if (unreadablePath == FilePath || !DataFolder.Takes(FilePath))
         {
             Remember();
             return;
@@ -125,12 +126,7 @@ public sealed class PlayerData
         catch (IOException e)
         {
             Remember();
-
-            // A data folder that cannot be written was already reported, once, for every file in it.
-            if (DataFolder.IsWritable || !DataFolder.Holds(FilePath))
-            {
-                Log.WarnOnce("progress-io:" + FilePath, $"Progress cannot be saved to {FilePath} ({e.Message}); the game plays on and keeps it for this run only.");
-            }
+            Log.WarnOnce("progress-io:" + FilePath, $"Progress cannot be saved to {FilePath} ({e.Message}); the game plays on and keeps it for this run only.");
         }
     }
 
@@ -141,7 +137,7 @@ public sealed class PlayerData
         memoryMoney = moneyScore;
     }
 
-    private static void SetAside(string problem)
+    private void SetAside(string problem)
     {
         try
         {
@@ -150,7 +146,10 @@ public sealed class PlayerData
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warn($"The progress file {FilePath} is unreadable ({problem}) and cannot be moved aside ({DataFile.Reason(e)}); the game starts from the defaults.");
+            // Still the only copy: never written over, and not read again at every level start; the run goes on from memory.
+            unreadablePath = FilePath;
+            Remember();
+            Log.Warn($"The progress file {FilePath} is unreadable ({problem}) and cannot be moved aside ({DataFile.Reason(e)}); the game starts from the defaults and keeps its progress for this run only.");
         }
     }
 

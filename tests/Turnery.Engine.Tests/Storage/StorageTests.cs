@@ -123,8 +123,11 @@ public sealed class StorageTests : IDisposable
 
             Assert.Equal("untouched", File.ReadAllText(target));
             Assert.Equal(5, new PreferenceStore(_folder).GetInt("Money"));
-            // A link read as an unreadable file is only moved aside, as any unreadable file is.
-            Assert.All(Directory.EnumerateFileSystemEntries(_folder).Where(e => !e.EndsWith(".corrupt", StringComparison.Ordinal)), entry => Assert.Null(new FileInfo(entry).LinkTarget));
+            // A link read as an unreadable file is only moved aside, as any unreadable file is; one at a temporary name
+            // of the old, fixed form is never used, since every write takes a name of its own.
+            var left = Directory.EnumerateFileSystemEntries(_folder)
+                .Where(e => !e.EndsWith(".corrupt", StringComparison.Ordinal) && !e.EndsWith(AtomicFile.TemporarySuffix, StringComparison.Ordinal));
+            Assert.All(left, entry => Assert.Null(new FileInfo(entry).LinkTarget));
         }
         finally
         {

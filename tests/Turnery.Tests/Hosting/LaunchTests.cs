@@ -108,6 +108,21 @@ public sealed class LaunchTests : IDisposable
         Assert.Contains("skipped 'Piece 1'", errors, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_recording_the_full_disk_could_not_take_fails_the_run_with_one_line_while_the_game_itself_plays_on()
+    {
+        var data = Path.Combine(_folder, "data");
+        var takes = Directory.CreateDirectory(Path.Combine(_folder, "takes")).FullName;
+        using var full = Engine.Storage.SimulatedFullDisk.Fill(takes);
+        var wav = Path.Combine(takes, "run.wav");
+
+        var (exit, _, errors) = Launch(new LaunchOptions { Headless = true, Frames = 30, RecordAudioPath = wav, DataDirectory = data, Seed = 3 });
+
+        Assert.Equal(1, exit);
+        Assert.Equal($"turnery: warning: The sound cannot be recorded to {wav} (no space left on device).", errors.TrimEnd('\n'));
+        Assert.Empty(Directory.GetFileSystemEntries(takes));
+    }
+
     private static (int Exit, string Output, string Errors) Launch(LaunchOptions options)
     {
         var (oldOut, oldError) = (Console.Out, Console.Error);

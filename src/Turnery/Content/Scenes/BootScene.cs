@@ -1,12 +1,15 @@
 using Turnery.Ads;
 using Turnery.Ads.Presentation;
 using Turnery.Ads.Settings;
+using Turnery.Chisels;
 using Turnery.Content.Sound;
 using Turnery.Engine;
 using Turnery.Engine.Scene;
+using Turnery.Engine.Storage;
 using Turnery.Play;
 using Turnery.Presentation;
 using Turnery.Settings;
+using Turnery.Turning.Woods;
 
 namespace Turnery.Content.Scenes;
 
@@ -61,6 +64,12 @@ public static class BootScene
             keys.AddComponent<FullscreenKey>();
             keys.AddComponent<MuteKey>();
             GameObject.DontDestroyOnLoad(keys);
+        }
+
+        var corrected = StoredValues.Correct(Preferences.Store, ChiselSprites.LookCount, WoodCatalogue.Shipped.Count);
+        if (corrected.Count > 0)
+        {
+            Log.Warn($"Stored values out of range were brought into it: {string.Join(", ", corrected)}.");
         }
 
         GameSettings.Restore(World.Current);

@@ -59,7 +59,7 @@ public static class PieceExporter
     /// <summary>A new file with <paramref name="bytes"/>: written under a temporary name beside it, then renamed, never over anything.</summary>
     private static void WriteNew(string path, byte[] bytes)
     {
-        var temporary = path + AtomicFile.TemporarySuffix;
+        var temporary = AtomicFile.TemporaryPath(path);
         try
         {
             using (var stream = AtomicFile.CreateNew(temporary))

@@ -202,6 +202,13 @@ public sealed class BestGrades
 
     private void Save()
     {
+        // A data folder that cannot be written (or that another game holds) was already reported, once, for every file in it.
+        if (!DataFolder.Takes(Path))
+        {
+            Remember();
+            return;
+        }
+
         try
         {
             AtomicFile.WriteAllText(Path, ToJson());
@@ -209,12 +216,7 @@ public sealed class BestGrades
         catch (IOException e)
         {
             Remember();
-
-            // A data folder that cannot be written was already reported, once, for every file in it.
-            if (DataFolder.IsWritable || !DataFolder.Holds(Path))
-            {
-                Log.WarnOnce("stars-io:" + Path, $"The star grades cannot be saved to {Path} ({e.Message}); they last for this run only.");
-            }
+            Log.WarnOnce("stars-io:" + Path, $"The star grades cannot be saved to {Path} ({e.Message}); they last for this run only.");
         }
     }
 }
