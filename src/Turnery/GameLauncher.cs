@@ -49,6 +49,7 @@ public static class GameLauncher
         if (DataFolder.IsWritable)
         {
             AtomicFile.RemoveStale(DataFolder.Path);
+            Gallery.GalleryLeftovers.RemoveStale(Path.Combine(DataFolder.Path, Gallery.GalleryStore.FolderName));
         }
 
         Preferences.Open();

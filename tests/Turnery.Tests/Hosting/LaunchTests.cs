@@ -44,6 +44,20 @@ public sealed class LaunchTests : IDisposable
     }
 
     [Fact]
+    public void A_start_clears_the_temporary_files_a_killed_game_left_in_the_gallery()
+    {
+        var data = Path.Combine(_folder, "data");
+        var gallery = Directory.CreateDirectory(Path.Combine(data, "gallery")).FullName;
+        File.WriteAllText(Path.Combine(gallery, "piece-20260314-092653-589.json.turnery-tmp"), "{\"format\":1,");
+        File.WriteAllText(Path.Combine(gallery, "mine.txt.turnery-tmp"), "the player's own");
+
+        var (exit, _, _) = Launch(new LaunchOptions { Headless = true, Frames = 1, DataDirectory = data, Seed = 1 });
+
+        Assert.Equal(0, exit);
+        Assert.Equal([Path.Combine(gallery, "mine.txt.turnery-tmp")], Directory.GetFiles(gallery));
+    }
+
+    [Fact]
     public void An_autoplay_run_the_frame_limit_ends_early_reports_the_levels_so_far_as_cut_short_and_fails()
     {
         var (exit, output, _) = Launch(new LaunchOptions { Headless = true, Autoplay = 1, Frames = 10, DataDirectory = _folder, Seed = 1 });
@@ -58,13 +72,12 @@ public sealed class LaunchTests : IDisposable
     public void An_export_to_a_folder_that_cannot_take_it_is_one_line_with_exit_code_2_and_nothing_is_made_on_the_disk()
     {
         var data = Path.Combine(_folder, "data");
-        var missing = Path.Combine(_folder, "out");
         var file = Path.Combine(_folder, "a-file");
         File.WriteAllText(file, "x");
 
         foreach (var (folder, expected) in new[]
                  {
-                     (missing, $"the export folder {missing} does not exist; make it first"),
+                     (Path.Combine(file, "out"), $"the export folder {file}/out cannot be made ({file} is a file, not a folder)"),
                      (file, $"the export folder {file} is a file, not a folder"),
                      ("/proc", "the export folder /proc cannot be written (it takes no new files)"),
                  })
@@ -75,7 +88,6 @@ public sealed class LaunchTests : IDisposable
             Assert.Equal(string.Empty, output);
             Assert.Equal("turnery: " + expected, errors.TrimEnd('\n'));
             Assert.False(Directory.Exists(data));
-            Assert.False(Directory.Exists(missing));
         }
     }
 
@@ -88,6 +100,20 @@ public sealed class LaunchTests : IDisposable
         Assert.Equal(0, exit);
         Assert.Equal(string.Empty, errors);
         Assert.Equal($"export: 0 pieces, 0 files to {folder}", output.TrimEnd('\n'));
+    }
+
+    [Fact]
+    public void An_export_into_a_missing_folder_makes_it_as_a_screenshot_does()
+    {
+        var data = Path.Combine(_folder, "data");
+        Turnery.Tests.Gallery.GalleryFixture.Fill(2, data);
+        var folder = Path.Combine(_folder, "new", "exports");
+
+        var (exit, _, _) = Launch(new LaunchOptions { ExportGallery = folder, DataDirectory = data });
+
+        Assert.Equal(0, exit);
+        Assert.Single(Directory.GetFiles(folder, "*.glb"));
+        Assert.Single(Directory.GetFiles(folder, "*.stl"));
     }
 
     [Fact]
