@@ -28,6 +28,25 @@ public sealed class LaunchTests : IDisposable
         Assert.False(Directory.Exists(data));
     }
 
+    [Theory]
+    [InlineData("/dev/null", "it is a file, not a folder")]
+    [InlineData("/proc", "the folder /proc cannot be written (it takes no new files)")]
+    [InlineData("/proc/turnery", "the folder /proc cannot be written (it takes no new files)")]
+    [InlineData("FILE", "it is a file, not a folder")]
+    [InlineData("FILE/data", "FILE is a file, not a folder")]
+    public void An_unusable_data_folder_is_one_line_with_exit_code_2(string folder, string expected)
+    {
+        var file = Path.Combine(_folder, "a-file");
+        File.WriteAllText(file, "x");
+        folder = folder.Replace("FILE", file, StringComparison.Ordinal);
+
+        var (exit, output, errors) = Launch(new LaunchOptions { Headless = true, Frames = 1, DataDirectory = folder });
+
+        Assert.Equal(2, exit);
+        Assert.Equal(string.Empty, output);
+        Assert.Equal($"turnery: --data-dir {folder}: {expected.Replace("FILE", file, StringComparison.Ordinal)}", errors.TrimEnd('\n'));
+    }
+
     [Fact]
     public void A_headless_run_with_record_audio_leaves_a_wav_as_long_as_the_frames_it_ran()
     {
