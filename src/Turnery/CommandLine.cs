@@ -3,7 +3,7 @@ using Turnery.Gallery.Export;
 
 namespace Turnery;
 
-/// <summary>Reads the game's command line; a bad one is a one-line reason and the usage, never a crash.</summary>
+/// <summary>Reads the game's command line; a bad one is a one-line reason pointing to --help, never a crash.</summary>
 public static class CommandLine
 {
     public const string Usage = """
@@ -25,11 +25,21 @@ public static class CommandLine
           --help              show this help and quit
         """;
 
+    /// <summary>The options that take no value.</summary>
+    private static readonly HashSet<string> Switches = new(StringComparer.Ordinal) { "--help", "-h", "--headless", "--verbose", "--demo-cut", "--demo-paint" };
+
+    private static readonly HashSet<string> Known = new(StringComparer.Ordinal)
+    {
+        "--help", "-h", "--headless", "--verbose", "--demo-cut", "--demo-paint", "--frames", "--autoplay", "--seed", "--screenshot",
+        "--record-audio", "--scene", "--export-gallery", "--stl-length", "--data-dir",
+    };
+
     /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> names the problem.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
     {
         options = new LaunchOptions();
         error = string.Empty;
+        var given = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -44,6 +54,19 @@ public static class CommandLine
             else
             {
                 name = arg;
+            }
+
+            // A second value would silently win over the first; a value for a switch would silently turn it on.
+            if (Known.Contains(name) && !given.Add(name == "-h" ? "--help" : name))
+            {
+                error = $"{name} is given twice";
+                return false;
+            }
+
+            if (inlineValue is not null && Switches.Contains(name))
+            {
+                error = $"{name} takes no value, not '{arg}'";
+                return false;
             }
 
             switch (name)

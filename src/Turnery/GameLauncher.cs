@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using Turnery.Ads.Settings;
 using Turnery.Content;
@@ -49,6 +50,7 @@ public static class GameLauncher
         if (DataFolder.IsWritable)
         {
             AtomicFile.RemoveStale(DataFolder.Path);
+            Gallery.GalleryLeftovers.RemoveStale(Path.Combine(DataFolder.Path, Gallery.GalleryStore.FolderName));
         }
 
         Preferences.Open();
@@ -140,6 +142,11 @@ public static class GameLauncher
             return exportProblem;
         }
 
+        if (options.DataDirectory is { } data && DataFolderProblem(data) is { } dataProblem)
+        {
+            return $"--data-dir {data}: {dataProblem}";
+        }
+
         if (options.ScreenshotPath is { } shot && OutputFile.Problem(shot, ".png") is { } problem)
         {
             return $"--screenshot {shot}: {problem}";
@@ -151,6 +158,39 @@ public static class GameLauncher
         }
 
         return null;
+    }
+
+    /// <summary>Why the folder named by --data-dir cannot keep the player's progress, or none; a missing folder is made later.</summary>
+    /// <remarks>Creates nothing but a probe file, removed at once: a bad option leaves nothing behind.</remarks>
+    private static string? DataFolderProblem(string folder)
+    {
+        var existing = Path.GetFullPath(folder);
+        while (!Directory.Exists(existing))
+        {
+            // Anything that is not a folder (a file, /dev/null) cannot hold the progress files.
+            if (File.Exists(existing))
+            {
+                return existing == Path.GetFullPath(folder) ? "it is a file, not a folder" : $"{existing} is a file, not a folder";
+            }
+
+            if (Path.GetDirectoryName(existing) is not { } parent)
+            {
+                return "no folder on its path exists";
+            }
+
+            existing = parent;
+        }
+
+        try
+        {
+            DataFolder.Probe(existing);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            var reason = e is FileNotFoundException or DirectoryNotFoundException ? "it takes no new files" : DataFile.Reason(e);
+            return $"the folder {existing} cannot be written ({reason})";
+        }
     }
 
     private static int RunHeadless(HostOptions hostOptions, LaunchOptions options, HostServices services)
@@ -186,7 +226,7 @@ public static class GameLauncher
             return exit;
         }
 
-        bot.ReportCutShort(world.Interrupted ? "Ctrl+C"
+        bot.ReportCutShort(world.Interrupted ? (world.ExitCode == World.TerminatedExitCode ? "SIGTERM" : "Ctrl+C")
             : frameLimit is { } limit && framesRun >= limit ? $"--frames {limit}"
             : "closing the window");
         return world.Interrupted ? exit : Math.Max(exit, 1);
@@ -265,7 +305,7 @@ public static class GameLauncher
         }
     }
 
-    /// <summary>Ctrl+C asks the game to quit at the end of the frame, so nothing is cut off mid-save.</summary>
+    /// <summary>Ctrl+C and SIGTERM ask the game to quit at the end of the frame, so nothing is cut off mid-save (a recording, the window's size, a piece).</summary>
     private static IDisposable QuitOnInterrupt(World world)
     {
         ConsoleCancelEventHandler handler = (_, e) =>
@@ -274,7 +314,18 @@ public static class GameLauncher
             world.Interrupt();
         };
         Console.CancelKeyPress += handler;
-        return new Unsubscribe(() => Console.CancelKeyPress -= handler);
+
+        // A session's end or a service manager sends SIGTERM; left to the runtime it ends the process at once.
+        var terminate = OperatingSystem.IsWindows() ? null : PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
+        {
+            context.Cancel = true;
+            world.Interrupt(World.TerminatedExitCode);
+        });
+        return new Unsubscribe(() =>
+        {
+            Console.CancelKeyPress -= handler;
+            terminate?.Dispose();
+        });
     }
 
     private sealed class Unsubscribe(Action action) : IDisposable

@@ -2,8 +2,8 @@ using Turnery;
 
 if (!CommandLine.TryParse(args, out var options, out var error))
 {
-    Console.Error.WriteLine("turnery: " + error);
-    Console.Error.WriteLine(CommandLine.Usage);
+    // One line: the whole help after it would push the reason off the screen.
+    Console.Error.WriteLine($"turnery: {error}; see --help");
     return 2;
 }
 

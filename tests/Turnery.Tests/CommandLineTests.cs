@@ -57,6 +57,13 @@ public sealed class CommandLineTests
     [InlineData("--stl-length sets the length of exported pieces; it needs --export-gallery", "--stl-length", "100")]
     [InlineData("--stl-length needs a length from 1 to 2000 millimetres, not '0'", "--export-gallery", "out", "--stl-length", "0")]
     [InlineData("--stl-length needs a length from 1 to 2000 millimetres, not 'big'", "--export-gallery", "out", "--stl-length=big")]
+    [InlineData("--verbose takes no value, not '--verbose=no'", "--verbose=no")]
+    [InlineData("--headless takes no value, not '--headless=banana'", "--headless=banana")]
+    [InlineData("--help takes no value, not '--help=1'", "--help=1")]
+    [InlineData("--frames is given twice", "--frames", "3", "--frames=4")]
+    [InlineData("--data-dir is given twice", "--data-dir", "a", "--headless", "--data-dir", "b")]
+    [InlineData("--verbose is given twice", "--verbose", "--verbose")]
+    [InlineData("--help is given twice", "-h", "--help")]
     public void A_bad_command_line_names_its_problem(string expected, params string[] args)
     {
         Assert.False(CommandLine.TryParse(args, out _, out var error));

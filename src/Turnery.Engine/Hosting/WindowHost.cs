@@ -1,7 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Turnery.Engine.Audio;
 using Turnery.Engine.Input;
@@ -70,7 +68,7 @@ public sealed unsafe class WindowHost : IDisposable, IGameWindow
             throw new HostStartException($"Cannot open a window: {problem}.");
         }
 
-        Raylib.SetTraceLogCallback(&OnTraceLog);
+        NativeLog.Route();
         var multisampling = options.Multisampling ?? false;
         InitWindow(options, multisampling);
 
@@ -293,12 +291,5 @@ public sealed unsafe class WindowHost : IDisposable, IGameWindow
         _audioOutput?.Dispose();
         Raylib.CloseWindow();
         Services.Dispose();
-    }
-
-    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    private static void OnTraceLog(int level, sbyte* text, sbyte* args)
-    {
-        var message = Logging.GetLogMessage((nint)text, (nint)args);
-        Log.Info("raylib: " + message);
     }
 }

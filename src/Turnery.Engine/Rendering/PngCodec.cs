@@ -6,6 +6,9 @@ namespace Turnery.Engine.Rendering;
 /// <remarks>Texels are bottom row first, as the textures and the read-backs hold them; the file is top row first, as viewers expect.</remarks>
 public static unsafe class PngCodec
 {
+    // The library reports every picture it codes; without a window nobody else has routed that off standard output.
+    static PngCodec() => Hosting.NativeLog.Route();
+
     /// <summary>The eight bytes every PNG file starts with.</summary>
     public static ReadOnlySpan<byte> Signature => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
 

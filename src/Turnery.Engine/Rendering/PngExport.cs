@@ -6,6 +6,8 @@ namespace Turnery.Engine.Rendering;
 /// <summary>Encodes pictures as PNG through raylib's image writer, on the CPU, and writes them with the one atomic writer.</summary>
 internal static unsafe class PngExport
 {
+    static PngExport() => Hosting.NativeLog.Route();
+
     /// <summary>Writes RGBA texels (bottom row first) to a PNG file.</summary>
     /// <exception cref="IOException">The file cannot be written; the message is the reason.</exception>
     public static void Save(string path, int width, int height, ReadOnlySpan<byte> bottomUp)

@@ -113,16 +113,20 @@ public sealed partial class World : IDisposable
     /// <summary>The exit code of a run ended by Ctrl+C (128 + SIGINT), whatever else asked to quit.</summary>
     public const int InterruptedExitCode = 130;
 
+    /// <summary>The exit code of a run ended by SIGTERM (128 + 15), whatever else asked to quit.</summary>
+    public const int TerminatedExitCode = 143;
+
     private volatile bool _quitRequested;
     private volatile bool _interrupted;
     private volatile int _exitCode;
+    private volatile int _interruptedExitCode = InterruptedExitCode;
 
     public bool QuitRequested => _quitRequested;
 
-    /// <summary>Whether the run was interrupted (Ctrl+C); its exit code is then always <see cref="InterruptedExitCode"/>.</summary>
+    /// <summary>Whether the run was interrupted (Ctrl+C or SIGTERM); its exit code is then always the signal's.</summary>
     public bool Interrupted => _interrupted;
 
-    public int ExitCode => _interrupted ? InterruptedExitCode : _exitCode;
+    public int ExitCode => _interrupted ? _interruptedExitCode : _exitCode;
 
     public IReadOnlyList<GameObject> Objects => _objects;
 
@@ -140,9 +144,15 @@ public sealed partial class World : IDisposable
         _quitRequested = true;
     }
 
-    /// <summary>Ctrl+C, from the signal's thread: the run ends at the end of the frame with <see cref="InterruptedExitCode"/>.</summary>
-    public void Interrupt()
+    /// <summary>Ctrl+C or SIGTERM, from the signal's thread: the run ends at the end of the frame with <paramref name="exitCode"/>.</summary>
+    public void Interrupt(int exitCode = InterruptedExitCode)
     {
+        // The code first, as in RequestQuit; the first signal's code stays.
+        if (!_interrupted)
+        {
+            _interruptedExitCode = exitCode;
+        }
+
         _interrupted = true;
         _quitRequested = true;
     }

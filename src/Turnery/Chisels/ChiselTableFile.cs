@@ -25,14 +25,9 @@ public static class ChiselTableFile
         foreach (var entry in file.ChiselInfos)
         {
             var place = string.Create(CultureInfo.InvariantCulture, $"chiselInfos[{infos.Count}]");
-            if (string.IsNullOrWhiteSpace(entry.Name))
+            if (ContentNames.EntryProblem(place + ".name", entry.Name, names, "chisels") is { } nameProblem)
             {
-                throw new ContentFileException(path, DataFileProblem.Invalid(place + ".name", "not be blank"));
-            }
-
-            if (!names.Add(entry.Name))
-            {
-                throw new ContentFileException(path, DataFileProblem.Invalid(place + ".name", "differ from the chisels' names before it", $"'{entry.Name}' again"));
+                throw new ContentFileException(path, nameProblem);
             }
 
             if (!Enum.TryParse<ChiselKind>(entry.Kind, ignoreCase: true, out var kind) || !Enum.IsDefined(kind))

@@ -8,6 +8,12 @@ namespace Turnery.Gallery;
 /// <remarks>The ring and the points are flat lists of x, y pairs, so a record of a few hundred points stays small.</remarks>
 internal sealed class GalleryRecordLayout
 {
+    /// <summary>Far past any blank the game turns (6 × 1.3 units); a larger size is not a record of ours.</summary>
+    private const float MaxBlankSize = 100f;
+
+    /// <summary>How far past its blank, as a share of the blank's size, a profile may reach: the clipper's rounding, never more.</summary>
+    private const float BlankMargin = 0.01f;
+
     public int Format { get; set; }
 
     public int Level { get; set; }
@@ -118,7 +124,8 @@ internal sealed class GalleryRecordLayout
             return Format > format ? $"it was written by a newer game (format {Format})" : $"its format {Format} is unknown";
         }
 
-        if (Level < 0 || !float.IsFinite(Accuracy) || Stars is < 0 or > 3)
+        // Written so that NaN fails too.
+        if (Level < 0 || !(Accuracy >= 0f && Accuracy <= 1f) || Stars is < 0 or > 3)
         {
             return "its level, accuracy or stars are out of range";
         }
@@ -128,7 +135,7 @@ internal sealed class GalleryRecordLayout
             return $"its date '{Date}' is not a date";
         }
 
-        if (!(BlankWidth > 0f && BlankRadius > 0f && float.IsFinite(BlankWidth) && float.IsFinite(BlankRadius)) || Segments is < 3 or > 1024)
+        if (!(BlankWidth > 0f && BlankWidth <= MaxBlankSize && BlankRadius > 0f && BlankRadius <= MaxBlankSize) || Segments is < 3 or > 1024)
         {
             return "its blank's size is out of range";
         }
@@ -143,6 +150,36 @@ internal sealed class GalleryRecordLayout
             if (!float.IsFinite(v))
             {
                 return "its profile has a point that is not a number";
+            }
+        }
+
+        return OutsideBlank();
+    }
+
+    /// <summary>
+    /// Cutting only takes wood away, so a real piece lies inside its blank; a point far outside (finite but huge)
+    /// would overflow the mesh, the thumbnail and the exporters' arithmetic.
+    /// </summary>
+    private string? OutsideBlank()
+    {
+        var margin = BlankMargin * MathF.Max(BlankWidth, BlankRadius);
+        var halfLength = BlankWidth / 2f + margin;
+        var radius = BlankRadius + margin;
+        for (var i = 0; i < Points.Length; i += 2)
+        {
+            if (!(MathF.Abs(Points[i]) <= halfLength && Points[i + 1] >= -margin && Points[i + 1] <= radius))
+            {
+                return "its profile lies outside its blank";
+            }
+        }
+
+        // The ring is in the lathe's frame, the wood below the axis, in the clipper's integer units.
+        var ratio = (double)Turning.MathExtension.CliperLibRatio;
+        for (var i = 0; i < Ring.Length; i += 2)
+        {
+            if (!(Math.Abs((double)Ring[i]) <= halfLength * ratio && Ring[i + 1] <= margin * ratio && Ring[i + 1] >= -radius * ratio))
+            {
+                return "its profile lies outside its blank";
             }
         }
 

@@ -26,7 +26,7 @@ public sealed class GalleryStore
 
     public const int FileFormat = 1;
 
-    private const string Prefix = "piece-";
+    internal const string Prefix = "piece-";
     private const string RecordExtension = ".json";
     private const string PaintExtension = ".png";
     private const string ThumbnailExtension = ".thumb.png";
@@ -342,21 +342,17 @@ public sealed class GalleryStore
         Points = (Vector2[])piece.Points.Clone(),
     };
 
-    /// <summary>Why the paint beside a record is not a PNG picture, or none; only its header is read.</summary>
+    /// <summary>Why the paint beside a record is not a PNG picture, or none.</summary>
+    /// <remarks>Decoded whole (about 8 ms for a painted 1024² picture): a file cut short keeps a valid header.</remarks>
     private string? PaintProblem(string id)
     {
-        var path = PaintPath(id);
-        try
+        var bytes = ReadPicture(PaintPath(id), out var reason);
+        if (bytes is null)
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1);
-            Span<byte> header = stackalloc byte[24];
-            var read = stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
-            return PngCodec.ReadSize(header[..read]) is null ? $"its paint picture {id}{PaintExtension} is not a PNG" : null;
+            return $"its paint picture {id}{PaintExtension} {(reason == "it is missing" ? "is missing" : $"cannot be read ({reason})")}";
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return e is FileNotFoundException ? $"its paint picture {id}{PaintExtension} is missing" : $"its paint picture cannot be read ({DataFile.Reason(e)})";
-        }
+
+        return PngCodec.Decode(bytes) is null ? $"its paint picture {id}{PaintExtension} is not a PNG that can be read" : null;
     }
 
     private static byte[]? ReadPicture(string path, out string? reason)

@@ -19,12 +19,15 @@ public static class PaletteFiles
         }
 
         var infos = new List<ColorInfo>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var entry in file.Colors)
         {
             var place = Place("colors", infos.Count);
-            if (string.IsNullOrWhiteSpace(entry.Name))
+
+            // Names are looked up exactly, so a second entry of a name could never be found.
+            if (ContentNames.EntryProblem(place + ".name", entry.Name, seen, "colours") is { } nameProblem)
             {
-                throw new ContentFileException(path, DataFileProblem.Invalid(place + ".name", "not be blank"));
+                throw new ContentFileException(path, nameProblem);
             }
 
             Color color;
@@ -54,12 +57,13 @@ public static class PaletteFiles
 
         var names = Enumerable.Range(0, DecalArt.Count).ToDictionary(DecalArt.Name, i => i, StringComparer.Ordinal);
         var infos = new List<DecalInfo>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var entry in file.Decals)
         {
             var place = Place("decals", infos.Count);
-            if (string.IsNullOrWhiteSpace(entry.Name))
+            if (ContentNames.EntryProblem(place + ".name", entry.Name, seen, "decals") is { } nameProblem)
             {
-                throw new ContentFileException(path, DataFileProblem.Invalid(place + ".name", "not be blank"));
+                throw new ContentFileException(path, nameProblem);
             }
 
             if (!names.TryGetValue(entry.Picture, out var index))

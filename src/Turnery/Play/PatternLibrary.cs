@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Turnery.Content;
+using Turnery.Content.Scenes;
 using Turnery.Engine.Storage;
 
 namespace Turnery.Play;
@@ -55,9 +56,14 @@ public sealed class PatternLibrary
     public static PatternShape LoadFile(string path)
     {
         var layout = ContentFiles.ReadFile(path, GameJsonContext.Default.PatternLayout);
+        if (layout.Name is { } name && ContentNames.Problem("name", name) is { } nameProblem)
+        {
+            throw new ContentFileException(path, nameProblem);
+        }
+
         var shape = new PatternShape
         {
-            name = layout.Name,
+            name = layout.Name ?? string.Empty,
             offset = Pair(path, layout.Offset, "offset"),
             scale = Pair(path, layout.Scale, "scale"),
             points = Points(path, layout.Points),
@@ -69,7 +75,30 @@ public sealed class PatternLibrary
             throw new ContentFileException(path, DataFileProblem.Invalid("scale", "be positive on both axes", $"[{Number(shape.scale.X)}, {Number(shape.scale.Y)}]"));
         }
 
+        CheckInsideBlank(path, shape);
         return shape;
+    }
+
+    /// <summary>
+    /// A pattern is turned from the blank, so every transformed point must lie inside it: one outside can never be
+    /// reached and makes the level unwinnable, and a far one (a huge offset or scale) overflows the clipper's integers
+    /// or makes the silhouette and the accuracy's sampling span millions of units.
+    /// </summary>
+    private static void CheckInsideBlank(string path, PatternShape shape)
+    {
+        const float halfLength = LatheScene.BlankWidth / 2f;
+        var transformed = shape.TransformedPoints;
+        for (var i = 0; i < transformed.Length; i++)
+        {
+            var p = transformed[i];
+
+            // Written so that an infinity or NaN from the arithmetic fails too.
+            if (!(p.X >= -halfLength && p.X <= halfLength && p.Y >= 0f && p.Y <= LatheScene.BlankRadius))
+            {
+                var expected = $"lie inside the blank once scaled and offset (x from {Number(-halfLength)} to {Number(halfLength)}, y from 0 to {Number(LatheScene.BlankRadius)})";
+                throw new ContentFileException(path, DataFileProblem.OutOfRange($"points[{Number(i)}]", expected, $"[{Number(p.X)}, {Number(p.Y)}]"));
+            }
+        }
     }
 
     private static Vector2[] Points(string path, float[][] pairs)
@@ -120,7 +149,8 @@ public sealed class PatternLibrary
     internal sealed record PatternLayout
     {
         // Settable, not init-only: generated code passes every init-only property, so a key left out would be null.
-        public string Name { get; set; } = string.Empty;
+        // None when the key is left out, which is allowed; an empty name given is refused.
+        public string? Name { get; set; }
 
         public float[] Offset { get; set; } = [0f, 0f];
 

@@ -34,6 +34,7 @@ public sealed class ChiselTableTests : IDisposable
     [InlineData("{ \"chiselInfos\": [ { \"kind\": \"square\" } ] }", "chiselInfos[0].name is missing (a string)")]
     [InlineData("{ \"chiselInfos\": [ { \"name\": \"A\", \"kind\": \"square\", \"look\": 1 } ] }", "chiselInfos[0].look is not a known key (the keys are name, kind)")]
     [InlineData("{ \"chiselInfos\": [ ", "it is not valid JSON (it ends too early, line 1, column 19)")]
+    [InlineData("{ \"chiselInfos\": [ { \"name\": \"1234567890123456789012345678901234567890123456789012345678901\", \"kind\": \"square\" } ] }", "chiselInfos[0].name must be from 1 to 60 characters long, not 61 characters")]
     public void A_malformed_table_file_is_one_line_naming_the_file_and_the_fault(string content, string fault)
     {
         ContentFiles.Root = _folder;

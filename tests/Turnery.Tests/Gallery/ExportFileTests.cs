@@ -88,10 +88,14 @@ public sealed class ExportFileTests : IDisposable
         var file = Path.Combine(_folder, "a-file");
         File.WriteAllText(file, "x");
 
-        Assert.Equal($"the export folder {missing} does not exist; make it first", ExportFolder.Problem(missing));
         Assert.Equal($"the export folder {file} is a file, not a folder", ExportFolder.Problem(file));
+        Assert.Equal($"the export folder {file}/out cannot be made ({file} is a file, not a folder)", ExportFolder.Problem(Path.Combine(file, "out")));
         Assert.Equal("the export folder /proc cannot be written (it takes no new files)", ExportFolder.Problem("/proc"));
+        Assert.Equal("the export folder /proc/out cannot be made (the folder /proc cannot be written: it takes no new files)", ExportFolder.Problem("/proc/out"));
         Assert.Null(ExportFolder.Problem(_folder));
+
+        // A missing folder is made by the export, as a screenshot's is; checking it makes nothing.
+        Assert.Null(ExportFolder.Problem(Path.Combine(missing, "deeper")));
         Assert.False(Directory.Exists(missing));
     }
 
@@ -114,5 +118,26 @@ public sealed class ExportFileTests : IDisposable
         Assert.Equal("export: skipped 'Gone': the blank was cut away entirely; there is nothing to export", errors.ToString().TrimEnd('\n'));
         var stl = ReadStl(File.ReadAllBytes(Path.Combine(_folder, "Pin_2026-12-25_0915.stl")));
         Assert.Equal(80f, stl.Max(t => t.A.X) - stl.Min(t => t.A.X), 3);
+    }
+
+    [Fact]
+    public void A_piece_whose_files_cannot_be_made_is_one_line_and_the_next_piece_is_still_exported()
+    {
+        var (output, errors) = (new StringWriter(), new StringWriter());
+        var whole = Piece("whole blank", name: "Pin");
+        PieceExport[] pieces = [whole with { Name = "Huge", Profile = whole.Profile.Select(p => p * 1e38f).ToArray() }, Piece("bead and cove", name: "Bead")];
+
+        var exit = GalleryExportCommand.Run(_folder, 80f, () => pieces, output, errors);
+
+        Assert.Equal(1, exit);
+        var error = Assert.Single(errors.ToString().TrimEnd('\n').Split('\n'));
+        Assert.StartsWith("turnery: 'Huge' cannot be exported: ", error);
+        Assert.Equal(
+            [
+                Path.Combine(_folder, "Bead_2026-12-25_0915.glb"), Path.Combine(_folder, "Bead_2026-12-25_0915.stl"),
+                $"export: 1 piece, 2 files to {_folder}, 1 could not be exported",
+            ],
+            output.ToString().TrimEnd('\n').Split('\n'));
+        Assert.Equal(2, Directory.GetFiles(_folder).Length);
     }
 }

@@ -76,7 +76,11 @@ public sealed class GalleryStoreTests : IDisposable
         Assert.NotEqual(first.Id, twin.Id);
     }
 
-    public static TheoryData<string> Breakages() => ["not JSON", "a newer format", "ring and points disagree", "paint missing", "paint not a PNG", "a date that is no date"];
+    public static TheoryData<string> Breakages() =>
+    [
+        "not JSON", "a newer format", "ring and points disagree", "paint missing", "paint not a PNG", "paint cut short", "a date that is no date",
+        "points × 1e38", "points × 1e30", "points past the blank's end", "ring × 1e15", "a blank of 1e38", "accuracy above 1", "accuracy below 0",
+    ];
 
     [Theory]
     [MemberData(nameof(Breakages))]
@@ -106,6 +110,12 @@ public sealed class GalleryStoreTests : IDisposable
                 break;
             case "a date that is no date":
                 File.WriteAllText(record, text.Replace("2026-03-14", "yesterday"));
+                break;
+            case "paint cut short":
+                File.WriteAllBytes(store.PaintPath(bad.Id), File.ReadAllBytes(store.PaintPath(bad.Id))[..38]);
+                break;
+            default:
+                File.WriteAllText(record, Broken(text, breakage));
                 break;
         }
 
@@ -225,6 +235,64 @@ public sealed class GalleryStoreTests : IDisposable
             Ring = ring,
             Points = points,
         };
+    }
+
+    /// <summary>A record's text with its numbers changed so that they no longer describe a piece the lathe could turn.</summary>
+    private static string Broken(string text, string breakage)
+    {
+        var record = System.Text.Json.Nodes.JsonNode.Parse(text)!.AsObject();
+        void Scale(string key, double factor)
+        {
+            var values = record[key]!.AsArray();
+            for (var i = 0; i < values.Count; i++)
+            {
+                values[i] = key == "ring" ? (long)(values[i]!.GetValue<long>() * factor) : (float)(values[i]!.GetValue<float>() * factor);
+            }
+        }
+
+        switch (breakage)
+        {
+            case "points × 1e38": Scale("points", 1e38); break;
+            case "points × 1e30": Scale("points", 1e30); break;
+            case "points past the blank's end": Scale("points", 1.1); break;
+            case "ring × 1e15": Scale("ring", 1e15); break;
+            case "a blank of 1e38": record["blankWidth"] = 1e38f; record["blankRadius"] = 1e38f; break;
+            case "accuracy above 1": record["accuracy"] = 1.5f; break;
+            case "accuracy below 0": record["accuracy"] = -0.25f; break;
+            default: throw new ArgumentException(breakage);
+        }
+
+        return record.ToJsonString();
+    }
+
+    [Fact]
+    public void A_piece_may_reach_its_blank_s_ends_surface_and_axis()
+    {
+        var store = new GalleryStore(_folder, _log);
+        store.Save(Piece(Day, ring: Ring((-12288, 0), (-12288, -5324), (0, 0), (12288, -5324), (12288, 0))), GalleryRecorder.Unpainted);
+
+        Assert.NotNull(store.Load(Assert.Single(store.List(out _))));
+        Assert.Empty(_warnings);
+    }
+
+    [Fact]
+    public void Temporary_files_a_killed_save_left_in_the_gallery_are_removed_and_nothing_else()
+    {
+        var store = new GalleryStore(_folder, _log);
+        var good = store.Save(Piece(Day), GalleryRecorder.Unpainted);
+        string[] leftovers = ["piece-20260314-092653-589.json.turnery-tmp", "piece-20260314-092653-589.png.turnery-tmp", "piece-x.thumb.png.turnery-tmp"];
+        string[] players = ["notes.txt.turnery-tmp", "holiday.png", "piece-notes.txt"];
+        foreach (var name in leftovers.Concat(players))
+        {
+            File.WriteAllText(Path.Combine(_folder, name), "half written");
+        }
+
+        Assert.Equal(3, GalleryLeftovers.RemoveStale(_folder));
+
+        Assert.All(leftovers, name => Assert.False(File.Exists(Path.Combine(_folder, name))));
+        Assert.All(players, name => Assert.True(File.Exists(Path.Combine(_folder, name))));
+        Assert.NotNull(store.Load(good.Id));
+        Assert.Equal(0, GalleryLeftovers.RemoveStale(Path.Combine(_folder, "missing")));
     }
 
     private static Path64 Ring(params (long X, long Y)[] points) => new(points.Select(p => new Point64(p.X, p.Y)));

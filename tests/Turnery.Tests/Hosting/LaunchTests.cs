@@ -28,6 +28,25 @@ public sealed class LaunchTests : IDisposable
         Assert.False(Directory.Exists(data));
     }
 
+    [Theory]
+    [InlineData("/dev/null", "it is a file, not a folder")]
+    [InlineData("/proc", "the folder /proc cannot be written (it takes no new files)")]
+    [InlineData("/proc/turnery", "the folder /proc cannot be written (it takes no new files)")]
+    [InlineData("FILE", "it is a file, not a folder")]
+    [InlineData("FILE/data", "FILE is a file, not a folder")]
+    public void An_unusable_data_folder_is_one_line_with_exit_code_2(string folder, string expected)
+    {
+        var file = Path.Combine(_folder, "a-file");
+        File.WriteAllText(file, "x");
+        folder = folder.Replace("FILE", file, StringComparison.Ordinal);
+
+        var (exit, output, errors) = Launch(new LaunchOptions { Headless = true, Frames = 1, DataDirectory = folder });
+
+        Assert.Equal(2, exit);
+        Assert.Equal(string.Empty, output);
+        Assert.Equal($"turnery: --data-dir {folder}: {expected.Replace("FILE", file, StringComparison.Ordinal)}", errors.TrimEnd('\n'));
+    }
+
     [Fact]
     public void A_headless_run_with_record_audio_leaves_a_wav_as_long_as_the_frames_it_ran()
     {
@@ -41,6 +60,20 @@ public sealed class LaunchTests : IDisposable
         Assert.Equal("WAVE"u8.ToArray(), bytes[8..12]);
         Assert.Equal(44 + 90 * 800 * 2 * 2, bytes.Length);
         Assert.Equal((uint)(bytes.Length - 44), BitConverter.ToUInt32(bytes, 40));
+    }
+
+    [Fact]
+    public void A_start_clears_the_temporary_files_a_killed_game_left_in_the_gallery()
+    {
+        var data = Path.Combine(_folder, "data");
+        var gallery = Directory.CreateDirectory(Path.Combine(data, "gallery")).FullName;
+        File.WriteAllText(Path.Combine(gallery, "piece-20260314-092653-589.json.turnery-tmp"), "{\"format\":1,");
+        File.WriteAllText(Path.Combine(gallery, "mine.txt.turnery-tmp"), "the player's own");
+
+        var (exit, _, _) = Launch(new LaunchOptions { Headless = true, Frames = 1, DataDirectory = data, Seed = 1 });
+
+        Assert.Equal(0, exit);
+        Assert.Equal([Path.Combine(gallery, "mine.txt.turnery-tmp")], Directory.GetFiles(gallery));
     }
 
     [Fact]
@@ -58,13 +91,12 @@ public sealed class LaunchTests : IDisposable
     public void An_export_to_a_folder_that_cannot_take_it_is_one_line_with_exit_code_2_and_nothing_is_made_on_the_disk()
     {
         var data = Path.Combine(_folder, "data");
-        var missing = Path.Combine(_folder, "out");
         var file = Path.Combine(_folder, "a-file");
         File.WriteAllText(file, "x");
 
         foreach (var (folder, expected) in new[]
                  {
-                     (missing, $"the export folder {missing} does not exist; make it first"),
+                     (Path.Combine(file, "out"), $"the export folder {file}/out cannot be made ({file} is a file, not a folder)"),
                      (file, $"the export folder {file} is a file, not a folder"),
                      ("/proc", "the export folder /proc cannot be written (it takes no new files)"),
                  })
@@ -75,7 +107,6 @@ public sealed class LaunchTests : IDisposable
             Assert.Equal(string.Empty, output);
             Assert.Equal("turnery: " + expected, errors.TrimEnd('\n'));
             Assert.False(Directory.Exists(data));
-            Assert.False(Directory.Exists(missing));
         }
     }
 
@@ -88,6 +119,20 @@ public sealed class LaunchTests : IDisposable
         Assert.Equal(0, exit);
         Assert.Equal(string.Empty, errors);
         Assert.Equal($"export: 0 pieces, 0 files to {folder}", output.TrimEnd('\n'));
+    }
+
+    [Fact]
+    public void An_export_into_a_missing_folder_makes_it_as_a_screenshot_does()
+    {
+        var data = Path.Combine(_folder, "data");
+        Turnery.Tests.Gallery.GalleryFixture.Fill(2, data);
+        var folder = Path.Combine(_folder, "new", "exports");
+
+        var (exit, _, _) = Launch(new LaunchOptions { ExportGallery = folder, DataDirectory = data });
+
+        Assert.Equal(0, exit);
+        Assert.Single(Directory.GetFiles(folder, "*.glb"));
+        Assert.Single(Directory.GetFiles(folder, "*.stl"));
     }
 
     [Fact]

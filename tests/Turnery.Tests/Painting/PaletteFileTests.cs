@@ -27,6 +27,11 @@ public sealed class PaletteFileTests : IDisposable
     [InlineData("Decals.json", "{ \"decals\": [ { \"name\": \"Moon\", \"picture\": \"Moon\" } ] }", "decals[0].picture must be a picture the game can draw (")]
     [InlineData("Decals.json", "{ \"decals\": [ { \"name\": \"Sun\", \"picture\": \"Sun\", \"size\": 2 } ] }", "decals[0].size is not a known key (the keys are name, picture)")]
     [InlineData("Decals.json", "{ \"decals\": [] }", "decals must hold at least one decal, not none")]
+    [InlineData("Colors.json", "{ \"colors\": [ { \"name\": \"Sky\", \"color\": \"#112233\" }, { \"name\": \"Sky\", \"color\": \"#445566\" } ] }", "colors[1].name must differ from the colours' names before it, not 'Sky' again")]
+    [InlineData("Decals.json", "{ \"decals\": [ { \"name\": \"Sun\", \"picture\": \"Star\" }, { \"name\": \"Sun\", \"picture\": \"Heart\" } ] }", "decals[1].name must differ from the decals' names before it, not 'Sun' again")]
+    [InlineData("Colors.json", "{ \"colors\": [ { \"name\": \"\", \"color\": \"#112233\" } ] }", "colors[0].name must not be blank")]
+    [InlineData("Colors.json", "{ \"colors\": [ { \"name\": \"1234567890123456789012345678901234567890123456789012345678901\", \"color\": \"#112233\" } ] }", "colors[0].name must be from 1 to 60 characters long, not 61 characters")]
+    [InlineData("Decals.json", "{ \"decals\": [ { \"name\": \"1234567890123456789012345678901234567890123456789012345678901\", \"picture\": \"Star\" } ] }", "decals[0].name must be from 1 to 60 characters long, not 61 characters")]
     public void A_malformed_palette_file_is_a_start_up_error_naming_it(string file, string content, string fault)
     {
         File.WriteAllText(Path.Combine(_folder, file), content);

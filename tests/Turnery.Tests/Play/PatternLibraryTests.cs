@@ -18,14 +18,14 @@ public sealed class PatternLibraryTests : IDisposable
     [Fact]
     public void A_pattern_file_loads_its_name_offset_scale_and_points()
     {
-        Write(3, """{ "name": "Vase", "offset": [0.5, -0.25], "scale": [2, 0.5], "points": [[-1, 0.5], [0, 1.25], [1.5, 0.75]] }""");
+        Write(3, """{ "name": "Vase", "offset": [-0.5, 0.25], "scale": [2, 0.5], "points": [[-1, 0.5], [0, 1.25], [1.25, 0.75]] }""");
 
         var shape = Library.Load(3);
 
         Assert.Equal("Vase", shape.name);
-        Assert.Equal(new Vector2(0.5f, -0.25f), shape.offset);
+        Assert.Equal(new Vector2(-0.5f, 0.25f), shape.offset);
         Assert.Equal(new Vector2(2, 0.5f), shape.scale);
-        Assert.Equal(new[] { new Vector2(-1, 0.5f), new(0, 1.25f), new(1.5f, 0.75f) }, shape.points);
+        Assert.Equal(new[] { new Vector2(-1, 0.5f), new(0, 1.25f), new(1.25f, 0.75f) }, shape.points);
     }
 
     [Fact]
@@ -64,7 +64,33 @@ public sealed class PatternLibraryTests : IDisposable
         { """{ "name": 4, "points": [[0, 1], [1, 1]] }""", "name must be a string, not a number" },
         { """{ "ofset": [0, 0], "points": [[0, 1], [1, 1]] }""", "ofset is not a known key (the keys are name, offset, scale, points)" },
         { """{ "name": "A", "name": "B", "points": [[0, 1], [1, 1]] }""", "name is given twice" },
+        { """{ "name": "", "points": [[0, 1], [1, 1]] }""", "name must not be blank" },
+        { $$"""{ "name": "{{new string('a', 61)}}", "points": [[0, 1], [1, 1]] }""", "name must be from 1 to 60 characters long, not 61 characters" },
+        { $$"""{ "name": "{{new string('a', 100_000)}}", "points": [[0, 1], [1, 1]] }""", "name must be from 1 to 60 characters long, not 100000 characters" },
+        { """{ "scale": [1000000, 1], "points": [[0, 1], [1, 1]] }""", "points[1] must lie inside the blank once scaled and offset (x from -3 to 3, y from 0 to 1.3), not [1000000, 1]" },
+        { """{ "scale": [1e38, 1], "points": [[0, 1], [10, 1]] }""", "points[1] must lie inside the blank once scaled and offset (x from -3 to 3, y from 0 to 1.3), not [Infinity, 1]" },
+        { """{ "offset": [1e23, 0], "points": [[0, 1], [1, 1]] }""", "points[0] must lie inside the blank once scaled and offset (x from -3 to 3, y from 0 to 1.3), not [1E+23, 1]" },
+        { """{ "offset": [5000, 0], "points": [[0, 1], [1, 1]] }""", "points[0] must lie inside the blank once scaled and offset (x from -3 to 3, y from 0 to 1.3), not [5000, 1]" },
+        { """{ "offset": [0, 0.5], "points": [[0, 1], [1, 0.5]] }""", "points[0] must lie inside the blank once scaled and offset (x from -3 to 3, y from 0 to 1.3), not [0, 1.5]" },
+        { """{ "points": [[-3.5, 1], [1, 1]] }""", "points[0] must lie inside the blank once scaled and offset (x from -3 to 3, y from 0 to 1.3), not [-3.5, 1]" },
+        { """{ "points": [[0, 1], [1, -0.1]] }""", "points[1] must lie inside the blank once scaled and offset (x from -3 to 3, y from 0 to 1.3), not [1, -0.1]" },
     };
+
+    [Fact]
+    public void A_pattern_may_fill_the_blank_to_its_ends_its_surface_and_its_axis()
+    {
+        Write(1, """{ "name": "Full", "points": [[-3, 0], [0, 1.3], [3, 0]] }""");
+
+        Assert.Equal(3, Library.Load(1).points.Length);
+    }
+
+    [Fact]
+    public void Every_shipped_pattern_lies_inside_the_blank()
+    {
+        var shipped = PatternLibrary.Shipped;
+        Assert.True(shipped.CountShipped() >= 30);
+        Assert.Equal(shipped.CountShipped(), shipped.LoadAll().Count);
+    }
 
     [Theory]
     [MemberData(nameof(BadFiles))]

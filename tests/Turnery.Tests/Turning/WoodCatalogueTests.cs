@@ -59,6 +59,7 @@ public sealed class WoodCatalogueTests : IDisposable
         { Two("""{ "name": "Oak", "early": "#ffffff", "late": "#000000", "rings": 20, "sharpness": 3, "contrast": 1, "wander": 1, "streaks": 0.5 }"""), "woods[0].streakColor must be given when streaks is above 0, not none" },
         { Two("""{ "name": "Ash", "early": "#ffffff", "late": "#000000", "rings": 20, "sharpness": 3, "contrast": 1, "wander": 1 }"""), "woods[1].name must differ from the names before it, not 'Ash'" },
         { Two("""{ "name": " ", "early": "#ffffff", "late": "#000000", "rings": 20, "sharpness": 3, "contrast": 1, "wander": 1 }"""), "woods[0].name must not be blank" },
+        { Two($$"""{ "name": "{{new string('W', 61)}}", "early": "#ffffff", "late": "#000000", "rings": 20, "sharpness": 3, "contrast": 1, "wander": 1 }"""), "woods[0].name must be from 1 to 60 characters long, not 61 characters" },
         { Two("""{ "name": "Oak", "early": "#ffffff", "late": "#000000", "sharpness": 3, "contrast": 1, "wander": 1 }"""), "woods[0].rings is missing (a number)" },
         { Two("""{ "name": "Oak", "early": "#ffffff", "late": "#000000", "rings": 20, "sharpness": 3, "contrast": 1, "wander": 1, "hardness": 9 }"""), "woods[0].hardness is not a known key (the keys are name, early, late, rings, sharpness, contrast, wander, pores, rays, streaks, streakColor)" },
         { """{ "woods": [ """, "it is not valid JSON (it ends too early, line 1, column 13)" },

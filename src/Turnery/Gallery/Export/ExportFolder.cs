@@ -6,7 +6,7 @@ namespace Turnery.Gallery.Export;
 public static class ExportFolder
 {
     /// <summary>Why <paramref name="folder"/> cannot take the exported files, in one line naming it; none when it can.</summary>
-    /// <remarks>The folder is not made: a mistyped name should be noticed, not filled.</remarks>
+    /// <remarks>Creates nothing but a probe file, removed at once, in the nearest folder that exists; missing folders are made at the export, as a screenshot's are.</remarks>
     public static string? Problem(string folder)
     {
         if (string.IsNullOrWhiteSpace(folder))
@@ -29,20 +29,47 @@ public static class ExportFolder
             return $"the export folder {folder} is a file, not a folder";
         }
 
-        if (!Directory.Exists(full))
+        var existing = full;
+        while (!Directory.Exists(existing))
         {
-            return $"the export folder {folder} does not exist; make it first";
+            if (File.Exists(existing))
+            {
+                return $"the export folder {folder} cannot be made ({existing} is a file, not a folder)";
+            }
+
+            if (Path.GetDirectoryName(existing) is not { } parent)
+            {
+                return $"the export folder {folder} cannot be made (no folder on its path exists)";
+            }
+
+            existing = parent;
         }
 
         try
         {
-            DataFolder.Probe(full);
+            DataFolder.Probe(existing);
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             var reason = e is FileNotFoundException or DirectoryNotFoundException ? "it takes no new files" : DataFile.Reason(e);
-            return $"the export folder {folder} cannot be written ({reason})";
+            return existing == full
+                ? $"the export folder {folder} cannot be written ({reason})"
+                : $"the export folder {folder} cannot be made (the folder {existing} cannot be written: {reason})";
+        }
+    }
+
+    /// <summary>Makes the export folder, and the folders on its way, when they are missing; the reason in one line when that fails.</summary>
+    public static string? Make(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"the export folder {folder} cannot be made ({DataFile.Reason(e)})";
         }
     }
 }

@@ -4,11 +4,11 @@ namespace Turnery.Gallery.Export;
 public static class GalleryExportCommand
 {
     /// <summary>Exports what <paramref name="pieces"/> gives into <paramref name="folder"/>.</summary>
-    /// <returns>0 when every exportable piece was written; 2 for a folder that cannot take them; 1 when a file could not be written (the run stops there).</returns>
+    /// <returns>0 when every exportable piece was written; 2 for a folder that cannot take them; 1 when a piece could not be exported (the others still are).</returns>
     /// <remarks>A piece with nothing to export (its blank cut away) is named on <paramref name="errors"/> and passed over; it fails nothing.</remarks>
     public static int Run(string folder, float? stlLengthMillimetres, Func<IReadOnlyList<PieceExport>> pieces, TextWriter output, TextWriter errors)
     {
-        if (ExportFolder.Problem(folder) is { } problem)
+        if ((ExportFolder.Problem(folder) ?? ExportFolder.Make(folder)) is { } problem)
         {
             errors.WriteLine("turnery: " + problem);
             return 2;
@@ -18,6 +18,7 @@ public static class GalleryExportCommand
         var exported = 0;
         var files = 0;
         var skipped = 0;
+        var failed = 0;
         foreach (var piece in pieces())
         {
             if (piece.Problem() is { } pieceProblem)
@@ -39,17 +40,18 @@ public static class GalleryExportCommand
             }
             catch (ExportException e)
             {
+                // One piece that fails (a full disk clears, a broken record stays broken) does not keep the others back.
                 errors.WriteLine("turnery: " + e.Message);
-                output.WriteLine(Summary(exported, files, folder, skipped) + "; stopped by an error");
-                return 1;
+                failed++;
             }
         }
 
-        output.WriteLine(Summary(exported, files, folder, skipped));
-        return 0;
+        output.WriteLine(Summary(exported, files, folder, skipped, failed));
+        return failed == 0 ? 0 : 1;
     }
 
-    private static string Summary(int pieces, int files, string folder, int skipped) =>
+    private static string Summary(int pieces, int files, string folder, int skipped, int failed) =>
         $"export: {pieces} {(pieces == 1 ? "piece" : "pieces")}, {files} {(files == 1 ? "file" : "files")} to {folder}"
-        + (skipped == 0 ? string.Empty : $", {skipped} with nothing to export skipped");
+        + (skipped == 0 ? string.Empty : $", {skipped} with nothing to export skipped")
+        + (failed == 0 ? string.Empty : $", {failed} could not be exported");
 }

@@ -26,7 +26,17 @@ public static class PieceExporter
             throw new ExportException(lengthProblem);
         }
 
-        var files = new[] { GltfExporter.Write(piece), StlExporter.Write(piece, stlLengthMillimetres) };
+        byte[][] files;
+        try
+        {
+            files = [GltfExporter.Write(piece), StlExporter.Write(piece, stlLengthMillimetres)];
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The glTF library checks what it writes and throws its own kinds: whatever it refuses is this piece's failure, not the game's.
+            throw new ExportException($"'{piece.Name}' cannot be exported: its files could not be made ({FirstLine(e.Message)})");
+        }
+
         var written = new List<string>(2);
         var stem = ExportFileNames.Stem(piece.Name, piece.Date);
         for (var attempt = 0; ; attempt++)
@@ -107,6 +117,12 @@ public static class PieceExporter
         {
             // Nothing more can be done for it; it is a whole file or our temporary one, never a half of the player's.
         }
+    }
+
+    private static string FirstLine(string text)
+    {
+        var end = text.IndexOfAny(['\r', '\n']);
+        return end < 0 ? text : text[..end];
     }
 
     private sealed class FileTakenException : IOException;

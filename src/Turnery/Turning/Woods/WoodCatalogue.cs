@@ -73,9 +73,9 @@ public sealed class WoodCatalogue
         foreach (var entry in layout.Woods)
         {
             var place = string.Create(CultureInfo.InvariantCulture, $"woods[{woods.Count}]");
-            if (string.IsNullOrWhiteSpace(entry.Name))
+            if (ContentNames.Problem(place + ".name", entry.Name) is { } nameProblem)
             {
-                throw new ContentFileException(path, DataFileProblem.Invalid(place + ".name", "not be blank"));
+                throw new ContentFileException(path, nameProblem);
             }
 
             if (!names.Add(entry.Name))

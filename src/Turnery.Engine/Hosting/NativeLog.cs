@@ -1,0 +1,27 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Turnery.Engine.Hosting;
+
+/// <summary>Sends the window library's own messages to the log: left alone it prints them on standard output, which carries only the game's lines.</summary>
+internal static unsafe class NativeLog
+{
+    private static int _routed;
+
+    /// <summary>Routes the library's messages; once is enough, and any thread may be first (a PNG is coded on a worker without a window).</summary>
+    public static void Route()
+    {
+        if (Interlocked.Exchange(ref _routed, 1) == 0)
+        {
+            Raylib.SetTraceLogCallback(&OnTraceLog);
+        }
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnTraceLog(int level, sbyte* text, sbyte* args)
+    {
+        var message = Logging.GetLogMessage((nint)text, (nint)args);
+        Log.Info("raylib: " + message);
+    }
+}
