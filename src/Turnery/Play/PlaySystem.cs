@@ -246,6 +246,7 @@ public sealed class PlaySystem : Component, IUpdatable
         Order = NextOrder();
         OrderWood.Keep(Order.Wood);
         LevelWood.Apply(targetGo, targetProjGo, Order.Wood);
+        LevelWood.DressGhost(patternProjGo_1, Order.Wood);
 
         // The HUD shows the level's customer from the event's parameter.
         GUIEventDispatcher.Instance.NotifyEvent(GUIEventID.StartLevel, Order);

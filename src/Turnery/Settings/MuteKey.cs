@@ -9,11 +9,15 @@ public sealed class MuteKey : Component, IUpdatable
 {
     public const Key ToggleKey = Key.M;
 
+    /// <summary>Told the new state (true: muted) after each press, so the player sees what a key without a button did.</summary>
+    public Action<bool>? toggled;
+
     public void Update()
     {
         if (GameInput.GetKeyDown(ToggleKey))
         {
             GameSettings.SetFlag(PreferenceKeys.Muted, !GameSettings.Muted);
+            toggled?.Invoke(GameSettings.Muted);
         }
     }
 }

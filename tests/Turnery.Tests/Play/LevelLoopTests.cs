@@ -85,7 +85,7 @@ public sealed class LevelLoopTests : IDisposable
         _game.Play.ResetState();
         Assert.IsType<TurningState>(_game.State);
         Assert.Equal(1, _game.StoredLevel);
-        Assert.Equal("Rolling Pin", PatternShape.Current!.name);
+        Assert.Equal("Drumstick", PatternShape.Current!.name);
         Assert.Contains("\"levelIndex\":1", File.ReadAllText(Path.Combine(_game.Folder, PlayerData.FileName)));
     }
 

@@ -1,15 +1,12 @@
 using System.Numerics;
 using Turnery.Play;
 using Xunit;
+using Xunit.Abstractions;
 
 namespace Turnery.Tests.Play;
 
-public sealed class PatternDifficultyTests
+public sealed class PatternDifficultyTests(ITestOutputHelper output)
 {
-    // The first ten levels keep the numbers they always had, so a stored level index still names the same piece;
-    // the levels added after them run from the easiest to the hardest.
-    private const int FirstLevelInDifficultyOrder = 11;
-
     public static TheoryData<string, Vector2[], int, float> Profiles => new()
     {
         { "a plain cylinder", [new(-2, 1), new(2, 1)], 0, float.PositiveInfinity },
@@ -54,39 +51,115 @@ public sealed class PatternDifficultyTests
         }
     }
 
-    public static TheoryData<int, float, int, float> HarderPairs => new()
+    public static TheoryData<string, Vector2[], string, Vector2[]> HarderPairs => new()
     {
-        { 1, 2f, 0, float.PositiveInfinity },
-        { 2, 2f, 1, 0.3f },
-        { 2, 0.4f, 2, 0.5f },
+        { "a taper", [new(-2, 0.6f), new(2, 1)], "a plain cylinder", [new(-2, 1), new(2, 1)] },
+        { "a deeper groove", Groove(0.8f, 0.5f), "a shallower groove", Groove(0.8f, 0.8f) },
+        { "two grooves", [new(-2, 1), new(-1.4f, 1), new(-1.4f, 0.7f), new(-0.6f, 0.7f), new(-0.6f, 1), new(0.6f, 1), new(0.6f, 0.7f), new(1.4f, 0.7f), new(1.4f, 1), new(2, 1)], "one groove as wide as both", Groove(1.6f, 0.7f) },
+        { "a groove barely wider than the chisel", Groove(0.4f, 0.7f), "a wide groove as deep", Groove(1.2f, 0.7f) },
+        { "a round cove", Cove(0.3f), "a square groove as wide and as deep", [new(-2, 1), new(-0.3f, 1), new(-0.29f, 0.7f), new(0.29f, 0.7f), new(0.3f, 1), new(2, 1)] },
+        { "a steep shoulder", [new(-2, 0.6f), new(0, 0.6f), new(0.02f, 1), new(2, 1)], "a gentle one", [new(-2, 0.6f), new(-0.5f, 0.6f), new(0.5f, 1), new(2, 1)] },
     };
 
     [Theory]
     [MemberData(nameof(HarderPairs))]
-    public void More_hollows_is_harder_and_with_as_many_the_narrower_is_harder(int hollows, float narrowest, int easierHollows, float easierNarrowest)
+    public void Each_thing_that_makes_a_piece_harder_raises_its_score(string harder, Vector2[] harderProfile, string easier, Vector2[] easierProfile)
     {
-        var harder = new PatternDifficulty(hollows, narrowest);
-        var easier = new PatternDifficulty(easierHollows, easierNarrowest);
+        var a = PatternDifficulty.Of(harderProfile);
+        var b = PatternDifficulty.Of(easierProfile);
 
-        Assert.True(harder > easier);
-        Assert.True(easier < harder);
-        Assert.Equal(0, harder.CompareTo(new PatternDifficulty(hollows, narrowest)));
+        Assert.True(a > b, $"{harder} ({a}) is not harder than {easier} ({b})");
+    }
+
+    public static TheoryData<string, Vector2[], bool> SquareReach => new()
+    {
+        { "a square groove wider than the chisel", [new(-2, 1), new(-0.3f, 1), new(-0.29f, 0.7f), new(0.29f, 0.7f), new(0.3f, 1), new(2, 1)], false },
+        { "a bead", [new(-2, 0.6f), new(-0.3f, 0.6f), new(0, 0.9f), new(0.3f, 0.6f), new(2, 0.6f)], false },
+        { "a round cove", Cove(0.3f), true },
+        { "a V groove", [new(-2, 1), new(-0.5f, 1), new(0, 0.6f), new(0.5f, 1), new(2, 1)], true },
+    };
+
+    [Theory]
+    [MemberData(nameof(SquareReach))]
+    public void A_finer_chisel_is_counted_only_where_the_square_one_leaves_wood_in_a_hollow(string because, Vector2[] profile, bool needsFiner)
+    {
+        var d = PatternDifficulty.Of(profile);
+
+        Assert.True(needsFiner == d.FinerChiselLength > 0.05f, $"{because}: a finer chisel over {d.FinerChiselLength:0.000}");
     }
 
     [Fact]
-    public void The_levels_after_the_first_ten_never_get_easier()
+    public void A_plain_cylinder_scores_nothing()
     {
-        var library = PatternLibrary.Shipped;
-        var count = library.CountShipped();
-        Assert.True(count > FirstLevelInDifficultyOrder, $"only {count} levels");
+        Assert.Equal(0f, PatternDifficulty.Of([new Vector2(-2, 1), new Vector2(2, 1)]).Score);
+    }
 
-        var previous = PatternDifficulty.Of(library.Load(FirstLevelInDifficultyOrder));
-        for (var level = FirstLevelInDifficultyOrder + 1; level <= count; level++)
+    [Fact]
+    public void The_levels_grow_harder_with_their_number_and_the_first_three_are_the_easiest()
+    {
+        var shapes = PatternLibrary.Shipped.LoadAll();
+        var scores = shapes.Select(s => PatternDifficulty.Of(s).Score).ToArray();
+        for (var i = 0; i < shapes.Count; i++)
         {
-            var shape = library.Load(level);
-            var d = PatternDifficulty.Of(shape);
-            Assert.True(d >= previous, $"level {level} {shape.name} ({d}) is easier than level {level - 1} ({previous})");
-            previous = d;
+            output.WriteLine($"{i + 1,2} {shapes[i].name,-14} {PatternDifficulty.Of(shapes[i])}");
         }
+
+        var rho = Spearman(Enumerable.Range(1, scores.Length).Select(i => (double)i).ToArray(), scores.Select(s => (double)s).ToArray());
+        Assert.True(rho >= 0.8, $"the difficulty follows the level number with a rank correlation of only {rho:0.00}");
+
+        var easiestThree = scores.Order().Take(3).ToArray();
+        Assert.True(scores.Take(3).Order().SequenceEqual(easiestThree), $"the first three levels score {string.Join(", ", scores.Take(3))}; the easiest three {string.Join(", ", easiestThree)}");
+    }
+
+    private static double Spearman(double[] a, double[] b)
+    {
+        double[] Ranks(double[] v)
+        {
+            // Ties share their mean rank.
+            var order = v.Select((x, i) => (x, i)).OrderBy(p => p.x).ToArray();
+            var ranks = new double[v.Length];
+            for (var i = 0; i < order.Length;)
+            {
+                var j = i;
+                while (j + 1 < order.Length && order[j + 1].x == order[i].x)
+                {
+                    j++;
+                }
+
+                for (var k = i; k <= j; k++)
+                {
+                    ranks[order[k].i] = (i + j) / 2.0;
+                }
+
+                i = j + 1;
+            }
+
+            return ranks;
+        }
+
+        var ra = Ranks(a);
+        var rb = Ranks(b);
+        double ma = ra.Average(), mb = rb.Average();
+        var cov = ra.Zip(rb, (x, y) => (x - ma) * (y - mb)).Sum();
+        var sa = Math.Sqrt(ra.Sum(x => (x - ma) * (x - ma)));
+        var sb = Math.Sqrt(rb.Sum(y => (y - mb) * (y - mb)));
+        return cov / (sa * sb);
+    }
+
+    /// <summary>A flat-bottomed groove in a cylinder of radius 1, centred on the middle, with walls a little off upright.</summary>
+    private static Vector2[] Groove(float width, float bottom) =>
+        [new(-2, 1), new(-width / 2, 1), new((-width / 2) + 0.02f, bottom), new((width / 2) - 0.02f, bottom), new(width / 2, 1), new(2, 1)];
+
+    private static Vector2[] Cove(float r)
+    {
+        var points = new List<Vector2> { new(-2, 1) };
+        for (var i = 0; i <= 20; i++)
+        {
+            var a = MathF.PI * i / 20;
+            points.Add(new Vector2(-r * MathF.Cos(a), 1 - (r * MathF.Sin(a))));
+        }
+
+        points.Add(new Vector2(2, 1));
+        return points.ToArray();
     }
 }

@@ -36,7 +36,7 @@ public sealed class ProgressTests : IDisposable
         _levels.Load(true);
         Assert.Equal(string.Empty, System.IO.File.ReadAllText(File));
         Assert.Equal(1, _levels.PlayerData.levelIndex);
-        Assert.Equal("Rolling Pin", PatternShape.Current!.name);
+        Assert.Equal("Drumstick", PatternShape.Current!.name);
 
         _levels.PlayerData.levelIndex = 4;
         _levels.PlayerData.Save();

@@ -56,7 +56,7 @@ public sealed class MenuScenesTests : IDisposable
         Open(HomeScene.Name);
         var featured = _f.World.FindComponent<NewPattern>()!;
 
-        Assert.Equal("Bowling Pin", featured.Upper_image!.Sprite!.Name);
+        Assert.Equal("Bottle", featured.Upper_image!.Sprite!.Name);
         Assert.Same(featured.Upper_image.Sprite, featured.Lower_image!.Sprite);
         Assert.Equal(0f, featured.Upper_image.Transform.Position.Y, 3);
         Assert.Equal(6f, featured.Upper_image.Sprite.WorldSize.X, 3);
@@ -64,26 +64,26 @@ public sealed class MenuScenesTests : IDisposable
         Assert.Equal(PatternLibrary.Shipped.CountShipped(), featured.Shapes.Count);
 
         Press("Play");
-        Assert.Equal("Vase", featured.Upper_image.Sprite!.Name);
+        Assert.Equal("Chess Rook", featured.Upper_image.Sprite!.Name);
         _f.Host.Step(2);
 
         var catalogue = _f.World.FindComponent<ImageOffer>()!;
         Assert.Equal(LevelsScene.Name, _f.World.Scenes.ActiveScene);
-        Assert.Equal("Chess Pawn", catalogue.Shape!.Sprite!.Name);
-        Assert.Equal("Chess Pawn", catalogue.ShapeName!.text);
+        Assert.Equal("Thread Spool", catalogue.Shape!.Sprite!.Name);
+        Assert.Equal("Thread Spool", catalogue.ShapeName!.text);
         Assert.Equal("730", Label("Money").text);
 
         Press("Browse");
-        Assert.Equal("Candlestick", catalogue.ShapeName.text);
+        Assert.Equal("Bowl", catalogue.ShapeName.text);
         Assert.Equal(5, MenuFixture.StoredValue);
         Assert.Empty(_f.Warnings);
     }
 
     [Theory]
-    [InlineData(null, 1, "Rolling Pin")]
-    [InlineData(0, 1, "Rolling Pin")]
-    [InlineData(3, 3, "Bowling Pin")]
-    [InlineData(10, 10, "Chess Queen")]
+    [InlineData(null, 1, "Drumstick")]
+    [InlineData(0, 1, "Drumstick")]
+    [InlineData(3, 3, "Bottle")]
+    [InlineData(10, 10, "Bowling Pin")]
     public void The_level_card_names_the_level_to_play_and_its_piece(int? savedLevel, int level, string piece)
     {
         if (savedLevel is { } saved)

@@ -125,6 +125,29 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void Pressing_m_says_sound_off_or_sound_on_for_a_second()
+    {
+        using var test = Boot(GamePlayScene.Name);
+        var notice = test.World.FindComponent<SoundNotice>(includeInactive: true)!;
+        Assert.False(notice.Showing);
+
+        test.Input.PressKey(Key.M);
+        test.Step();
+        Assert.True(notice.Showing);
+        Assert.Equal("Sound off", notice.Message);
+
+        test.Step(50);
+        Assert.True(notice.Showing);
+        test.Step(15);
+        Assert.False(notice.Showing);
+
+        test.Input.PressKey(Key.M);
+        test.Step();
+        Assert.Equal("Sound on", notice.Message);
+        Assert.True(notice.Showing);
+    }
+
+    [Fact]
     public void Reduce_motion_stops_the_shake_of_a_vibration_and_shortens_the_rooms_camera_flights()
     {
         using var test = Boot(HomeScene.Name);

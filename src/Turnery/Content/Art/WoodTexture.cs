@@ -92,7 +92,7 @@ public static class WoodTexture
             c = Color.Lerp(c, Lighter(wood.Early, 0.22f), wood.Rays * ray * 0.9f);
         }
 
-        c = Streak(wood, c, u * 1.6f + 3f, v * 3.5f, u * 0.8f + v * 8f, seed);
+        c = Streak(wood, c, u * 1.6f + 3f, v * 3.5f, (u * 0.4f) + (v * 14f), seed);
         return c.Scaled(1f + fibre + patch);
     }
 
@@ -124,7 +124,10 @@ public static class WoodTexture
         return c.Scaled(0.97f + crack);
     }
 
-    /// <summary>Wild dark streaks that meander through the wood, of varying width.</summary>
+    /// <summary>
+    /// Dark streaks that follow the grain: fine wavy lines, gathered in bands with plain wood between, as in olive or
+    /// walnut. They wander with the grain but never swirl across it, which would read as stone.
+    /// </summary>
     private static Color Streak(WoodKind wood, Color c, float x, float y, float along, int seed)
     {
         if (wood.Streaks <= 0f)
@@ -133,12 +136,12 @@ public static class WoodTexture
         }
 
         var meander = Noise.Fractal(x, y, seed + 21, 4);
-        var band = MathF.Abs(MathF.Sin((along + meander * 5f) * MathF.PI));
-        var width = 4f + 30f * Noise.Value(x * 2.5f, y * 1.6f, seed + 23);
+        var band = MathF.Abs(MathF.Sin((along + (meander * 1.4f)) * MathF.PI));
+        var width = 18f + (50f * Noise.Value(x * 2.5f, y * 1.6f, seed + 23));
         var core = MathF.Pow(band, width);
-        var shadow = MathF.Pow(band, width * 0.3f) * 0.25f;
-        var presence = 0.45f + 0.55f * Noise.Value(x * 1.7f, y * 2.4f, seed + 25);
-        var amount = Math.Clamp((core + shadow) * presence * wood.Streaks, 0f, 1f);
+        var shadow = MathF.Pow(band, width * 0.3f) * 0.15f;
+        var cluster = Noise.SmoothStep(0.35f, 0.7f, Noise.Value(x * 1.2f, y * 0.9f, seed + 25));
+        var amount = Math.Clamp((core + shadow) * cluster * wood.Streaks, 0f, 1f);
         return Color.Lerp(c, wood.StreakColor, amount);
     }
 

@@ -62,7 +62,7 @@ public static class BootScene
         {
             var keys = new GameObject("Window keys");
             keys.AddComponent<FullscreenKey>();
-            keys.AddComponent<MuteKey>();
+            keys.AddComponent<MuteKey>().toggled = SoundNotice.Create().Show;
             GameObject.DontDestroyOnLoad(keys);
         }
 

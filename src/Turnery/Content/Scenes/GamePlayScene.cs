@@ -49,6 +49,7 @@ public static class GamePlayScene
         var brush = CreateBrush();
         var sideView = LatheScene.CreateSideView(controller, CraftViews.MeterRoom);
         var guide = Silhouette("Pattern guide", Vector3.Zero, new Color(1f, 1f, 1f, 0.2f), 2990, onTop: true);
+        AddOutline(guide);
         var small = Silhouette("Pattern on side view", LatheScene.SideViewPosition, new Color(0.16f, 0.46f, 0.44f, 0.55f), 2960, onTop: false);
 
         var cache = new GameObject("Level start values").AddComponent<LevelStartValueCache>();
@@ -110,6 +111,23 @@ public static class GamePlayScene
             var manager = new GameObject("Level Manager").AddComponent<LevelManager>();
             LevelManager.Instance = manager;
         }
+    }
+
+    /// <summary>The guide's outline, drawn just after its fill; the level's wood gives both their colour.</summary>
+    private static void AddOutline(GameObject guide)
+    {
+        var line = new GameObject("Pattern guide outline", guide.Transform);
+        line.AddComponent<MeshFilter>();
+        line.AddComponent<MeshRenderer>().SharedMaterial = new Material(BuiltinShaders.Unlit, "Pattern guide outline")
+        {
+            Color = new Color(1f, 1f, 1f, 0.9f),
+            Blend = BlendMode.AlphaBlend,
+            DoubleSided = true,
+            DepthWrite = false,
+            DepthTest = false,
+            RenderQueue = 2991,
+        };
+        line.AddComponent<PatternOutline>();
     }
 
     private static GameObject Silhouette(string name, Vector3 position, Color color, int queue, bool onTop)

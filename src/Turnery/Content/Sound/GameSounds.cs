@@ -67,7 +67,8 @@ internal static partial class GameSounds
             source[i] = soften.Process(scrape) * Math.Min(rough, 1.4f) * catchLevel;
         }
 
-        return SoundSynth.FinishLoop(source, length, fade, 0.8f, equalPower: true);
+        // Near full scale: the cut is the sound the player works by, and it has to stand out of the motor and the music.
+        return SoundSynth.FinishLoop(source, length, fade, 0.9f, equalPower: true);
     }
 
     /// <summary>A chip flying off: a short dry tick; <paramref name="variant"/> (0 to <see cref="ChipTickVariants"/> - 1) picks its colour.</summary>

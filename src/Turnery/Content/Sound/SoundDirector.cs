@@ -22,15 +22,18 @@ public sealed class SoundDirector : Component, IUpdatable
     /// <summary>The music's volume in the menus and while a level is played: quieter under the work.</summary>
     public const float MenuMusicVolume = 0.42f;
 
-    public const float PlayMusicVolume = 0.2f;
+    public const float PlayMusicVolume = 0.15f;
 
     /// <summary>The motor's volume at full speed.</summary>
-    public const float MotorVolume = 0.32f;
+    public const float MotorVolume = 0.1f;
 
     /// <summary>The motor's level while the piece turns slowly to be painted.</summary>
     public const float PaintingMotorLevel = 0.35f;
 
     public const float SwishVolume = 0.5f;
+
+    /// <summary>The page turn between screens: a cue heard on every change, so kept well under the work's sounds.</summary>
+    public const float PageTurnVolume = 0.2f;
 
     private const float MusicSeconds = 1.2f;
     private const float MotorSpinUpSeconds = 0.7f;
@@ -140,7 +143,7 @@ public sealed class SoundDirector : Component, IUpdatable
             // The first screen after the boot opens without a page turning.
             if (_scene is { Length: > 0 } previous && previous != BootScene.Name)
             {
-                GameAudio.Play(SoundNames.PageTurn, 0.6f);
+                GameAudio.Play(SoundNames.PageTurn, PageTurnVolume);
             }
 
             _scene = scene;

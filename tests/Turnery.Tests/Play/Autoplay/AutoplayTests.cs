@@ -52,7 +52,7 @@ public sealed class AutoplayTests : IDisposable
         Assert.Equal(4, lines.Length);
         Assert.StartsWith("autoplay: 3 levels, 3 passed, mean accuracy 0.", lines[^1]);
         Assert.All(bot.Results, r => Assert.InRange(r.ProfileError, 0f, 0.05f));
-        Assert.Equal(["Rolling Pin", "Baseball Bat", "Bowling Pin"], bot.Results.Select(r => r.Pattern));
+        Assert.Equal(["Drumstick", "Baseball Bat", "Bottle"], bot.Results.Select(r => r.Pattern));
 
         Assert.Equal("{\"levelIndex\":4,\"moneyScore\":0}", File.ReadAllText(Path.Combine(_folder, PlayerData.FileName)));
 
