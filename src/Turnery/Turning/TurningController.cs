@@ -221,6 +221,14 @@ public sealed partial class TurningController : Component, ILateUpdatable
             return;
         }
 
+        if (kept is not null)
+        {
+            // Where this cut met an earlier one a wall too thin to stand may be left: it goes with the cut.
+            var sweep = Clipper2Lib.Clipper.GetBounds(chisel.Polygon);
+            var levelled = RingSlivers.Level(kept, sweep.left, sweep.right);
+            LastRemovedArea += (float)(levelled * 0.5 / (MathExtension.CliperLibRatio * MathExtension.CliperLibRatio));
+        }
+
         polygon = null;
         for (var i = 0; i < _rings.Count; i++)
         {
