@@ -1,5 +1,8 @@
 using System.Numerics;
 using Clipper2Lib;
+using FsCheck;
+using FsCheck.Fluent;
+using FsCheck.Xunit;
 using Turnery.Turning;
 using Xunit;
 
@@ -88,6 +91,67 @@ public sealed class SliverTests
         Assert.Equal(-2.997f, blank.Edge[1].X, 3);
     }
 
+    [Property(MaxTest = 100, Arbitrary = [typeof(Carvings)])]
+    public bool No_cut_of_the_games_chisels_leaves_a_sliver_and_the_ring_stays_simple_in_ring_form_and_never_grows(Carving carving) =>
+        Carve(carving) is null;
+
+    /// <summary>Strokes of the game's chisels (the steel behind the outline too) on a 6 × 1.3 blank; the first broken rule after a cut, or none.</summary>
+    private static string? Carve(Carving carving)
+    {
+        using var scene = new TestScene();
+        var blank = scene.Blank(width: 6f, height: Surface, withMesh: false);
+        Vector2[][] outlines = [ChiselOutlines.Square(), ChiselOutlines.Rounded(), ChiselOutlines.Triangle()];
+        var chisels = outlines.Select((o, i) => scene.Chisel(blank, o, Parked(i), shank: true)).ToArray();
+        var area = RingForm.TwiceSignedArea(blank.polygon!);
+        var x = 0f;
+        for (var s = 0; s < carving.Strokes.Length; s++)
+        {
+            var stroke = carving.Strokes[s];
+            var chisel = chisels[stroke.Kind];
+            var ceiling = chisel.Drag!.clampPositionY;
+            x = s > 0 && stroke.Beside != 0 ? x + stroke.Beside * (ChiselOutlines.TipWidth + stroke.GapUnits / MathExtension.CliperLibRatio) : stroke.X;
+            var at = new Vector2(x, -Surface - 0.3f);
+            chisel.ChangePosition(new Vector3(at, 0f));
+            scene.Host.Step();
+            for (var m = 0; m <= stroke.Moves.Length; m++)
+            {
+                if (m < stroke.Moves.Length)
+                {
+                    var (dx, dy) = stroke.Moves[m];
+                    at = new Vector2(at.X + dx, MathF.Min(at.Y + dy, ceiling));
+                    chisel.Transform.LocalPosition = new Vector3(at, 0f);
+                }
+
+                // The last pass only lets the chisel cut its last move.
+                scene.Host.Step();
+                var ring = blank.polygon;
+                if (ring is null)
+                {
+                    return null;
+                }
+
+                var now = RingForm.TwiceSignedArea(ring);
+                var broken =
+                    !RingForm.IsInRingForm(ring) ? "not in ring form" :
+                    now > area ? "the area grew" :
+                    CutPropertyTests.SelfMeeting(ring) ?? SliverRule.FirstSliver(blank.Edge);
+                if (broken is not null)
+                {
+                    return $"stroke {s}, move {m}: {broken}";
+                }
+
+                area = now;
+            }
+
+            chisel.ChangePosition(new Vector3(Parked(stroke.Kind), 0f));
+            scene.Host.Step();
+        }
+
+        return null;
+
+        static Vector2 Parked(int kind) => new(20f + 2f * kind, -3f);
+    }
+
     /// <summary>Rings in integer units on a blank from x −1000 to 1000 (surface at y −500), cut near x 0: before, after.</summary>
     [Theory]
     [InlineData("a one-unit wall between two floors at one depth goes",
@@ -127,6 +191,44 @@ public sealed class SliverTests
         Assert.True(RingForm.IsInRingForm(ring), rule);
         Assert.Equal(Parse(after), ring);
         Assert.Equal(area - RingForm.TwiceSignedArea(ring), removed);
+    }
+
+    /// <summary>One stroke: a chisel (square, rounded, triangle) put below the blank at x, or beside the last stroke's place (−1 left, 1 right) <see cref="GapUnits"/> integer units past edge to edge, then moved by small steps.</summary>
+    public sealed record Stroke(int Kind, int Beside, int GapUnits, float X, (float Dx, float Dy)[] Moves)
+    {
+        public override string ToString() =>
+            $"kind {Kind} {(Beside == 0 ? $"at x {X}" : $"beside {Beside} gap {GapUnits}")}: {string.Join(" ", Moves.Select(m => $"({m.Dx},{m.Dy})"))}";
+    }
+
+    public sealed record Carving(Stroke[] Strokes)
+    {
+        public override string ToString() => string.Join(" | ", Strokes.Select(s => s.ToString()));
+    }
+
+    public static class Carvings
+    {
+        /// <summary>Mostly plunges beside the last one, a few units either side of edge to edge; moves of at most 0.08, drifting into the wood.</summary>
+        public static Arbitrary<Carving> Strokes()
+        {
+            var move =
+                from straight in Gen.Elements(true, true, false)
+                from dx in Gen.Choose(-4, 4)
+                from dy in Gen.Choose(-2, 8)
+                select (straight ? 0f : dx / 100f, dy / 100f);
+            var stroke =
+                from kind in Gen.Elements(0, 0, 1, 2)
+                from beside in Gen.Elements(-1, 1, 1, 0)
+                from gap in Gen.OneOf(Gen.Choose(-3, 6), Gen.Choose(-3, 100))
+                from x in Gen.Choose(-280, 280)
+                from count in Gen.Choose(3, 14)
+                from moves in move.ArrayOf(count)
+                select new Stroke(kind, beside, gap, x / 100f, moves);
+            var gen =
+                from count in Gen.Choose(2, 8)
+                from strokes in stroke.ArrayOf(count)
+                select new Carving(strokes);
+            return Arb.From(gen);
+        }
     }
 
     /// <summary>Plunges the chisel straight up from below the blank by <paramref name="depth"/> into it, in drag-sized steps.</summary>
