@@ -167,7 +167,8 @@ public sealed partial class TurningController : Component, ILateUpdatable
     /// <summary>
     /// Subtracts the chisel's sweep from the profile. Of the rings left, one on the axis line that reaches over the
     /// blank's centre stays the blank; only when no ring is on the axis line may one below it that spans the centre
-    /// stay. Every other ring falls away as a piece. A cut that keeps nothing leaves the blank cut away.
+    /// stay. Every other ring falls away as a piece. A cut that keeps nothing leaves the blank cut away. A wall of wood too
+    /// thin to stand that the cut leaves beside an earlier one goes with it (<see cref="RingSlivers"/>).
     /// </summary>
     public void Clip(TurningChisel chisel)
     {
@@ -219,6 +220,14 @@ public sealed partial class TurningController : Component, ILateUpdatable
             ExtractEdge();
             PostShapeChange();
             return;
+        }
+
+        if (kept is not null)
+        {
+            // Where this cut met an earlier one a wall too thin to stand may be left: it goes with the cut.
+            var sweep = Clipper2Lib.Clipper.GetBounds(chisel.Polygon);
+            var levelled = RingSlivers.Level(kept, sweep.left, sweep.right);
+            LastRemovedArea += (float)(levelled * 0.5 / (MathExtension.CliperLibRatio * MathExtension.CliperLibRatio));
         }
 
         polygon = null;

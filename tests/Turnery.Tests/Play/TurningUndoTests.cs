@@ -3,6 +3,7 @@ using Clipper2Lib;
 using Turnery.Engine.Input;
 using Turnery.Engine.Rendering;
 using Turnery.Play;
+using Turnery.Tests.Turning;
 using Turnery.Turning;
 using Xunit;
 
@@ -97,6 +98,23 @@ public sealed class TurningUndoTests : IDisposable
         redo.Click();
         _game.Host.Step();
         AssertRing(cut);
+    }
+
+    [Fact]
+    public void A_plunge_beside_the_last_is_undone_and_redone_as_the_cut_left_it_with_no_sliver_between_them()
+    {
+        Stroke(new(-1f, Below), new(-1f, -0.95f), new(-1f, Below));
+        var beside = Chisel.Transform.Position.X + ChiselOutlines.TipWidth + 2f / MathExtension.CliperLibRatio;
+        var first = Ring;
+        Stroke(new(beside, Below), new(beside, -0.9f), new(beside, Below));
+        var cut = Ring;
+        Assert.Null(SliverRule.FirstSliver(_game.Blank.Edge));
+
+        Keys("Ctrl+Z");
+        AssertRing(first);
+        Keys("Ctrl+Y");
+        AssertRing(cut);
+        Assert.Null(SliverRule.FirstSliver(_game.Blank.Edge));
     }
 
     [Fact]

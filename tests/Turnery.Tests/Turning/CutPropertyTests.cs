@@ -82,7 +82,7 @@ public sealed class CutPropertyTests
     }
 
     /// <summary>Every pair of edges, the slow and obvious way: where two meet other than at their shared corner.</summary>
-    private static string? SelfMeeting(Clipper2Lib.Path64 ring)
+    internal static string? SelfMeeting(Clipper2Lib.Path64 ring)
     {
         var n = ring.Count;
         for (var i = 0; i < n; i++)
