@@ -23,7 +23,7 @@ public static class GameLauncher
         // Every option is checked before anything is made on the disk: a bad one leaves no data folder or log behind.
         if (ProblemWith(options) is { } problem)
         {
-            Console.Error.WriteLine("turnery: " + problem);
+            Terminal.Error.WriteLine("turnery: " + problem);
             return 2;
         }
 
@@ -84,7 +84,7 @@ public static class GameLauncher
         }
         catch (ContentFileException e)
         {
-            Console.Error.WriteLine("turnery: " + e.Message);
+            Terminal.Error.WriteLine("turnery: " + e.Message);
             if (window is null)
             {
                 Log.CloseFile();
@@ -102,7 +102,7 @@ public static class GameLauncher
         StartupClock.Mark("data files read");
         if (windowProblem is not null)
         {
-            Console.Error.WriteLine("turnery: " + windowProblem.Message);
+            Terminal.Error.WriteLine("turnery: " + windowProblem.Message);
             Log.CloseFile();
             return 1;
         }
@@ -111,7 +111,7 @@ public static class GameLauncher
         {
             try
             {
-                return GalleryExportCommand.Run(exportFolder, options.StlLength, Gallery.GalleryExports.All, Terminal.Out, Console.Error);
+                return GalleryExportCommand.Run(exportFolder, options.StlLength, Gallery.GalleryExports.All, Terminal.Out, Terminal.Error);
             }
             finally
             {
@@ -274,7 +274,7 @@ public static class GameLauncher
             }
             catch (Exception e) when (e is HostStartException or GraphicsException)
             {
-                Console.Error.WriteLine("turnery: " + e.Message);
+                Terminal.Error.WriteLine("turnery: " + e.Message);
                 return 1;
             }
 
@@ -313,7 +313,7 @@ public static class GameLauncher
             e.Cancel = true;
             world.Interrupt();
         };
-        Console.CancelKeyPress += handler;
+        Terminal.AddCancelKeyHandler(handler);
 
         // A session's end or a service manager sends SIGTERM; left to the runtime it ends the process at once.
         var terminate = OperatingSystem.IsWindows() ? null : PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
@@ -323,7 +323,7 @@ public static class GameLauncher
         });
         return new Unsubscribe(() =>
         {
-            Console.CancelKeyPress -= handler;
+            Terminal.RemoveCancelKeyHandler(handler);
             terminate?.Dispose();
         });
     }

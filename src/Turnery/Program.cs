@@ -3,7 +3,7 @@ using Turnery;
 if (!CommandLine.TryParse(args, out var options, out var error))
 {
     // One line: the whole help after it would push the reason off the screen.
-    Console.Error.WriteLine($"turnery: {error}; see --help");
+    Terminal.Error.WriteLine($"turnery: {error}; see --help");
     return 2;
 }
 

@@ -57,7 +57,10 @@ internal static unsafe class DisplayProbe
         {
             if (attempt > 0)
             {
+                // Before any window or frame exists, so there is no frame clock to wait on.
+#pragma warning disable RS0030
                 Thread.Sleep(50);
+#pragma warning restore RS0030
             }
 
             connection = ((delegate* unmanaged<nint, nint>)open)(0);

@@ -80,8 +80,11 @@ public sealed class StorageFaultTests : IDisposable
             return (store.GetInt("Money"), heard);
         });
 
+        // Waited on with a time limit from this thread on purpose: the read under test may hang, and the host it runs on is this thread's.
+#pragma warning disable xUnit1031
         Assert.True(opened.Wait(TimeSpan.FromSeconds(20)), "opening the preferences waited on " + kind);
         var (money, warnings) = opened.Result;
+#pragma warning restore xUnit1031
         Assert.Equal(40, money);
         Assert.Contains("not a regular file", Assert.Single(warnings), StringComparison.Ordinal);
         Assert.False(File.Exists(path + ".corrupt"));
@@ -151,8 +154,11 @@ public sealed class StorageFaultTests : IDisposable
             return services.Folder.Use(_folder);
         });
 
+        // Waited on with a time limit from this thread on purpose: the read under test may hang, and the host it runs on is this thread's.
+#pragma warning disable xUnit1031
         Assert.True(taken.Wait(TimeSpan.FromSeconds(20)), "taking the lock waited on " + kind);
         Assert.Null(taken.Result);
+#pragma warning restore xUnit1031
         Assert.Null(new FileInfo(path).LinkTarget);
         Assert.Equal(0, new FileInfo(path).Length);
         if (kind == "a link elsewhere")

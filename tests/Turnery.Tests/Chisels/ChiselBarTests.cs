@@ -18,10 +18,10 @@ public sealed class ChiselBarTests : IDisposable
 
     public ChiselBarTests()
     {
-        GameBoot.RegisterScenes(_host.World);
+        GameBoot.RegisterScenes(Host.World);
     }
 
-    private HeadlessHost _host => _test.Host;
+    private HeadlessHost Host => _test.Host;
 
     public void Dispose() => _test.Dispose();
 
@@ -29,7 +29,7 @@ public sealed class ChiselBarTests : IDisposable
     public void Clicking_the_second_chisel_button_puts_the_rounded_chisel_on_the_lathe_and_only_its_button_is_bright()
     {
         Start();
-        var bar = _host.World.FindComponent<ChiselButtonGroup>()!;
+        var bar = Host.World.FindComponent<ChiselButtonGroup>()!;
         Click(bar.Transform.GetChild(1).GameObject);
 
         var turning = Assert.IsType<TurningState>(PlaySystem.Instance.GetState());
@@ -45,12 +45,12 @@ public sealed class ChiselBarTests : IDisposable
         Start();
         var turning = (TurningState)PlaySystem.Instance.GetState()!;
         var chisel = turning.chiselGo!;
-        var bar = _host.World.FindComponent<ChiselButtonGroup>()!;
+        var bar = Host.World.FindComponent<ChiselButtonGroup>()!;
         var button = bar.Transform.GetChild(0).GameObject;
-        var centre = button.GetComponent<RectTransform>()!.Rect.Center * _host.World.Ui.Scale;
+        var centre = button.GetComponent<RectTransform>()!.Rect.Center * Host.World.Ui.Scale;
         chisel.GetComponent<Turnery.Turning.TouchDragChisel>()!.dragRadius = 100f;
-        _host.Input.Press(centre);
-        _host.Step();
+        Host.Input.Press(centre);
+        Host.Step();
         Assert.False(chisel.GetComponent<Turnery.Turning.TouchDragChisel>()!.touched);
     }
 
@@ -76,7 +76,7 @@ public sealed class ChiselBarTests : IDisposable
     public void The_chosen_look_goes_onto_the_template_of_the_chosen_kind_and_a_missing_look_changes_nothing()
     {
         Start();
-        var bar = _host.World.FindComponent<ChiselButtonGroup>()!;
+        var bar = Host.World.FindComponent<ChiselButtonGroup>()!;
         var looks = Enumerable.Range(0, 4).Select(i => new Sprite(Texture2D.Solid("look " + i, Color.White))).ToList();
         bar.TriangleChisel = looks;
         Preferences.SetInt(PreferenceKeys.Chisel, 3);
@@ -104,16 +104,16 @@ public sealed class ChiselBarTests : IDisposable
 
     private void Start()
     {
-        _host.World.Scenes.LoadSceneNow(GamePlayScene.Name);
-        _host.Step(2);
+        Host.World.Scenes.LoadSceneNow(GamePlayScene.Name);
+        Host.Step(2);
     }
 
     private void Click(GameObject button)
     {
-        var centre = button.GetComponent<RectTransform>()!.Rect.Center * _host.World.Ui.Scale;
-        _host.Input.Press(centre);
-        _host.Step();
-        _host.Input.Release();
-        _host.Step();
+        var centre = button.GetComponent<RectTransform>()!.Rect.Center * Host.World.Ui.Scale;
+        Host.Input.Press(centre);
+        Host.Step();
+        Host.Input.Release();
+        Host.Step();
     }
 }

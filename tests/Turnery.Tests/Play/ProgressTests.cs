@@ -17,10 +17,10 @@ public sealed class ProgressTests : IDisposable
     {
         _test = new TestHost(_folder);
         _levels = new GameObject("levels").AddComponent<LevelManager>();
-        _host.Step();
+        Host.Step();
     }
 
-    private HeadlessHost _host => _test.Host;
+    private HeadlessHost Host => _test.Host;
 
     private string File => Path.Combine(_folder, PlayerData.FileName);
 

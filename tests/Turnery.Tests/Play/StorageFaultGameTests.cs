@@ -87,8 +87,11 @@ public sealed class StorageFaultGameTests : IDisposable
             return (BestGrades.Open(10).Total, test.Warnings.ToList());
         });
 
+        // Waited on with a time limit from this thread on purpose: the read under test may hang, and the host it runs on is this thread's.
+#pragma warning disable xUnit1031
         Assert.True(played.Wait(TimeSpan.FromSeconds(20)), "reading the data folder waited on the pipe " + name);
         var (stars, warnings) = played.Result;
+#pragma warning restore xUnit1031
         Assert.Equal(9, stars);
         Assert.Contains("it is a named pipe, not a regular file", Assert.Single(warnings), StringComparison.Ordinal);
         Assert.Equal(0, new FileInfo(path).Length);

@@ -19,7 +19,7 @@ public sealed class CustomerOfferTests : IDisposable
         _test = new TestHost(options: new HostOptions { Seed = 11 });
     }
 
-    private HeadlessHost _host => _test.Host;
+    private HeadlessHost Host => _test.Host;
 
     public void Dispose()
     {
@@ -31,7 +31,7 @@ public sealed class CustomerOfferTests : IDisposable
     public void Offers_never_repeat_a_customer_and_draw_prices_from_150_to_499_shown_with_a_dollar_sign()
     {
         var offer = Offer(6);
-        _host.Step();
+        Host.Step();
         Assert.NotEqual(0, offer.lastOfferIndex);
 
         var prices = new HashSet<int>();
@@ -58,7 +58,7 @@ public sealed class CustomerOfferTests : IDisposable
     public void Two_customers_take_turns()
     {
         var offer = Offer(2);
-        _host.Step();
+        Host.Step();
         var seen = new List<int> { offer.lastOfferIndex };
         for (var i = 0; i < 5; i++)
         {
@@ -79,18 +79,18 @@ public sealed class CustomerOfferTests : IDisposable
     [Fact]
     public void Accepting_opens_the_play_scene_and_keeps_the_price_of_the_offer_on_screen()
     {
-        GameBoot.RegisterScenes(_host.World);
-        _host.World.Scenes.LoadSceneNow(CustomerOfferScene.Name);
-        _host.Step();
-        var offer = _host.World.FindComponent<CustomerOffer>()!;
+        GameBoot.RegisterScenes(Host.World);
+        Host.World.Scenes.LoadSceneNow(CustomerOfferScene.Name);
+        Host.Step();
+        var offer = Host.World.FindComponent<CustomerOffer>()!;
         Assert.True(offer.customers.Count >= 6);
         offer.rejectOffer!.Click();
         var price = CustomerOffer.y;
         Assert.Equal(price + "$", offer.offerText!.text);
 
         offer.acceptOffer!.Click();
-        _host.Step(2);
-        Assert.Equal(GamePlayScene.Name, _host.World.Scenes.ActiveScene);
+        Host.Step(2);
+        Assert.Equal(GamePlayScene.Name, Host.World.Scenes.ActiveScene);
         Assert.Equal(price, CustomerOffer.y);
     }
 

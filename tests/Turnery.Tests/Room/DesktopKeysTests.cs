@@ -20,14 +20,14 @@ public sealed class DesktopKeysTests : IDisposable
 
     public DesktopKeysTests()
     {
-        GameBoot.RegisterScenes(_host.World);
-        if (!_host.World.Scenes.IsRegistered("Home"))
+        GameBoot.RegisterScenes(Host.World);
+        if (!Host.World.Scenes.IsRegistered("Home"))
         {
-            _host.World.Scenes.Register("Home", () => new GameObject("Home screen"));
+            Host.World.Scenes.Register("Home", () => new GameObject("Home screen"));
         }
     }
 
-    private HeadlessHost _host => _test.Host;
+    private HeadlessHost Host => _test.Host;
 
     public void Dispose()
     {
@@ -38,76 +38,76 @@ public sealed class DesktopKeysTests : IDisposable
     [Fact]
     public void Esc_in_play_stops_the_game_under_a_menu_and_esc_again_resumes_it()
     {
-        _host.World.Scenes.LoadSceneNow(GamePlayScene.Name);
-        _host.Step(3);
+        Host.World.Scenes.LoadSceneNow(GamePlayScene.Name);
+        Host.Step(3);
         var blank = PlaySystem.Instance.targetGo!.Transform;
-        var menu = _host.World.FindComponent<PauseMenu>()!;
+        var menu = Host.World.FindComponent<PauseMenu>()!;
 
         Esc();
         Assert.True(menu.IsOpen);
         Assert.Equal(0f, GameTime.TimeScale);
         Assert.False(TouchUtility.Enabled);
         var rotation = blank.LocalRotation;
-        _host.Step(30);
+        Host.Step(30);
         Assert.Equal(rotation, blank.LocalRotation);
-        Assert.True(_host.World.Ui.IsPointerOver(new Vector2(640f, 360f)));
+        Assert.True(Host.World.Ui.IsPointerOver(new Vector2(640f, 360f)));
 
         Esc();
         Assert.False(menu.IsOpen);
         Assert.Equal(1f, GameTime.TimeScale);
         Assert.True(TouchUtility.Enabled);
-        _host.Step(2);
+        Host.Step(2);
         Assert.NotEqual(rotation, blank.LocalRotation);
     }
 
     [Fact]
     public void The_menus_home_button_leaves_the_level_running_again_and_quit_ends_the_game()
     {
-        _host.World.Scenes.LoadSceneNow(GamePlayScene.Name);
-        _host.Step(3);
+        Host.World.Scenes.LoadSceneNow(GamePlayScene.Name);
+        Host.Step(3);
         Esc();
-        _host.World.Find("Home")!.GetComponent<Engine.Ui.Button>()!.Click();
-        _host.Step(2);
-        Assert.Equal("Home", _host.World.Scenes.ActiveScene);
+        Host.World.Find("Home")!.GetComponent<Engine.Ui.Button>()!.Click();
+        Host.Step(2);
+        Assert.Equal("Home", Host.World.Scenes.ActiveScene);
         Assert.Equal(1f, GameTime.TimeScale);
         Assert.True(TouchUtility.Enabled);
 
-        _host.World.Scenes.LoadSceneNow(GamePlayScene.Name);
-        _host.Step(3);
+        Host.World.Scenes.LoadSceneNow(GamePlayScene.Name);
+        Host.Step(3);
         Esc();
-        _host.World.Find("Quit")!.GetComponent<Engine.Ui.Button>()!.Click();
-        Assert.True(_host.World.QuitRequested);
-        Assert.Equal(0, _host.World.ExitCode);
+        Host.World.Find("Quit")!.GetComponent<Engine.Ui.Button>()!.Click();
+        Assert.True(Host.World.QuitRequested);
+        Assert.Equal(0, Host.World.ExitCode);
     }
 
     [Fact]
     public void Esc_in_a_menu_screen_first_closes_its_notice_then_goes_back()
     {
-        _host.World.Scenes.LoadSceneNow(ChiselsSelectionScene.Name);
-        _host.Step(2);
-        var notice = _host.World.FindComponent<BackKey>()!.dialog!;
+        Host.World.Scenes.LoadSceneNow(ChiselsSelectionScene.Name);
+        Host.Step(2);
+        var notice = Host.World.FindComponent<BackKey>()!.dialog!;
         notice.SetActive(true);
 
         Esc();
         Assert.False(notice.ActiveSelf);
-        Assert.Equal(ChiselsSelectionScene.Name, _host.World.Scenes.ActiveScene);
+        Assert.Equal(ChiselsSelectionScene.Name, Host.World.Scenes.ActiveScene);
         Esc();
-        _host.Step();
-        Assert.Equal("Home", _host.World.Scenes.ActiveScene);
+        Host.Step();
+        Assert.Equal("Home", Host.World.Scenes.ActiveScene);
     }
 
     [Fact]
     public void F11_switches_the_window_to_fullscreen_and_back()
     {
         var window = new FakeWindow();
-        _host.World.Window = window;
+        Host.World.Window = window;
         new GameObject("keys").AddComponent<FullscreenKey>();
-        _host.Step();
-        _host.Input.PressKey(Key.F11);
-        _host.Step();
+        Host.Step();
+        Host.Input.PressKey(Key.F11);
+        Host.Step();
         Assert.True(window.IsFullscreen);
-        _host.Input.PressKey(Key.F11);
-        _host.Step();
+        Host.Input.PressKey(Key.F11);
+        Host.Step();
         Assert.False(window.IsFullscreen);
     }
 
@@ -129,8 +129,8 @@ public sealed class DesktopKeysTests : IDisposable
 
     private void Esc()
     {
-        _host.Input.PressKey(Key.Escape);
-        _host.Step();
+        Host.Input.PressKey(Key.Escape);
+        Host.Step();
     }
 
     private sealed class FakeWindow : IGameWindow

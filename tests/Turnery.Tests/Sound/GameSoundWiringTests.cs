@@ -77,7 +77,10 @@ public sealed class GameSoundWiringTests
         var director = SoundDirector.Ensure();
 
         // The tune is made on a worker when nothing records; made first here, so it plays from the first frame.
+        // Blocking on purpose: the host's services are this thread's, so the test must not resume on another.
+#pragma warning disable xUnit1031
         SoundBank.Prepare(SoundNames.Music).Wait();
+#pragma warning restore xUnit1031
         Assert.True(host.StepUntil(() => PlaySystem.Instance.GetState() is TurningState, 600));
         host.World.FindComponent<ChiselButtonGroup>()!.SelectButton(0);
         host.Step(120);
