@@ -164,33 +164,13 @@ public static class GameLauncher
     /// <remarks>Creates nothing but a probe file, removed at once: a bad option leaves nothing behind.</remarks>
     private static string? DataFolderProblem(string folder)
     {
-        var existing = Path.GetFullPath(folder);
-        while (!Directory.Exists(existing))
+        var full = Path.GetFullPath(folder);
+        if (!FolderProbe.TryFindNearest(full, out var existing, out var blocking))
         {
-            // Anything that is not a folder (a file, /dev/null) cannot hold the progress files.
-            if (File.Exists(existing))
-            {
-                return existing == Path.GetFullPath(folder) ? "it is a file, not a folder" : $"{existing} is a file, not a folder";
-            }
-
-            if (Path.GetDirectoryName(existing) is not { } parent)
-            {
-                return "no folder on its path exists";
-            }
-
-            existing = parent;
+            return blocking is null ? "no folder on its path exists" : blocking == full ? "it is a file, not a folder" : $"{blocking} is a file, not a folder";
         }
 
-        try
-        {
-            DataFolder.Probe(existing);
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            var reason = e is FileNotFoundException or DirectoryNotFoundException ? "it takes no new files" : DataFile.Reason(e);
-            return $"the folder {existing} cannot be written ({reason})";
-        }
+        return FolderProbe.WriteProblem(existing) is { } reason ? $"the folder {existing} cannot be written ({reason})" : null;
     }
 
     private static int RunHeadless(HostOptions hostOptions, LaunchOptions options, HostServices services)

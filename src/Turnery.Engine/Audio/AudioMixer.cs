@@ -295,22 +295,39 @@ public sealed partial class AudioMixer : IDisposable
             var t = (i + 1) * step;
             output[i * 2] += left * (startLeft + (targetLeft - startLeft) * t);
             output[i * 2 + 1] += right * (startRight + (targetRight - startRight) * t);
-            position += voice.Pitch;
-            if (position >= length)
+            if (!Step(ref position, voice.Pitch, length, clip.Loop))
             {
-                if (!clip.Loop)
-                {
-                    ended = true;
-                    break;
-                }
-
-                position -= length * Math.Floor(position / length);
+                ended = true;
+                break;
             }
         }
 
-        voice.Position = position;
         voice.GainLeft = targetLeft;
         voice.GainRight = targetRight;
+        Finish(voice, position, ended);
+    }
+
+    /// <summary>One frame's step of a read position; false when a one-shot has played its last sample. Mixing and advancing share it, so both end a voice on the same frame.</summary>
+    private static bool Step(ref double position, float pitch, int length, bool loop)
+    {
+        position += pitch;
+        if (position < length)
+        {
+            return true;
+        }
+
+        if (!loop)
+        {
+            return false;
+        }
+
+        position -= length * Math.Floor(position / length);
+        return true;
+    }
+
+    private static void Finish(VoiceSlot voice, double position, bool ended)
+    {
+        voice.Position = position;
         if (ended || voice.Stopping)
         {
             voice.Clip = null;
@@ -343,29 +360,14 @@ public sealed partial class AudioMixer : IDisposable
         }
         else
         {
-            for (var i = 0; i < frames; i++)
+            for (var i = 0; i < frames && !ended; i++)
             {
-                position += voice.Pitch;
-                if (position >= length)
-                {
-                    if (!clip.Loop)
-                    {
-                        ended = true;
-                        break;
-                    }
-
-                    position -= length * Math.Floor(position / length);
-                }
+                ended = !Step(ref position, voice.Pitch, length, clip.Loop);
             }
         }
 
         (voice.GainLeft, voice.GainRight) = Gains(voice);
-        voice.Position = position;
-        if (ended || voice.Stopping)
-        {
-            voice.Clip = null;
-            voice.Stopping = false;
-        }
+        Finish(voice, position, ended);
     }
 
     private void ApplyMaster(Span<float> output, float target)

@@ -18,31 +18,12 @@ public static class OutputFile
             return "it is a folder";
         }
 
-        var folder = Path.GetDirectoryName(full);
-        while (folder is not null && !Directory.Exists(folder))
+        string? blocking = null;
+        if (Path.GetDirectoryName(full) is not { } start || !FolderProbe.TryFindNearest(start, out var folder, out blocking))
         {
-            if (File.Exists(folder))
-            {
-                return $"{folder} is a file, not a folder";
-            }
-
-            folder = Path.GetDirectoryName(folder);
+            return blocking is null ? "no folder on its path exists" : $"{blocking} is a file, not a folder";
         }
 
-        if (folder is null)
-        {
-            return "no folder on its path exists";
-        }
-
-        try
-        {
-            DataFolder.Probe(folder);
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            var reason = e is FileNotFoundException or DirectoryNotFoundException ? "it takes no new files" : DataFile.Reason(e);
-            return $"the folder {folder} cannot be written ({reason})";
-        }
+        return FolderProbe.WriteProblem(folder) is { } reason ? $"the folder {folder} cannot be written ({reason})" : null;
     }
 }

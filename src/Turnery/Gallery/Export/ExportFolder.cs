@@ -29,34 +29,21 @@ public static class ExportFolder
             return $"the export folder {folder} is a file, not a folder";
         }
 
-        var existing = full;
-        while (!Directory.Exists(existing))
+        if (!FolderProbe.TryFindNearest(full, out var existing, out var blocking))
         {
-            if (File.Exists(existing))
-            {
-                return $"the export folder {folder} cannot be made ({existing} is a file, not a folder)";
-            }
-
-            if (Path.GetDirectoryName(existing) is not { } parent)
-            {
-                return $"the export folder {folder} cannot be made (no folder on its path exists)";
-            }
-
-            existing = parent;
+            return blocking is null
+                ? $"the export folder {folder} cannot be made (no folder on its path exists)"
+                : $"the export folder {folder} cannot be made ({blocking} is a file, not a folder)";
         }
 
-        try
+        if (FolderProbe.WriteProblem(existing) is not { } reason)
         {
-            DataFolder.Probe(existing);
             return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            var reason = e is FileNotFoundException or DirectoryNotFoundException ? "it takes no new files" : DataFile.Reason(e);
-            return existing == full
-                ? $"the export folder {folder} cannot be written ({reason})"
-                : $"the export folder {folder} cannot be made (the folder {existing} cannot be written: {reason})";
-        }
+
+        return existing == full
+            ? $"the export folder {folder} cannot be written ({reason})"
+            : $"the export folder {folder} cannot be made (the folder {existing} cannot be written: {reason})";
     }
 
     /// <summary>Makes the export folder, and the folders on its way, when they are missing; the reason in one line when that fails.</summary>
