@@ -7,7 +7,7 @@ namespace Turnery.Engine.Audio;
 /// frame's time holds. Everything it needs is made up front; mixing allocates nothing, takes no lock and waits for
 /// nothing. Volume, pan and bus changes take effect as a ramp over the next block, so they never click.
 /// </remarks>
-public sealed partial class AudioMixer : IDisposable
+public sealed class AudioMixer : IDisposable
 {
     /// <summary>Samples per second per channel, for every clip and for the output.</summary>
     public const int SampleRate = 48_000;
@@ -26,18 +26,17 @@ public sealed partial class AudioMixer : IDisposable
     private readonly VoiceSlot[] _voices;
     private readonly float[] _output = new float[MaxBlockFrames * 2];
     private readonly PeakLimiter _limiter = new(SampleRate);
-    private readonly Logger? _log;
     private long _plays;
     private float _masterNow;
     private bool _mixedAny;
     private double _owedFrames;
-    private WavRecorder? _recorder;
+    private readonly MixRecording _recording;
 
     /// <param name="log">Where a recording that fails is reported; none keeps quiet.</param>
     public AudioMixer(Logger? log = null, int voiceLimit = DefaultVoiceLimit)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(voiceLimit, 1);
-        _log = log;
+        _recording = new MixRecording(log);
         _voices = new VoiceSlot[voiceLimit];
         for (var i = 0; i < voiceLimit; i++)
         {
@@ -76,7 +75,19 @@ public sealed partial class AudioMixer : IDisposable
     public long FramesMixed { get; private set; }
 
     /// <summary>Whether a recording is being written.</summary>
-    public bool Recording => _recorder is not null;
+    public bool Recording => _recording.Active;
+
+    /// <summary>Whether a recording asked for could not be made or finished: the run's own output is missing, so the run fails.</summary>
+    public bool RecordingFailed => _recording.Failed;
+
+    /// <summary>Writes every block mixed from now on to a 16-bit stereo WAV at <paramref name="path"/>, finished when recording stops.</summary>
+    /// <returns>Why the recording cannot start, in one line; none when it started.</returns>
+    public string? StartRecording(string path) => _recording.Start(path, SampleRate);
+
+    /// <summary>Finishes the recording: its header is written and the file takes its name. A failure is one warning.</summary>
+    public void StopRecording() => _recording.Stop();
+
+    internal void StartRecording(WavRecorder recorder) => _recording.Start(recorder);
 
     /// <summary>Starts a sound. A clip without samples, or a sound quieter than every voice when all are busy, returns a handle that does nothing.</summary>
     /// <param name="volume">0…1, times the bus's and the master volume.</param>
@@ -145,7 +156,7 @@ public sealed partial class AudioMixer : IDisposable
         {
             if (voice.Active)
             {
-                MixVoice(voice, output);
+                VoiceReader.Mix(voice, output, Gains(voice));
                 sounding = true;
             }
         }
@@ -158,7 +169,7 @@ public sealed partial class AudioMixer : IDisposable
 
         _masterNow = masterTarget;
         FramesMixed += frames;
-        Record(output);
+        _recording.Write(output);
         return output;
     }
 
@@ -177,7 +188,7 @@ public sealed partial class AudioMixer : IDisposable
         {
             if (voice.Active)
             {
-                AdvanceVoice(voice, frames);
+                VoiceReader.Advance(voice, frames, Gains(voice));
             }
         }
 
@@ -248,126 +259,6 @@ public sealed partial class AudioMixer : IDisposable
 
         // A stereo clip is balanced, not re-panned: at the centre both sides keep their level.
         return (level * MathF.Min(1f, MathF.Sqrt(2f) * MathF.Cos(angle)), level * MathF.Min(1f, MathF.Sqrt(2f) * MathF.Sin(angle)));
-    }
-
-    private void MixVoice(VoiceSlot voice, Span<float> output)
-    {
-        var clip = voice.Clip!;
-        var samples = clip.Samples;
-        var stereo = clip.Channels == 2;
-        var length = clip.Frames;
-        var (targetLeft, targetRight) = Gains(voice);
-        var startLeft = voice.GainLeft;
-        var startRight = voice.GainRight;
-        var frames = output.Length / 2;
-        var step = 1f / Math.Max(1, frames);
-        var position = voice.Position;
-        var ended = false;
-        for (var i = 0; i < frames; i++)
-        {
-            var index = (int)position;
-            var fraction = (float)(position - index);
-            var next = index + 1;
-            if (next >= length)
-            {
-                // A loop reads across its seam into its start; a one-shot fades into silence after its last sample.
-                next = clip.Loop ? next - length : -1;
-            }
-
-            float left;
-            float right;
-            if (stereo)
-            {
-                var a = samples[index * 2];
-                var b = next < 0 ? 0f : samples[next * 2];
-                left = a + (b - a) * fraction;
-                a = samples[index * 2 + 1];
-                b = next < 0 ? 0f : samples[next * 2 + 1];
-                right = a + (b - a) * fraction;
-            }
-            else
-            {
-                var a = samples[index];
-                var b = next < 0 ? 0f : samples[next];
-                left = right = a + (b - a) * fraction;
-            }
-
-            var t = (i + 1) * step;
-            output[i * 2] += left * (startLeft + (targetLeft - startLeft) * t);
-            output[i * 2 + 1] += right * (startRight + (targetRight - startRight) * t);
-            if (!Step(ref position, voice.Pitch, length, clip.Loop))
-            {
-                ended = true;
-                break;
-            }
-        }
-
-        voice.GainLeft = targetLeft;
-        voice.GainRight = targetRight;
-        Finish(voice, position, ended);
-    }
-
-    /// <summary>One frame's step of a read position; false when a one-shot has played its last sample. Mixing and advancing share it, so both end a voice on the same frame.</summary>
-    private static bool Step(ref double position, float pitch, int length, bool loop)
-    {
-        position += pitch;
-        if (position < length)
-        {
-            return true;
-        }
-
-        if (!loop)
-        {
-            return false;
-        }
-
-        position -= length * Math.Floor(position / length);
-        return true;
-    }
-
-    private static void Finish(VoiceSlot voice, double position, bool ended)
-    {
-        voice.Position = position;
-        if (ended || voice.Stopping)
-        {
-            voice.Clip = null;
-            voice.Stopping = false;
-        }
-    }
-
-    /// <summary>The bookkeeping of <see cref="MixVoice"/> alone: the same steps of the read position, the same end.</summary>
-    private void AdvanceVoice(VoiceSlot voice, int frames)
-    {
-        var clip = voice.Clip!;
-        var length = clip.Frames;
-        var position = voice.Position;
-        var ended = false;
-        if (voice.Pitch == 1f && position == Math.Floor(position))
-        {
-            // Whole steps from a whole position add exactly, so they can be taken at once.
-            if (position + frames < length)
-            {
-                position += frames;
-            }
-            else if (!clip.Loop)
-            {
-                ended = true;
-            }
-            else
-            {
-                position = (position + frames) % length;
-            }
-        }
-        else
-        {
-            for (var i = 0; i < frames && !ended; i++)
-            {
-                ended = !Step(ref position, voice.Pitch, length, clip.Loop);
-            }
-        }
-
-        (voice.GainLeft, voice.GainRight) = Gains(voice);
-        Finish(voice, position, ended);
     }
 
     private void ApplyMaster(Span<float> output, float target)

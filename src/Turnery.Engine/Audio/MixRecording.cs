@@ -1,36 +1,45 @@
 namespace Turnery.Engine.Audio;
 
-/// <summary>The mixer's recording: every block it mixes, streamed to a WAV file that takes its name when finished.</summary>
-public sealed partial class AudioMixer
+/// <summary>A mixer's recording: every block it mixes, streamed to a WAV file that takes its name when finished.</summary>
+/// <remarks>A failure to start, write or finish marks the recording failed (the run's own output is missing) and never stops the game.</remarks>
+internal sealed class MixRecording
 {
-    /// <summary>Whether a recording asked for could not be made or finished: the run's own output is missing, so the run fails.</summary>
-    public bool RecordingFailed { get; private set; }
+    private readonly Logger? _log;
+    private WavRecorder? _recorder;
 
-    /// <summary>Writes every block mixed from now on to a 16-bit stereo WAV at <paramref name="path"/>, finished when recording stops.</summary>
-    /// <returns>Why the recording cannot start, in one line; none when it started.</returns>
-    public string? StartRecording(string path)
+    public MixRecording(Logger? log)
     {
-        StopRecording();
+        _log = log;
+    }
+
+    public bool Active => _recorder is not null;
+
+    public bool Failed { get; private set; }
+
+    /// <returns>Why the recording cannot start, in one line; none when it started.</returns>
+    public string? Start(string path, int sampleRate)
+    {
+        Stop();
         try
         {
-            _recorder = WavRecorder.Create(path, SampleRate);
+            _recorder = WavRecorder.Create(path, sampleRate);
             return null;
         }
         catch (IOException e)
         {
-            RecordingFailed = true;
+            Failed = true;
             return $"The sound cannot be recorded to {path} ({Storage.DataFile.Reason(e)}).";
         }
     }
 
-    internal void StartRecording(WavRecorder recorder)
+    public void Start(WavRecorder recorder)
     {
-        StopRecording();
+        Stop();
         _recorder = recorder;
     }
 
-    /// <summary>Finishes the recording: its header is written and the file takes its name. A failure is one warning.</summary>
-    public void StopRecording()
+    /// <summary>Its header is written and the file takes its name. A failure is one warning.</summary>
+    public void Stop()
     {
         if (_recorder is not { } recorder)
         {
@@ -44,12 +53,12 @@ public sealed partial class AudioMixer
         }
         catch (IOException e)
         {
-            RecordingFailed = true;
+            Failed = true;
             _log?.Warn($"The sound recording {recorder.Path} could not be finished ({Storage.DataFile.Reason(e)}).");
         }
     }
 
-    private void Record(ReadOnlySpan<float> block)
+    public void Write(ReadOnlySpan<float> block)
     {
         if (_recorder is not { } recorder)
         {
@@ -64,7 +73,7 @@ public sealed partial class AudioMixer
         {
             // A full disk ends the recording, not the game.
             _recorder = null;
-            RecordingFailed = true;
+            Failed = true;
             recorder.Abandon();
             _log?.Warn($"The sound recording to {recorder.Path} stopped: {Storage.DataFile.Reason(e)}. The game goes on.");
         }
