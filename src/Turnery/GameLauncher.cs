@@ -111,7 +111,7 @@ public static class GameLauncher
         {
             try
             {
-                return GalleryExportCommand.Run(exportFolder, options.StlLength, Gallery.GalleryExports.All, Terminal.Out, Console.Error);
+                return GalleryExportCommand.Run(exportFolder, options.StlLength, () => Gallery.GalleryExports.All(services), Terminal.Out, Console.Error);
             }
             finally
             {
@@ -300,7 +300,7 @@ public static class GameLauncher
             WindowPreferences.Save(host.WindowedSize);
 
             // A piece finished just before quitting is still being written.
-            Gallery.GalleryWrites.Current.Wait();
+            Gallery.GalleryWrites.Of(host.Services).Wait();
             return CutShort(bot, host.World, options.Frames, host.FramesRun, exit);
         }
     }

@@ -168,8 +168,8 @@ public sealed class ChiselHandler : Component
                 panel?.SetActive(true);
                 break;
             case ChiselShopOutcome.Bought:
-                GameAudio.Play(SoundNames.Register);
-                Wallet.ShowIn(Money);
+                GameAudio.Play(World, SoundNames.Register);
+                Wallet.ShowIn(World.Services.Preferences, Money);
                 SetBadgeShown(Chiselbutton[look], false);
                 ShowOffer(owned: true);
                 MarkInUse(Chiselbutton[look]);

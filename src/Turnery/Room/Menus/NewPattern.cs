@@ -68,7 +68,7 @@ public sealed class NewPattern : Component
 
     protected override void Start()
     {
-        Wallet.ShowIn(m_Text);
+        Wallet.ShowIn(World.Services.Preferences, m_Text);
         if (Shapes.Count == 0)
         {
             return;

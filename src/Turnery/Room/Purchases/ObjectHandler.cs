@@ -81,7 +81,7 @@ public sealed class ObjectHandler : Component
     public bool IsBought(RoomItem item) => Purchases.IsBought(item) || IsInRoom(item);
 
     /// <summary>Writes the balance label from the stored money.</summary>
-    public void ShowBalance() => Wallet.ShowIn(GameCoin);
+    public void ShowBalance() => Wallet.ShowIn(World.Services.Preferences, GameCoin);
 
     /// <summary>Gives each buy button whose group is all bought its tick; the other icons stay as the camera set them.</summary>
     public void ShowFinishedGroups()
@@ -121,7 +121,7 @@ public sealed class ObjectHandler : Component
                 return;
         }
 
-        GameAudio.Play(SoundNames.Register);
+        GameAudio.Play(World, SoundNames.Register);
         ShowBalance();
         if (item.Number is { } number)
         {
@@ -183,7 +183,7 @@ public sealed class ObjectHandler : Component
     private IEnumerator Finish(RoomItem item, float interval)
     {
         yield return DelayAction(interval);
-        GameAudio.Play(SoundNames.FurnitureThump);
+        GameAudio.Play(World, SoundNames.FurnitureThump);
         Purchases.Finish(item);
 
         ShowFinishedGroups();
