@@ -33,27 +33,27 @@ public static class GameLauncher
 
         // The host's services exist before the host: the data files are checked, and a broken one reported, before any window shows.
         using var services = new HostServices();
-        Log.Verbose = options.Verbose;
-        var folderProblem = DataFolder.Use(DataFolder.Resolve(options.DataDirectory));
-        if (DataFolder.IsWritable)
+        services.Log.Verbose = options.Verbose;
+        var folderProblem = services.Folder.Use(DataFolder.Resolve(options.DataDirectory));
+        if (services.Folder.IsWritable)
         {
-            Log.OpenFile(DataFolder.Path);
+            services.Log.OpenFile(services.Folder.Path);
         }
 
         if (folderProblem is not null)
         {
-            Log.Warn(folderProblem);
+            services.Log.Warn(folderProblem);
         }
 
         StartupClock.Mark("the game started");
-        Log.Info($"Data folder: {DataFolder.Path}");
-        if (DataFolder.IsWritable)
+        services.Log.Info($"Data folder: {services.Folder.Path}");
+        if (services.Folder.IsWritable)
         {
-            AtomicFile.RemoveStale(DataFolder.Path);
-            Gallery.GalleryLeftovers.RemoveStale(Path.Combine(DataFolder.Path, Gallery.GalleryStore.FolderName));
+            AtomicFile.RemoveStale(services.Folder.Path);
+            Gallery.GalleryLeftovers.RemoveStale(Path.Combine(services.Folder.Path, Gallery.GalleryStore.FolderName));
         }
 
-        Preferences.Open();
+        services.OpenPreferences();
         var hostOptions = new HostOptions
         {
             Frames = options.Frames,
@@ -87,7 +87,7 @@ public static class GameLauncher
             Console.Error.WriteLine("turnery: " + e.Message);
             if (window is null)
             {
-                Log.CloseFile();
+                services.Log.CloseFile();
             }
 
             // Closing the window closes the log with the host's services.
@@ -103,7 +103,7 @@ public static class GameLauncher
         if (windowProblem is not null)
         {
             Console.Error.WriteLine("turnery: " + windowProblem.Message);
-            Log.CloseFile();
+            services.Log.CloseFile();
             return 1;
         }
 
@@ -115,7 +115,7 @@ public static class GameLauncher
             }
             finally
             {
-                Log.CloseFile();
+                services.Log.CloseFile();
             }
         }
 
@@ -125,7 +125,7 @@ public static class GameLauncher
         }
         finally
         {
-            Log.CloseFile();
+            services.Log.CloseFile();
         }
     }
 
