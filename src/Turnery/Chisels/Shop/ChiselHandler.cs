@@ -54,6 +54,7 @@ public sealed class ChiselHandler : Component
 
     /// <summary>Index of the look clicked last.</summary>
     [ThreadStatic]
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211", Justification = "Shared by every screen of the run under this name.")]
     public static int q;
 
     /// <summary>The preview's turning object.</summary>

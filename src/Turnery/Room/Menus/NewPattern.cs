@@ -21,6 +21,7 @@ public sealed class NewPattern : Component
 
     /// <summary>The index of the next picture to show, for the run.</summary>
     [ThreadStatic]
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211", Justification = "Shared by every screen of the run under this name.")]
     public static int a;
 
     /// <summary>The piece on display.</summary>

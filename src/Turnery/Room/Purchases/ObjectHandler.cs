@@ -45,6 +45,7 @@ public sealed class ObjectHandler : Component
     public GameObject? Panel;
 
     [ThreadStatic]
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211", Justification = "The singleton the other screens reach by this name.")]
     public static ObjectHandler? _Instance;
 
     private RoomPurchases? _purchases;
