@@ -33,27 +33,27 @@ public static class GameLauncher
 
         // The host's services exist before the host: the data files are checked, and a broken one reported, before any window shows.
         using var services = new HostServices();
-        Log.Verbose = options.Verbose;
-        var folderProblem = DataFolder.Use(DataFolder.Resolve(options.DataDirectory));
-        if (DataFolder.IsWritable)
+        services.Log.Verbose = options.Verbose;
+        var folderProblem = services.Folder.Use(DataFolder.Resolve(options.DataDirectory));
+        if (services.Folder.IsWritable)
         {
-            Log.OpenFile(DataFolder.Path);
+            services.Log.OpenFile(services.Folder.Path);
         }
 
         if (folderProblem is not null)
         {
-            Log.Warn(folderProblem);
+            services.Log.Warn(folderProblem);
         }
 
         StartupClock.Mark("the game started");
-        Log.Info($"Data folder: {DataFolder.Path}");
-        if (DataFolder.IsWritable)
+        services.Log.Info($"Data folder: {services.Folder.Path}");
+        if (services.Folder.IsWritable)
         {
-            AtomicFile.RemoveStale(DataFolder.Path);
-            Gallery.GalleryLeftovers.RemoveStale(Path.Combine(DataFolder.Path, Gallery.GalleryStore.FolderName));
+            AtomicFile.RemoveStale(services.Folder.Path);
+            Gallery.GalleryLeftovers.RemoveStale(Path.Combine(services.Folder.Path, Gallery.GalleryStore.FolderName));
         }
 
-        Preferences.Open();
+        services.OpenPreferences();
         var hostOptions = new HostOptions
         {
             Frames = options.Frames,
@@ -87,7 +87,7 @@ public static class GameLauncher
             Terminal.Error.WriteLine("turnery: " + e.Message);
             if (window is null)
             {
-                Log.CloseFile();
+                services.Log.CloseFile();
             }
 
             // Closing the window closes the log with the host's services.
@@ -103,7 +103,7 @@ public static class GameLauncher
         if (windowProblem is not null)
         {
             Terminal.Error.WriteLine("turnery: " + windowProblem.Message);
-            Log.CloseFile();
+            services.Log.CloseFile();
             return 1;
         }
 
@@ -111,11 +111,11 @@ public static class GameLauncher
         {
             try
             {
-                return GalleryExportCommand.Run(exportFolder, options.StlLength, Gallery.GalleryExports.All, Terminal.Out, Terminal.Error);
+                return GalleryExportCommand.Run(exportFolder, options.StlLength, () => Gallery.GalleryExports.All(services), Terminal.Out, Terminal.Error);
             }
             finally
             {
-                Log.CloseFile();
+                services.Log.CloseFile();
             }
         }
 
@@ -125,7 +125,7 @@ public static class GameLauncher
         }
         finally
         {
-            Log.CloseFile();
+            services.Log.CloseFile();
         }
     }
 
@@ -280,7 +280,7 @@ public static class GameLauncher
             WindowPreferences.Save(host.WindowedSize);
 
             // A piece finished just before quitting is still being written.
-            Gallery.GalleryWrites.Current.Wait();
+            Gallery.GalleryWrites.Of(host.Services).Wait();
             return CutShort(bot, host.World, options.Frames, host.FramesRun, exit);
         }
     }

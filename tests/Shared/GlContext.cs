@@ -38,6 +38,8 @@ internal static class GlContext
         {
             try
             {
+                // A test before may have made (and disposed) services of its own on this thread: each starts on the window's.
+                Host.Services.MakeCurrent();
                 body();
             }
             catch (Exception e)

@@ -18,6 +18,6 @@ public sealed class HostCache
         return (T)entry;
     }
 
-    /// <summary>The current host's <typeparamref name="T"/>.</summary>
+    /// <summary>The current host's <typeparamref name="T"/>, for code drawn without a world at hand (scene builders, the default font); fails when no host runs.</summary>
     public static T Of<T>() where T : class, new() => HostServices.Current.Cache.Get<T>();
 }

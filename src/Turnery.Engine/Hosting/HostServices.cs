@@ -5,10 +5,11 @@ namespace Turnery.Engine.Hosting;
 
 /// <summary>What one host owns besides its world: the data folder, the preference store, the log, the content root, the caches and the sound mixer.</summary>
 /// <remarks>
-/// Made on a thread, services are that thread's current ones until others are made or a world with others runs
-/// a frame; the static facades (<see cref="Preferences"/>, <see cref="Storage.DataFolder"/>, <see cref="Log"/>,
-/// <see cref="ContentFiles"/> and the art caches) forward to them. Two hosts on two threads so share nothing.
-/// A thread that never made any gets its own on first use.
+/// Game code reaches them through its world (<c>World.Services</c>) or has them handed in. Made on a thread, services
+/// are also that thread's current ones until others are made or a world with others runs a frame: the few engine
+/// fronts whose callers have no world (<see cref="Log"/>, <see cref="Storage.DataFolder"/>, <see cref="Storage.Preferences"/>,
+/// <see cref="Storage.ContentFiles"/>) forward to those. Two hosts on two threads so share nothing. A thread that made
+/// none has none: using a front there fails, rather than quietly writing into a folder nobody chose.
 /// </remarks>
 public sealed class HostServices : IDisposable
 {
@@ -35,8 +36,18 @@ public sealed class HostServices : IDisposable
         }
     }
 
-    /// <summary>The services of this thread's running host.</summary>
-    public static HostServices Current => _current is { _disposed: false } current ? current : new HostServices();
+    /// <summary>The services of this thread's running host, for the engine fronts whose callers have no world.</summary>
+    /// <exception cref="InvalidOperationException">No host runs on this thread, or its services are disposed.</exception>
+    internal static HostServices Current => _current is { _disposed: false } current
+        ? current
+        : throw new InvalidOperationException(NoHostMessage);
+
+    /// <summary>Whether a host runs on this thread.</summary>
+    internal static bool HasCurrent => _current is { _disposed: false };
+
+    /// <summary>What a missing host says: no services were made on this thread, and what to do.</summary>
+    public const string NoHostMessage =
+        "No host services on this thread (data folder, preferences, log, caches): make a HostServices or a host first, or pass the world's Services.";
 
     public UserDataFolder Folder { get; } = new();
 

@@ -21,7 +21,14 @@ internal static unsafe class NativeLog
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnTraceLog(int level, sbyte* text, sbyte* args)
     {
+        // A worker coding a PNG has no host: its chatter goes nowhere, as it never reached a log the player keeps.
+        // Throwing here would cross into native code, so this is the one place a missing host is not a failure.
+        if (!HostServices.HasCurrent)
+        {
+            return;
+        }
+
         var message = Logging.GetLogMessage((nint)text, (nint)args);
-        Log.Info("raylib: " + message);
+        HostServices.Current.Log.Info("raylib: " + message);
     }
 }

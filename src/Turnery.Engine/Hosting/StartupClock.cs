@@ -12,6 +12,9 @@ public static class StartupClock
     /// <summary>Milliseconds since the first mark (or the first read of this clock).</summary>
     public static double Milliseconds => Stopwatch.GetElapsedTime(Started).TotalMilliseconds;
 
-    public static void Mark(string step) =>
-        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Start-up: {step} at {Milliseconds:0} ms"));
+    public static void Mark(string step) => Log.Info(MarkText(step));
+
+    /// <summary>The line a mark logs, for a caller that holds its host's log.</summary>
+    public static string MarkText(string step) =>
+        string.Create(CultureInfo.InvariantCulture, $"Start-up: {step} at {Milliseconds:0} ms");
 }

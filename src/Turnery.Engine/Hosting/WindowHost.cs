@@ -89,8 +89,9 @@ public sealed unsafe class WindowHost : IDisposable, IGameWindow
 
         // A hidden window draws for tests and benchmarks, which nobody listens to.
         var audioOutput = options.Hidden ? null : AudioOutput.Open();
-        StartupClock.Mark("window open");
-        return new WindowHost(options, new RaylibGraphicsDevice(), services ?? new HostServices(), audioOutput);
+        services ??= new HostServices();
+        services.Log.Info(StartupClock.MarkText("window open"));
+        return new WindowHost(options, new RaylibGraphicsDevice(), services, audioOutput);
     }
 
     public const int MinWidth = 640;

@@ -63,29 +63,8 @@ public sealed class Camera : Component
 
     private float HalfViewTan => MathF.Tan(FieldOfView * MathF.PI / 360f) * FitGrowth;
 
-    /// <summary>The enabled camera tagged "MainCamera" (the first one), or none.</summary>
-    public static Camera? Main
-    {
-        get
-        {
-            if (!World.HasCurrent)
-            {
-                return null;
-            }
-
-            var cameras = World.Current.Cameras;
-            for (var i = 0; i < cameras.Count; i++)
-            {
-                var c = cameras[i];
-                if (c.IsActiveAndEnabled && c.GameObject.Tag == MainCameraTag)
-                {
-                    return c;
-                }
-            }
-
-            return null;
-        }
-    }
+    /// <summary>The running world's main camera (<see cref="World.MainCamera"/>), or none; code that has a world asks it instead.</summary>
+    public static Camera? Main => World.HasCurrent ? World.Current.MainCamera : null;
 
     public float Aspect
     {

@@ -23,6 +23,9 @@ public abstract class Component
 
     public GameObject GameObject { get; internal set; } = null!;
 
+    /// <summary>The world this component lives in: its clock, input, cameras and the host's services.</summary>
+    public World World => GameObject.World;
+
     public Transform Transform => GameObject.Transform;
 
     public string Name => GameObject.Name;

@@ -152,6 +152,10 @@ public sealed class GameObject
     /// <summary>The first active object of that name in the world, or none.</summary>
     public static GameObject? Find(string name) => World.Current.Find(name);
 
+    /// <summary>The first <typeparamref name="T"/> of the running world, or none: for a lookup that has no object to start from.</summary>
+    public static T? FindComponentInWorld<T>(bool includeInactive = false) where T : class =>
+        World.Current.FindComponent<T>(includeInactive);
+
     /// <summary>Destroys the object and its children at the end of this frame.</summary>
     public static void Destroy(GameObject? gameObject)
     {

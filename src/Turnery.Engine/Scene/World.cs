@@ -32,7 +32,7 @@ public sealed partial class World : IDisposable
     private bool _removedObjects;
     private bool _removedUpdatables;
 
-    /// <param name="services">What the host owns; without it the world uses the thread's current services.</param>
+    /// <param name="services">What the host owns; without it the world uses the thread's current services, and fails when there are none.</param>
     public World(IInputSource? input = null, int seed = 0, IGraphicsDevice? graphics = null, Hosting.HostServices? services = null)
         : this(input, seed, graphics, services, makeCurrent: true)
     {
@@ -40,7 +40,8 @@ public sealed partial class World : IDisposable
 
     private World(IInputSource? input, int seed, IGraphicsDevice? graphics, Hosting.HostServices? services, bool makeCurrent)
     {
-        Services = services ?? Hosting.HostServices.Current;
+        // The detached world never runs: its templates reach the services of whichever host uses them.
+        _services = makeCurrent ? services ?? Hosting.HostServices.Current : services;
         Clock = new FrameClock();
         Routines = new RoutineScheduler(Clock);
         Input = new InputSystem(input ?? new ScriptedInput());
@@ -60,6 +61,8 @@ public sealed partial class World : IDisposable
         }
     }
 
+    private readonly Hosting.HostServices? _services;
+
     [ThreadStatic]
     private static World? _detached;
 
@@ -71,8 +74,29 @@ public sealed partial class World : IDisposable
 
     public static bool HasCurrent => _current is not null;
 
-    /// <summary>The host's data folder, preferences, log and caches.</summary>
-    public Hosting.HostServices Services { get; }
+    /// <summary>The host's data folder, preferences, log, calendar, content root and caches.</summary>
+    public Hosting.HostServices Services => _services ?? Hosting.HostServices.Current;
+
+    /// <summary>This host's <typeparamref name="T"/>: a cache or a stored copy kept once per host, made on first use.</summary>
+    public T Cached<T>() where T : class, new() => Services.Cache.Get<T>();
+
+    /// <summary>The enabled camera tagged "MainCamera" (the first one), or none.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            for (var i = 0; i < Cameras.Count; i++)
+            {
+                var c = Cameras[i];
+                if (c.IsActiveAndEnabled && c.GameObject.Tag == Camera.MainCameraTag)
+                {
+                    return c;
+                }
+            }
+
+            return null;
+        }
+    }
 
     /// <summary>The host's sound mixer: <c>world.Audio.Play(clip, AudioBus.Effects, volume, pitch, pan)</c>.</summary>
     public Audio.AudioMixer Audio => Services.Audio;

@@ -74,8 +74,8 @@ public sealed class AdPlatform : Component, IUpdatable
 
     public bool IsScreenOpen => _screens.Count > 0;
 
-    /// <summary>True while a full-screen ad of the running world's ads object is on screen; it takes every press and Esc.</summary>
-    public static bool FullScreenAdOpen => World.Current.FindComponent<AdPlatform>(includeInactive: true) is { IsScreenOpen: true };
+    /// <summary>True while a full-screen ad of the world's ads object is on screen; it takes every press and Esc.</summary>
+    public static bool FullScreenAdOpen(World world) => world.FindComponent<AdPlatform>(includeInactive: true) is { IsScreenOpen: true };
 
     internal IAdPresenter ActivePresenter => _presenter ?? _logPresenter;
 

@@ -11,6 +11,7 @@ public sealed class Ads : Component
 
     /// <summary>The ads object has been created in this run.</summary>
     [ThreadStatic]
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211", Justification = "Shared by every screen of the run under this name.")]
     public static bool IsInit;
 
     [ThreadStatic]

@@ -17,13 +17,16 @@ public sealed class AdsManager : Component
 {
     /// <summary>A first-network interstitial closed less than <see cref="PacingSeconds"/> ago; blocks <see cref="SHOW_INTERSTITIAL_AD"/>.</summary>
     [ThreadStatic]
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211", Justification = "Shared by every screen of the run under this name.")]
     public static bool v_AdDisplay;
 
     [ThreadStatic]
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211", Justification = "The singleton the other screens reach by this name.")]
     public static AdsManager? _INSTANCE;
 
     /// <summary>The manager's scene object has been kept across scene loads in this run.</summary>
     [ThreadStatic]
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211", Justification = "Shared by every screen of the run under this name.")]
     public static bool isLoaded;
 
     public ZephylAds.BannerAd _BannerAd = new();

@@ -13,10 +13,12 @@ namespace Turnery.Ads;
 public sealed class VelmoAdsManager : Component, IOrvaloEventReceiver
 {
     [ThreadStatic]
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211", Justification = "The singleton the other screens reach by this name.")]
     public static VelmoAdsManager? INSTANCE;
 
     /// <summary>The third network has been set up in this run.</summary>
     [ThreadStatic]
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211", Justification = "Shared by every screen of the run under this name.")]
     public static bool m_isLoaded;
 
     /// <summary>The third network's SDK key; set from the advertising settings.</summary>

@@ -21,25 +21,25 @@ public static class GalleryExports
         };
     }
 
-    /// <summary>Every readable piece of the current data folder's gallery, newest first, once the writes still queued have landed.</summary>
+    /// <summary>Every readable piece of the host data folder's gallery, newest first, once the writes still queued have landed.</summary>
     /// <remarks>A gallery that cannot be read is one warning and no pieces.</remarks>
-    public static IReadOnlyList<PieceExport> All()
+    public static IReadOnlyList<PieceExport> All(Engine.Hosting.HostServices services)
     {
-        GalleryWrites.Current.Wait();
-        var store = GalleryStore.ForDataFolder();
+        GalleryWrites.Of(services).Wait();
+        var store = GalleryStore.ForDataFolder(services);
         var pieces = store.LoadAll(out var problem);
         if (problem is not null)
         {
-            Log.Warn(problem);
+            services.Log.Warn(problem);
         }
 
         return pieces.Select(p => ToExport(store, p)).ToList();
     }
 
     /// <summary>Exports the opened piece into the data folder's <see cref="FolderName"/> and says, in one line, where the files went or why they did not.</summary>
-    public static string ExportToDataFolder(GalleryPiece piece)
+    public static string ExportToDataFolder(Engine.Hosting.HostServices services, GalleryPiece piece)
     {
-        var folder = Path.Combine(DataFolder.Path, FolderName);
+        var folder = Path.Combine(services.Folder.Path, FolderName);
         try
         {
             Directory.CreateDirectory(folder);
@@ -56,7 +56,7 @@ public static class GalleryExports
 
         try
         {
-            var paths = PieceExporter.Export(ToExport(GalleryStore.ForDataFolder(), piece), folder);
+            var paths = PieceExporter.Export(ToExport(GalleryStore.ForDataFolder(services), piece), folder);
             // Both files share their name; the folder goes on a line of its own so neither is shrunk to nothing.
             var name = Path.GetFileNameWithoutExtension(paths[0]);
             return $"Saved {name}.glb and .stl\nin {folder}";

@@ -22,13 +22,14 @@ public static class GalleryRecorder
     /// <summary>The stored paint's edge in texels: half the paint texture's, enough for a piece on a shelf or a print.</summary>
     public const int PaintSize = 512;
 
-    /// <summary>The piece on the play system now, with its verdict's accuracy and stars, into the current host's gallery.</summary>
+    /// <summary>The piece on the play system now, with its verdict's accuracy and stars, into the gallery of the play system's host.</summary>
     /// <remarks>A piece turned without a pattern has no grade: it is kept without stars.</remarks>
     public static void Record(PlaySystem system, Verdict verdict)
     {
         var blank = system.targetGo;
         var controller = blank?.GetComponent<TurningController>();
-        if (controller is null || !DataFolder.IsWritable)
+        var services = system.World.Services;
+        if (controller is null || !services.Folder.IsWritable)
         {
             return;
         }
@@ -43,7 +44,7 @@ public static class GalleryRecorder
             Accuracy = verdict.Accuracy,
             Stars = pattern is null ? null : verdict.Stars,
             Passed = verdict.Passed,
-            Date = HostServices.Current.Calendar.GetUtcNow(),
+            Date = services.Calendar.GetUtcNow(),
             Ring = controller.polygon is { } ring ? new Path64(ring) : new Path64(),
             Points = points,
             BlankWidth = controller.Width,
@@ -54,8 +55,8 @@ public static class GalleryRecorder
 
         var paint = blank!.GetComponent<PaintingController>()?.mainTexture;
         var texels = paint is { IsCreated: true } ? Graphics.ReadPixels(paint) : [];
-        var store = GalleryStore.ForDataFolder();
-        var log = HostServices.Current.Log;
+        var store = GalleryStore.ForDataFolder(services);
+        var log = services.Log;
         if (texels.Length == 0)
         {
             Save(store, log, piece, Unpainted);
@@ -64,7 +65,7 @@ public static class GalleryRecorder
 
         var size = paint!.Width;
         var painted = piece with { Painted = true };
-        GalleryWrites.Current.Enqueue(() => Save(store, log, painted, Shrink(texels, size, paint.Height, PaintSize)));
+        GalleryWrites.Of(services).Enqueue(() => Save(store, log, painted, Shrink(texels, size, paint.Height, PaintSize)));
     }
 
     /// <summary>The paint of a piece finished without a device: clear (white, alpha 0), so the bare wood shows.</summary>

@@ -80,7 +80,7 @@ public sealed partial class GalleryScreen
             return;
         }
 
-        SetNotice((ExportPiece ?? GalleryExports.ExportToDataFolder)(piece));
+        SetNotice(ExportPiece is { } export ? export(piece) : GalleryExports.ExportToDataFolder(World.Services, piece));
     }
 
     /// <summary>Asks before deleting the opened piece.</summary>

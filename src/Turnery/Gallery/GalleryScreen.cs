@@ -19,8 +19,7 @@ public sealed partial class GalleryScreen : Component, IUpdatable
     public const float SpinSpeed = 35f;
 
     /// <summary>What the Export button does with the opened piece, returning the line to show; none: the files go to the data folder's exports.</summary>
-    [field: ThreadStatic]
-    public static Func<GalleryPiece, string>? ExportPiece { get; set; }
+    public Func<GalleryPiece, string>? ExportPiece { get; set; }
 
     public List<GalleryCard> cards = new();
     public GameObject? grid;
@@ -81,8 +80,8 @@ public sealed partial class GalleryScreen : Component, IUpdatable
 
     protected override void Start()
     {
-        _store = Store ?? GalleryStore.ForDataFolder();
-        GalleryWrites.Current.Wait();
+        _store = Store ?? GalleryStore.ForDataFolder(World.Services);
+        GalleryWrites.Of(World.Services).Wait();
         _ids = _store.List(out var problem).ToList();
         previousPage?.onClick.AddListener(() => ShowPage(_pageIndex - 1));
         nextPage?.onClick.AddListener(() => ShowPage(_pageIndex + 1));
@@ -130,7 +129,7 @@ public sealed partial class GalleryScreen : Component, IUpdatable
                 {
                     var piece = _page[slot];
                     var store = _store;
-                    GalleryWrites.Current.Enqueue(() => store.WriteThumbnail(piece, picture));
+                    GalleryWrites.Of(World.Services).Enqueue(() => store.WriteThumbnail(piece, picture));
                     ShowThumbnail(slot, picture);
                 }
             }

@@ -45,9 +45,9 @@ public sealed class GalleryStore
         _capacity = Math.Max(1, capacity);
     }
 
-    /// <summary>The gallery of the current host's data folder, warning in its log.</summary>
-    public static GalleryStore ForDataFolder() =>
-        new(Path.Combine(DataFolder.Path, FolderName), Engine.Hosting.HostServices.Current.Log);
+    /// <summary>The gallery of the host's data folder, warning in its log.</summary>
+    public static GalleryStore ForDataFolder(Engine.Hosting.HostServices services) =>
+        new(Path.Combine(services.Folder.Path, FolderName), services.Log);
 
     public string Folder { get; }
 

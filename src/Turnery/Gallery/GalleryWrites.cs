@@ -9,8 +9,8 @@ public sealed class GalleryWrites
     private readonly object _gate = new();
     private Task _last = Task.CompletedTask;
 
-    /// <summary>The current host's queue.</summary>
-    public static GalleryWrites Current => HostCache.Of<GalleryWrites>();
+    /// <summary>The host's queue.</summary>
+    public static GalleryWrites Of(HostServices services) => services.Cache.Get<GalleryWrites>();
 
     /// <summary>Runs <paramref name="write"/> after every write queued before it, on a worker thread. It must catch its own failures.</summary>
     public void Enqueue(Action write)

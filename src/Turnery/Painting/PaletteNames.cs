@@ -37,7 +37,7 @@ public sealed class PaletteNames : Component, IUpdatable
     /// <summary>Lays the palette out for the current setting; nothing happens while it is unchanged.</summary>
     public void Refresh()
     {
-        var show = GameSettings.ShowColourNames;
+        var show = GameSettings.ShowColourNames(World);
         if (_shown == show)
         {
             return;

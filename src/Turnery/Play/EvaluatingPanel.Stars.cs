@@ -60,9 +60,9 @@ public sealed partial class EvaluatingPanel
             slot.Sprite = earnedStar;
             ShownStars = k;
             // Each star lands a step higher than the last, a small rising phrase for a well-turned piece.
-            GameAudio.Play(SoundNames.DecalPop, 1f, StarPitches[k - 1]);
+            GameAudio.Play(World, SoundNames.DecalPop, 1f, StarPitches[k - 1]);
             var rect = slot.GetComponent<RectTransform>();
-            var popped = rect is not null && !Settings.GameSettings.ReduceMotion;
+            var popped = rect is not null && !Settings.GameSettings.ReduceMotion(World);
             for (var t = 0f; t < StarInterval; t += GameTime.DeltaTime)
             {
                 if (popped)

@@ -130,7 +130,7 @@ public sealed partial class EvaluatingPanel : Component
         {
             ShownPayment = 0;
             SetPaymentTexts(CustomerName + " pays nothing", "+ $0", unpaidColor);
-            Wallet.ShowIn(M_text);
+            Wallet.ShowIn(World.Services.Preferences, M_text);
             return;
         }
 
@@ -183,7 +183,7 @@ public sealed partial class EvaluatingPanel : Component
         if (_counting)
         {
             StopPayment();
-            Wallet.ShowIn(M_text);
+            Wallet.ShowIn(World.Services.Preferences, M_text);
         }
     }
 
@@ -207,8 +207,8 @@ public sealed partial class EvaluatingPanel : Component
 
         // Added to the stored money, not to the label's number: money stored meanwhile must not be lost.
         // A payment still counting up keeps counting on top of the new balance.
-        Wallet.Add(reward);
-        GameAudio.Play(SoundNames.CoinShower);
+        Wallet.Add(World.Services.Preferences, reward);
+        GameAudio.Play(World, SoundNames.CoinShower);
         ShowMoneyCounted();
 
         LevelManager.Instance?.PlayerData.Save();
@@ -222,7 +222,7 @@ public sealed partial class EvaluatingPanel : Component
         _counting = true;
         SetPaymentTexts(CustomerName + " paid", "+ $0", paidColor);
         var fraction = 0f;
-        var ticks = new MoneyTicks();
+        var ticks = new MoneyTicks(World);
         while (true)
         {
             ShownPayment = fraction >= 1f ? paid : (int)Math.Round(fraction * paid, MidpointRounding.ToEven);
@@ -234,7 +234,7 @@ public sealed partial class EvaluatingPanel : Component
 
             if (fraction >= 1f)
             {
-                GameAudio.Play(SoundNames.Chime);
+                GameAudio.Play(World, SoundNames.Chime);
                 break;
             }
 
@@ -245,7 +245,7 @@ public sealed partial class EvaluatingPanel : Component
 
         _counting = false;
         _payment = null;
-        Wallet.ShowIn(M_text);
+        Wallet.ShowIn(World.Services.Preferences, M_text);
     }
 
     private void StopPayment()
@@ -260,13 +260,13 @@ public sealed partial class EvaluatingPanel : Component
     {
         if (!_counting)
         {
-            Wallet.ShowIn(M_text);
+            Wallet.ShowIn(World.Services.Preferences, M_text);
             return;
         }
 
         if (M_text is not null)
         {
-            var shown = Math.Max(0, Wallet.Balance - (_paymentTotal - ShownPayment));
+            var shown = Math.Max(0, Wallet.BalanceIn(World.Services.Preferences) - (_paymentTotal - ShownPayment));
             M_text.text = shown.ToString(CultureInfo.InvariantCulture);
         }
     }

@@ -98,7 +98,7 @@ public sealed class EvaluatingState : PlayState
             Gallery.GalleryRecorder.Record(system, verdict);
             PlayerPassed = true;
             Stars = verdict.Stars;
-            GameAudio.Play(SoundNames.PassPhrase);
+            GameAudio.Play(system.World, SoundNames.PassPhrase);
             var levels = LevelManager.Instance;
             if (levels is not null)
             {
@@ -115,7 +115,7 @@ public sealed class EvaluatingState : PlayState
         {
             PlayerPassed = false;
             Stars = 0;
-            GameAudio.Play(SoundNames.FailPhrase);
+            GameAudio.Play(system.World, SoundNames.FailPhrase);
             GUIEventDispatcher.Instance.NotifyEvent(GUIEventID.LetTryAgain);
         }
     }

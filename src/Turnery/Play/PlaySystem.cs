@@ -65,7 +65,8 @@ public sealed class PlaySystem : Component, IUpdatable
                 return instance;
             }
 
-            instance = World.Current.FindComponent<PlaySystem>(includeInactive: true);
+            // Asked for by name from anywhere, with no object in hand: the running world's one, found or made.
+            instance = GameObject.FindComponentInWorld<PlaySystem>(includeInactive: true);
             if (instance is null)
             {
                 var go = new GameObject("PlaySystem");
@@ -196,10 +197,10 @@ public sealed class PlaySystem : Component, IUpdatable
 
         // The next order is turned from another wood: the levels card and the offer show it from now on.
         OrderWood.DrawNext();
-        var before = Wallet.Balance;
-        var money = Wallet.Add(payment);
+        var before = Wallet.BalanceIn(World.Services.Preferences);
+        var money = Wallet.Add(World.Services.Preferences, payment);
         Log.Info("Money: " + MoneyText.Format(money));
-        Wallet.ShowIn(m_Text);
+        Wallet.ShowIn(World.Services.Preferences, m_Text);
         return money - before;
     }
 

@@ -112,7 +112,7 @@ public sealed class TurningUndo : Component, IUpdatable
             if (undo || redo)
             {
                 var done = Step(back: undo);
-                GameAudio.Play(done ? SoundNames.UiClick : SoundNames.UiClickDisabled, done ? 0.7f : 0.5f);
+                GameAudio.Play(World, done ? SoundNames.UiClick : SoundNames.UiClickDisabled, done ? 0.7f : 0.5f);
             }
         }
 

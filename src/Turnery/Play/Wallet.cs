@@ -7,18 +7,13 @@ namespace Turnery.Play;
 /// <summary>The player's money as the preference store keeps it under "Money".</summary>
 /// <remarks>
 /// Every change reads the stored balance and writes the new one at once, so nothing earned in between is
-/// lost. Sums saturate at the limits of a 32-bit integer instead of wrapping round to a debt. The forms without
-/// a store act on the run's store.
+/// lost. Sums saturate at the limits of a 32-bit integer instead of wrapping round to a debt.
 /// </remarks>
 public static class Wallet
 {
-    public static int Balance => BalanceIn(Preferences.Store);
-
     public static int BalanceIn(PreferenceStore store) => store.GetInt(PreferenceKeys.Money);
 
     /// <summary>Adds earnings to the stored balance and returns the new balance.</summary>
-    public static int Add(int amount) => Add(Preferences.Store, amount);
-
     public static int Add(PreferenceStore store, int amount)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(amount);
@@ -28,8 +23,6 @@ public static class Wallet
     }
 
     /// <summary>Takes <paramref name="price"/> when the stored balance covers it; false, and nothing changes, when not.</summary>
-    public static bool TrySpend(int price) => TrySpend(Preferences.Store, price);
-
     public static bool TrySpend(PreferenceStore store, int price)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(price);
@@ -44,8 +37,6 @@ public static class Wallet
     }
 
     /// <summary>Writes the stored balance into a money label; nothing without a label.</summary>
-    public static void ShowIn(Text? label) => ShowIn(Preferences.Store, label);
-
     public static void ShowIn(PreferenceStore store, Text? label)
     {
         if (label is not null)

@@ -7,7 +7,7 @@ using Turnery.Play;
 namespace Turnery.Settings;
 
 /// <summary>
-/// The player's settings, kept in the preferences of the current host: three volumes in whole percent and three
+/// The player's settings, kept in the preferences of the world's host: three volumes in whole percent and three
 /// on/off flags. Every change is stored and applied at once; every read is in range whatever the file holds.
 /// </summary>
 public static class GameSettings
@@ -21,33 +21,33 @@ public static class GameSettings
 
     public static readonly string[] Flags = [PreferenceKeys.Muted, PreferenceKeys.ReduceMotion, PreferenceKeys.ShowColourNames];
 
-    public static int MasterVolume => Volume(PreferenceKeys.MasterVolume);
+    public static int MasterVolume(World world) => Volume(world, PreferenceKeys.MasterVolume);
 
-    public static int MusicVolume => Volume(PreferenceKeys.MusicVolume);
+    public static int MusicVolume(World world) => Volume(world, PreferenceKeys.MusicVolume);
 
-    public static int EffectsVolume => Volume(PreferenceKeys.EffectsVolume);
+    public static int EffectsVolume(World world) => Volume(world, PreferenceKeys.EffectsVolume);
 
-    public static bool Muted => Flag(PreferenceKeys.Muted);
+    public static bool Muted(World world) => Flag(world, PreferenceKeys.Muted);
 
-    public static bool ReduceMotion => Flag(PreferenceKeys.ReduceMotion);
+    public static bool ReduceMotion(World world) => Flag(world, PreferenceKeys.ReduceMotion);
 
-    public static bool ShowColourNames => Flag(PreferenceKeys.ShowColourNames);
+    public static bool ShowColourNames(World world) => Flag(world, PreferenceKeys.ShowColourNames);
 
     /// <summary>A volume setting in percent, 0 to 100.</summary>
-    public static int Volume(string key) => Math.Clamp(Preferences.GetInt(key, DefaultVolume), 0, MaxVolume);
+    public static int Volume(World world, string key) => Math.Clamp(world.Services.Preferences.GetInt(key, DefaultVolume), 0, MaxVolume);
 
-    public static bool Flag(string key) => Preferences.GetInt(key) != 0;
+    public static bool Flag(World world, string key) => world.Services.Preferences.GetInt(key) != 0;
 
-    public static void SetVolume(string key, int percent)
+    public static void SetVolume(World world, string key, int percent)
     {
-        Preferences.SetInt(key, Math.Clamp(percent, 0, MaxVolume));
-        Apply(World.Current);
+        world.Services.Preferences.SetInt(key, Math.Clamp(percent, 0, MaxVolume));
+        Apply(world);
     }
 
-    public static void SetFlag(string key, bool on)
+    public static void SetFlag(World world, string key, bool on)
     {
-        Preferences.SetInt(key, on ? 1 : 0);
-        Apply(World.Current);
+        world.Services.Preferences.SetInt(key, on ? 1 : 0);
+        Apply(world);
     }
 
     /// <summary>The mixer's gain of a volume in percent: squared, so that the slider's middle sounds like half as loud, not barely quieter.</summary>
@@ -62,11 +62,11 @@ public static class GameSettings
     public static void Apply(World world)
     {
         var audio = world.Audio;
-        audio.MasterVolume = Gain(MasterVolume);
-        audio.MusicVolume = Gain(MusicVolume);
-        audio.EffectsVolume = Gain(EffectsVolume);
-        audio.Muted = Muted;
-        world.CameraShake.Enabled = !ReduceMotion;
+        audio.MasterVolume = Gain(MasterVolume(world));
+        audio.MusicVolume = Gain(MusicVolume(world));
+        audio.EffectsVolume = Gain(EffectsVolume(world));
+        audio.Muted = Muted(world);
+        world.CameraShake.Enabled = !ReduceMotion(world);
     }
 
     /// <summary>
@@ -75,33 +75,34 @@ public static class GameSettings
     /// </summary>
     public static void Restore(World world)
     {
+        var store = world.Services.Preferences;
         List<string>? clamped = null;
         foreach (var key in Volumes)
         {
-            Correct(key, 0, MaxVolume, ref clamped);
+            Correct(store, key, 0, MaxVolume, ref clamped);
         }
 
         foreach (var key in Flags)
         {
-            Correct(key, 0, 1, ref clamped);
+            Correct(store, key, 0, 1, ref clamped);
         }
 
         if (clamped is not null)
         {
-            Log.Warn($"Stored settings out of range were brought into it: {string.Join(", ", clamped)}.");
+            world.Services.Log.Warn($"Stored settings out of range were brought into it: {string.Join(", ", clamped)}.");
         }
 
         Apply(world);
     }
 
-    private static void Correct(string key, int min, int max, ref List<string>? clamped)
+    private static void Correct(PreferenceStore store, string key, int min, int max, ref List<string>? clamped)
     {
-        if (!Preferences.HasKey(key))
+        if (!store.HasKey(key))
         {
             return;
         }
 
-        var stored = Preferences.GetInt(key);
+        var stored = store.GetInt(key);
         var kept = Math.Clamp(stored, min, max);
         if (kept == stored)
         {
@@ -109,6 +110,6 @@ public static class GameSettings
         }
 
         (clamped ??= []).Add(string.Create(CultureInfo.InvariantCulture, $"{key} {stored} is now {kept}"));
-        Preferences.SetInt(key, kept);
+        store.SetInt(key, kept);
     }
 }

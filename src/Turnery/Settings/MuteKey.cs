@@ -16,8 +16,8 @@ public sealed class MuteKey : Component, IUpdatable
     {
         if (GameInput.GetKeyDown(ToggleKey))
         {
-            GameSettings.SetFlag(PreferenceKeys.Muted, !GameSettings.Muted);
-            toggled?.Invoke(GameSettings.Muted);
+            GameSettings.SetFlag(World, PreferenceKeys.Muted, !GameSettings.Muted(World));
+            toggled?.Invoke(GameSettings.Muted(World));
         }
     }
 }

@@ -53,9 +53,9 @@ public sealed class SettingsPanel : Component, IUpdatable
         Wire(music, musicValue, PreferenceKeys.MusicVolume);
         Wire(effects, effectsValue, PreferenceKeys.EffectsVolume);
         effects?.onRelease.AddListener(PlayReleaseSound);
-        mute?.button?.onClick.AddListener(() => GameSettings.SetFlag(PreferenceKeys.Muted, !GameSettings.Muted));
-        reduceMotion?.button?.onClick.AddListener(() => GameSettings.SetFlag(PreferenceKeys.ReduceMotion, !GameSettings.ReduceMotion));
-        colourNames?.button?.onClick.AddListener(() => GameSettings.SetFlag(PreferenceKeys.ShowColourNames, !GameSettings.ShowColourNames));
+        mute?.button?.onClick.AddListener(() => GameSettings.SetFlag(World, PreferenceKeys.Muted, !GameSettings.Muted(World)));
+        reduceMotion?.button?.onClick.AddListener(() => GameSettings.SetFlag(World, PreferenceKeys.ReduceMotion, !GameSettings.ReduceMotion(World)));
+        colourNames?.button?.onClick.AddListener(() => GameSettings.SetFlag(World, PreferenceKeys.ShowColourNames, !GameSettings.ShowColourNames(World)));
         fullscreen?.button?.onClick.AddListener(() => GameObject.World.Window?.ToggleFullscreen());
     }
 
@@ -88,7 +88,7 @@ public sealed class SettingsPanel : Component, IUpdatable
             return;
         }
 
-        if (GameInput.GetKeyDown(CloseKey) && !AdPlatform.FullScreenAdOpen)
+        if (GameInput.GetKeyDown(CloseKey) && !AdPlatform.FullScreenAdOpen(World))
         {
             Close();
             return;
@@ -100,21 +100,21 @@ public sealed class SettingsPanel : Component, IUpdatable
     /// <summary>Sets every control to the stored settings, without storing anything.</summary>
     public void Show()
     {
-        Show(master, masterValue, GameSettings.MasterVolume);
-        Show(music, musicValue, GameSettings.MusicVolume);
-        Show(effects, effectsValue, GameSettings.EffectsVolume);
+        Show(master, masterValue, GameSettings.MasterVolume(World));
+        Show(music, musicValue, GameSettings.MusicVolume(World));
+        Show(effects, effectsValue, GameSettings.EffectsVolume(World));
         ShowToggles();
     }
 
     private void ShowToggles()
     {
-        mute?.Show(GameSettings.Muted);
+        mute?.Show(GameSettings.Muted(World));
         fullscreen?.Show(GameObject.World.Window?.IsFullscreen ?? false);
-        reduceMotion?.Show(GameSettings.ReduceMotion);
-        colourNames?.Show(GameSettings.ShowColourNames);
+        reduceMotion?.Show(GameSettings.ReduceMotion(World));
+        colourNames?.Show(GameSettings.ShowColourNames(World));
     }
 
-    private static void Wire(Slider? slider, Text? value, string key)
+    private void Wire(Slider? slider, Text? value, string key)
     {
         if (slider is null)
         {
@@ -124,7 +124,7 @@ public sealed class SettingsPanel : Component, IUpdatable
         slider.onValueChanged.AddListener(() =>
         {
             var percent = (int)MathF.Round(slider.Value * GameSettings.MaxVolume);
-            GameSettings.SetVolume(key, percent);
+            GameSettings.SetVolume(World, key, percent);
             ShowPercent(value, percent);
         });
     }

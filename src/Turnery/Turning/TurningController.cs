@@ -235,7 +235,7 @@ public sealed partial class TurningController : Component, ILateUpdatable
         {
             if (i != keptIndex)
             {
-                WoodSounds.PieceBreaksOff((double)RingForm.TwiceSignedArea(_rings[i]) * 0.5 / (MathExtension.CliperLibRatio * MathExtension.CliperLibRatio));
+                WoodSounds.PieceBreaksOff(World, (double)RingForm.TwiceSignedArea(_rings[i]) * 0.5 / (MathExtension.CliperLibRatio * MathExtension.CliperLibRatio));
                 StartCoroutine(CreateDetachedObject(_rings[i]));
             }
         }

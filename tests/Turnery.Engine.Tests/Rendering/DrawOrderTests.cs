@@ -1,11 +1,17 @@
 using System.Numerics;
+using Turnery.Engine.Hosting;
 using Turnery.Engine.Rendering;
 using Xunit;
 
 namespace Turnery.Engine.Tests.Rendering;
 
-public sealed class DrawOrderTests
+public sealed class DrawOrderTests : IDisposable
 {
+    // Each test its own host: a temporary data folder, its log and its caches.
+    private readonly HostServices _host = new();
+
+    public void Dispose() => _host.Dispose();
+
     private static readonly Mesh Quad = MeshShapes.Quad(1f, 1f);
 
     [Fact]

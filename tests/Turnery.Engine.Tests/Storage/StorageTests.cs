@@ -1,3 +1,4 @@
+using Turnery.Engine.Hosting;
 using Turnery.Engine.Storage;
 using Xunit;
 
@@ -5,9 +6,16 @@ namespace Turnery.Engine.Tests.Storage;
 
 public sealed class StorageTests : IDisposable
 {
+    // Each test its own host: a temporary data folder, its log and its caches.
+    private readonly HostServices _host = new();
+
     private readonly string _folder = Directory.CreateTempSubdirectory("turnery-storage-").FullName;
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose()
+    {
+        Directory.Delete(_folder, recursive: true);
+        _host.Dispose();
+    }
 
     [Fact]
     public void Preferences_round_trip_through_the_file_and_absent_keys_read_zero()

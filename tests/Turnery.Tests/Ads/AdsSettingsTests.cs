@@ -1,20 +1,24 @@
-using Turnery.Ads;
 using Turnery.Ads.Settings;
-using Turnery.Engine;
+using Turnery.Ads;
+using Turnery.Engine.Hosting;
 using Turnery.Engine.Storage;
+using Turnery.Engine;
 using Xunit;
 
 namespace Turnery.Tests.Ads;
 
 public sealed class AdsSettingsTests : IDisposable
 {
+    // Each test its own host: a temporary data folder, its log and its caches.
+    private readonly HostServices _host = new();
+
     private readonly string _dataDirectory = Directory.CreateTempSubdirectory("turnery-ads-").FullName;
     private readonly List<string> _warnings = new();
     private readonly Action<LogLevel, string> _listener;
 
     public AdsSettingsTests()
     {
-        DataFolder.Use(_dataDirectory);
+        _host.Folder.Use(_dataDirectory);
         _listener = (level, message) =>
         {
             if (level != LogLevel.Info)
@@ -22,13 +26,14 @@ public sealed class AdsSettingsTests : IDisposable
                 _warnings.Add(message);
             }
         };
-        Log.AddListener(_listener);
+        _host.Log.AddListener(_listener);
     }
 
     public void Dispose()
     {
-        Log.RemoveListener(_listener);
+        _host.Log.RemoveListener(_listener);
         Directory.Delete(_dataDirectory, recursive: true);
+        _host.Dispose();
     }
 
     [Fact]

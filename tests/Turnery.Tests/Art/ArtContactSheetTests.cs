@@ -1,9 +1,15 @@
+using Turnery.Engine.Hosting;
 using Xunit;
 
 namespace Turnery.Tests.Art;
 
-public sealed class ArtContactSheetTests
+public sealed class ArtContactSheetTests : IDisposable
 {
+    // Each test its own host: a temporary data folder, its log and its caches.
+    private readonly HostServices _host = new();
+
+    public void Dispose() => _host.Dispose();
+
     /// <summary>Set TURNERY_ART_DIR to a folder to keep the pictures for review; otherwise a temporary folder is used.</summary>
     [Fact]
     public void The_contact_sheet_holds_every_picture()

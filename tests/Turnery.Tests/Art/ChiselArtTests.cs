@@ -1,10 +1,16 @@
 using Turnery.Content.Art;
+using Turnery.Engine.Hosting;
 using Xunit;
 
 namespace Turnery.Tests.Art;
 
-public sealed class ChiselArtTests
+public sealed class ChiselArtTests : IDisposable
 {
+    // Each test its own host: a temporary data folder, its log and its caches.
+    private readonly HostServices _host = new();
+
+    public void Dispose() => _host.Dispose();
+
     private const int Square = 0;
     private const int Rounded = 1;
     private const int Triangle = 2;

@@ -1,12 +1,18 @@
 using Turnery.Content.Art;
+using Turnery.Engine.Hosting;
 using Turnery.Engine.Rendering;
 using Xunit;
 
 namespace Turnery.Tests.Art;
 
 /// <summary>What every picture promises: its size, a clear ground where it has one, something drawn, and a fixed look.</summary>
-public sealed class GeneratedArtTests
+public sealed class GeneratedArtTests : IDisposable
 {
+    // Each test its own host: a temporary data folder, its log and its caches.
+    private readonly HostServices _host = new();
+
+    public void Dispose() => _host.Dispose();
+
     private static readonly Dictionary<string, (Func<Texture2D> Make, int Width, int Height)> Pictures = new()
     {
         ["sprite"] = (() => ChiselArt.Sprite(1, 2), 128, 512),

@@ -1,13 +1,19 @@
 using System.Globalization;
-using Turnery.Chisels;
 using Turnery.Chisels.Shop;
+using Turnery.Chisels;
+using Turnery.Engine.Hosting;
 using Xunit;
 
 namespace Turnery.Tests.Chisels;
 
 /// <summary>The shop's rules on a store alone. Keys are written out as the file holds them, so a renamed key fails here.</summary>
-public sealed class ChiselShopRuleTests
+public sealed class ChiselShopRuleTests : IDisposable
 {
+    // Each test its own host: a temporary data folder, its log and its caches.
+    private readonly HostServices _host = new();
+
+    public void Dispose() => _host.Dispose();
+
     private const int Looks = 6;
 
     [Theory]

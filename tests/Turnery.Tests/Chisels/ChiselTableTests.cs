@@ -1,4 +1,5 @@
 using Turnery.Chisels;
+using Turnery.Engine.Hosting;
 using Turnery.Engine.Storage;
 using Xunit;
 
@@ -6,6 +7,9 @@ namespace Turnery.Tests.Chisels;
 
 public sealed class ChiselTableTests : IDisposable
 {
+    // Each test its own host: a temporary data folder, its log and its caches.
+    private readonly HostServices _host = new();
+
     private readonly string _folder = Directory.CreateTempSubdirectory("turnery-chisels-").FullName;
     private readonly string _root = ContentFiles.Root;
 
@@ -13,6 +17,7 @@ public sealed class ChiselTableTests : IDisposable
     {
         ContentFiles.Root = _root;
         Directory.Delete(_folder, recursive: true);
+        _host.Dispose();
     }
 
     [Fact]

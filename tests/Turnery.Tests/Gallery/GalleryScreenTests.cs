@@ -9,12 +9,8 @@ using Xunit;
 namespace Turnery.Tests.Gallery;
 
 /// <summary>The gallery screen played headless over a stored gallery: pages, the opened piece, the star, export, delete.</summary>
-public sealed class GalleryScreenTests : IDisposable
+public sealed class GalleryScreenTests
 {
-    public GalleryScreenTests() => GalleryScreen.ExportPiece = null;
-
-    public void Dispose() => GalleryScreen.ExportPiece = null;
-
     [Fact]
     public void The_pieces_show_newest_first_eight_to_a_page_and_the_arrows_turn_the_pages()
     {
@@ -52,7 +48,7 @@ public sealed class GalleryScreenTests : IDisposable
 
         screen.starButton!.Click();
         test.Step();
-        Assert.True(GalleryStore.ForDataFolder().Load(pieces[^1].Id)!.Starred);
+        Assert.True(GalleryStore.ForDataFolder(test.Services).Load(pieces[^1].Id)!.Starred);
         Assert.Equal("Starred", screen.starCaption!.text);
 
         test.Input.PressKey(Key.Escape);
@@ -73,7 +69,7 @@ public sealed class GalleryScreenTests : IDisposable
         using var test = Open(out var pieces);
         var screen = test.World.FindComponent<GalleryScreen>()!;
         var exported = new List<GalleryPiece>();
-        GalleryScreen.ExportPiece = p =>
+        screen.ExportPiece = p =>
         {
             exported.Add(p);
             return "exported";
@@ -100,7 +96,7 @@ public sealed class GalleryScreenTests : IDisposable
     {
         using var test = Open(out var pieces);
         var screen = test.World.FindComponent<GalleryScreen>()!;
-        var store = GalleryStore.ForDataFolder();
+        var store = GalleryStore.ForDataFolder(test.Services);
         screen.Open(0);
         test.World.Find("Delete")!.GetComponent<Button>()!.Click();
         test.Step();
@@ -163,14 +159,14 @@ public sealed class GalleryScreenTests : IDisposable
 
         Assert.True(test.Host.StepUntil(() => system.GetState() is Turnery.Play.EvaluatingState { rotateTarget: true }, 900));
         test.Step(5);
-        var stored = GalleryStore.ForDataFolder().List(out _);
+        var stored = GalleryStore.ForDataFolder(test.Services).List(out _);
         if (!carved)
         {
             Assert.Empty(stored);
             return;
         }
 
-        var piece = GalleryStore.ForDataFolder().Load(Assert.Single(stored))!;
+        var piece = GalleryStore.ForDataFolder(test.Services).Load(Assert.Single(stored))!;
         Assert.Equal(1, piece.Level);
         Assert.Equal(Turnery.Play.PatternShape.Current!.name, piece.PatternName);
         Assert.True(piece.Passed);

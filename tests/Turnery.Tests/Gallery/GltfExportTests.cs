@@ -1,13 +1,19 @@
 using System.Numerics;
 using SharpGLTF.Schema2;
+using Turnery.Engine.Hosting;
 using Turnery.Gallery.Export;
 using Xunit;
 using static Turnery.Tests.Gallery.ExportFixtures;
 
 namespace Turnery.Tests.Gallery;
 
-public sealed class GltfExportTests
+public sealed class GltfExportTests : IDisposable
 {
+    // Each test its own host: a temporary data folder, its log and its caches.
+    private readonly HostServices _host = new();
+
+    public void Dispose() => _host.Dispose();
+
     // 96 segments: a ring is 97 vertices (the seam twice, for the texture), a disc 98 (its centre too).
     [Theory]
     [InlineData("whole blank", 2 * 97 + 2 * 98, 4 * 96)]

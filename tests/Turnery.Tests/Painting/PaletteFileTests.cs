@@ -1,3 +1,4 @@
+using Turnery.Engine.Hosting;
 using Turnery.Engine.Storage;
 using Turnery.Painting;
 using Xunit;
@@ -6,6 +7,9 @@ namespace Turnery.Tests.Painting;
 
 public sealed class PaletteFileTests : IDisposable
 {
+    // Each test its own host: a temporary data folder, its log and its caches.
+    private readonly HostServices _host = new();
+
     private readonly string _folder = Directory.CreateTempSubdirectory("turnery-palettes-").FullName;
     private readonly string _root = ContentFiles.Root;
 
@@ -15,6 +19,7 @@ public sealed class PaletteFileTests : IDisposable
     {
         ContentFiles.Root = _root;
         Directory.Delete(_folder, recursive: true);
+        _host.Dispose();
     }
 
     [Theory]

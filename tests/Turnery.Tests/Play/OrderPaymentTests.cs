@@ -192,7 +192,7 @@ public sealed class OrderPaymentTests : IDisposable
         Assert.Equal(int.MaxValue, Money);
         Assert.Equal(100, evaluation.Paid);
         Assert.Equal("+ $100", PaymentLine);
-        Assert.Equal(int.MaxValue, Wallet.Add(1));
+        Assert.Equal(int.MaxValue, Wallet.Add(_game.Host.Services.Preferences, 1));
     }
 
     [Fact]

@@ -1,11 +1,17 @@
 using System.Numerics;
+using Turnery.Engine.Hosting;
 using Turnery.Play;
 using Xunit;
 
 namespace Turnery.Tests.Play;
 
-public sealed class PatternShapeTests
+public sealed class PatternShapeTests : IDisposable
 {
+    // Each test its own host: a temporary data folder, its log and its caches.
+    private readonly HostServices _host = new();
+
+    public void Dispose() => _host.Dispose();
+
     [Fact]
     public void Transformed_points_are_scaled_then_offset_and_are_a_fresh_array_on_every_read()
     {

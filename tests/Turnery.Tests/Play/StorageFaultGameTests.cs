@@ -3,9 +3,9 @@ using Turnery.Content.Scenes;
 using Turnery.Engine.Hosting;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Storage;
-using Turnery.Play;
 using Turnery.Play.Autoplay;
 using Turnery.Play.Craft;
+using Turnery.Play;
 using Turnery.Room.Offers;
 using Turnery.Testing;
 using Turnery.Tests.Ads;
@@ -16,6 +16,9 @@ namespace Turnery.Tests.Play;
 /// <summary>The game's progress when its data folder fails it: a full disk, a pipe at a file, a file that cannot be moved aside, values out of range.</summary>
 public sealed class StorageFaultGameTests : IDisposable
 {
+    // Each test its own host: a temporary data folder, its log and its caches.
+    private readonly HostServices _host = new();
+
     private readonly string _folder = Directory.CreateTempSubdirectory("turnery-faults-").FullName;
 
     public StorageFaultGameTests()
@@ -28,6 +31,7 @@ public sealed class StorageFaultGameTests : IDisposable
         BootScene.AdsSettings = null;
         CustomerOffer.y = 0;
         Directory.Delete(_folder, recursive: true);
+        _host.Dispose();
     }
 
     [Fact]

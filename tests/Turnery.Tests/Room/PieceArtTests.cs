@@ -1,14 +1,20 @@
 using System.Numerics;
 using Turnery.Content.Art;
 using Turnery.Content.Scenes;
+using Turnery.Engine.Hosting;
 using Turnery.Engine.Rendering;
 using Turnery.Play;
 using Xunit;
 
 namespace Turnery.Tests.Room;
 
-public sealed class PieceArtTests
+public sealed class PieceArtTests : IDisposable
 {
+    // Each test its own host: a temporary data folder, its log and its caches.
+    private readonly HostServices _host = new();
+
+    public void Dispose() => _host.Dispose();
+
     /// <summary>A thin half and a thick half: radius 0.5 left of the middle, 1.0 right of it.</summary>
     private static readonly Vector2[] Step = [new(-2f, 0.5f), new(0f, 0.5f), new(0.01f, 1f), new(2f, 1f)];
 

@@ -1,11 +1,17 @@
+using Turnery.Engine.Hosting;
 using Turnery.Room.Purchases;
 using Xunit;
 
 namespace Turnery.Tests.Room;
 
 /// <summary>The room's purchase rules on a store alone. Keys are written out as the file holds them, so a renamed key fails here.</summary>
-public sealed class RoomPurchaseRuleTests
+public sealed class RoomPurchaseRuleTests : IDisposable
 {
+    // Each test its own host: a temporary data folder, its log and its caches.
+    private readonly HostServices _host = new();
+
+    public void Dispose() => _host.Dispose();
+
     /// <summary>Each group's purchases in order: the flag stored, the price charged, the label afterwards.</summary>
     public static TheoryData<RoomGroup, string, (string Key, int Price, string LabelAfter)[]> Groups => new()
     {

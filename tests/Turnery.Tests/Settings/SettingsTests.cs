@@ -97,11 +97,11 @@ public sealed class SettingsTests : IDisposable
         using var test = Boot(HomeScene.Name, folder: folder);
 
         Assert.Contains("MasterVolume must be a whole number", Assert.Single(test.Warnings));
-        Assert.Equal(GameSettings.DefaultVolume, GameSettings.MasterVolume);
+        Assert.Equal(GameSettings.DefaultVolume, GameSettings.MasterVolume(test.World));
         Assert.Equal(1f, test.World.Audio.MasterVolume);
 
         // Only the bad value goes: the rest of the file (money, unlocks, the other settings) is kept.
-        Assert.Equal(30, GameSettings.MusicVolume);
+        Assert.Equal(30, GameSettings.MusicVolume(test.World));
         Directory.Delete(folder, recursive: true);
     }
 
@@ -115,7 +115,7 @@ public sealed class SettingsTests : IDisposable
 
         test.Input.PressKey(Key.M);
         test.Step();
-        Assert.True(GameSettings.Muted);
+        Assert.True(GameSettings.Muted(test.World));
         Assert.All(test.World.Audio.Mix(800).ToArray(), s => Assert.Equal(0f, s));
 
         test.Input.PressKey(Key.M);
@@ -154,7 +154,7 @@ public sealed class SettingsTests : IDisposable
         DeviceServices.Vibrate();
         Assert.True(test.World.CameraShake.IsShaking);
 
-        GameSettings.SetFlag(PreferenceKeys.ReduceMotion, true);
+        GameSettings.SetFlag(test.World, PreferenceKeys.ReduceMotion, true);
         Assert.False(test.World.CameraShake.IsShaking);
         DeviceServices.Vibrate();
         test.Step();

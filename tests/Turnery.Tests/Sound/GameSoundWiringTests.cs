@@ -74,7 +74,7 @@ public sealed class GameSoundWiringTests
         var host = test.Host;
         GameBoot.RegisterScenes(host.World);
         host.World.Scenes.LoadSceneNow(GamePlayScene.Name);
-        var director = SoundDirector.Ensure();
+        var director = SoundDirector.Ensure(host.World);
 
         // The tune is made on a worker when nothing records; made first here, so it plays from the first frame.
         // Blocking on purpose: the host's services are this thread's, so the test must not resume on another.
@@ -132,7 +132,7 @@ public sealed class GameSoundWiringTests
             host.Services.Audio.Muted = muted;
             GameBoot.RegisterScenes(host.World);
             host.World.Scenes.LoadSceneNow(GamePlayScene.Name);
-            SoundDirector.Ensure();
+            SoundDirector.Ensure(host.World);
             Assert.Null(host.Services.Audio.StartRecording(wav));
             host.Step(3);
             host.Step(180);

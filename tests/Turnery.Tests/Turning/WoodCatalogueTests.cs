@@ -1,5 +1,6 @@
-using Turnery.Content;
 using Turnery.Content.Art;
+using Turnery.Content;
+using Turnery.Engine.Hosting;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Storage;
 using Turnery.Turning.Woods;
@@ -9,12 +10,19 @@ namespace Turnery.Tests.Turning;
 
 public sealed class WoodCatalogueTests : IDisposable
 {
+    // Each test its own host: a temporary data folder, its log and its caches.
+    private readonly HostServices _host = new();
+
     /// <summary>Mean colours closer than this would read as one wood on the lathe.</summary>
     private const float ClearlyDifferent = 0.1f;
 
     private readonly string _folder = Directory.CreateTempSubdirectory("turnery-woods-").FullName;
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose()
+    {
+        Directory.Delete(_folder, recursive: true);
+        _host.Dispose();
+    }
 
     [Fact]
     public void Every_shipped_wood_loads_and_the_long_grain_of_each_differs_clearly_in_colour_from_every_other()

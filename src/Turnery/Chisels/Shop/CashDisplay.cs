@@ -29,7 +29,7 @@ public sealed class CashDisplay : Component
     /// <summary>Shows the stored money again (after something else changed it).</summary>
     public void Refresh()
     {
-        Wallet.ShowIn(m_Text ?? GetComponent<Text>() ?? GameObject.GetComponentInChildren<Text>(includeInactive: true));
+        Wallet.ShowIn(World.Services.Preferences, m_Text ?? GetComponent<Text>() ?? GameObject.GetComponentInChildren<Text>(includeInactive: true));
     }
 
     /// <summary>The whole number a money label shows; 0 when it shows anything else (or there is no label).</summary>

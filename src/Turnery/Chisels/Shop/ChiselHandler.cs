@@ -54,6 +54,7 @@ public sealed class ChiselHandler : Component
 
     /// <summary>Index of the look clicked last.</summary>
     [ThreadStatic]
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211", Justification = "Shared by every screen of the run under this name.")]
     public static int q;
 
     /// <summary>The preview's turning object.</summary>
@@ -168,8 +169,8 @@ public sealed class ChiselHandler : Component
                 panel?.SetActive(true);
                 break;
             case ChiselShopOutcome.Bought:
-                GameAudio.Play(SoundNames.Register);
-                Wallet.ShowIn(Money);
+                GameAudio.Play(World, SoundNames.Register);
+                Wallet.ShowIn(World.Services.Preferences, Money);
                 SetBadgeShown(Chiselbutton[look], false);
                 ShowOffer(owned: true);
                 MarkInUse(Chiselbutton[look]);

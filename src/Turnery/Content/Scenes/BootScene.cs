@@ -47,8 +47,8 @@ public static class BootScene
         var settings = AdsSettings;
         if (settings is not null)
         {
-            boot.AddComponent<Ads.Ads>().m_AdObj = AdsTemplate(settings);
-            if (World.Current.FindComponent<DemoAdOverlay>(includeInactive: true) is null)
+            boot.AddComponent<Ads.Ads>().m_AdObj = AdsTemplate(boot.World, settings);
+            if (boot.World.FindComponent<DemoAdOverlay>(includeInactive: true) is null)
             {
                 DemoAdOverlay.Create();
             }
@@ -58,7 +58,7 @@ public static class BootScene
             Log.Info("No advertising settings: this run shows no ads");
         }
 
-        if (World.Current.FindComponent<FullscreenKey>(includeInactive: true) is null)
+        if (boot.World.FindComponent<FullscreenKey>(includeInactive: true) is null)
         {
             var keys = new GameObject("Window keys");
             keys.AddComponent<FullscreenKey>();
@@ -72,8 +72,8 @@ public static class BootScene
             Log.Warn($"Stored values out of range were brought into it: {string.Join(", ", corrected)}.");
         }
 
-        GameSettings.Restore(World.Current);
-        SoundDirector.Ensure();
+        GameSettings.Restore(boot.World);
+        SoundDirector.Ensure(boot.World);
         boot.AddComponent<BootSequence>().nextScene = NextScene;
     }
 
@@ -81,9 +81,9 @@ public static class BootScene
     public static int LevelsPassed() =>
         LevelManager.Instance is { IsDestroyed: false } levels ? Math.Max(0, levels.PlayerData.levelIndex - 1) : 0;
 
-    private static GameObject AdsTemplate(AdsSettings settings)
+    private static GameObject AdsTemplate(World world, AdsSettings settings)
     {
-        if (_adsTemplate is null || _adsTemplate.IsDestroyed || _templateSettings != settings || _adsTemplate.World != World.Current)
+        if (_adsTemplate is null || _adsTemplate.IsDestroyed || _templateSettings != settings || _adsTemplate.World != world)
         {
             _adsTemplate = AdsObjectTemplate.Create(settings);
             _adsTemplate.GetComponent<AdsManager>()!.levelsFinished = LevelsPassed;

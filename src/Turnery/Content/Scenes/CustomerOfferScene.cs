@@ -37,7 +37,7 @@ public static class CustomerOfferScene
         shade.AddComponent<RectTransform>().Stretch();
         shade.AddComponent<Image>().Color = new Color(0.2f, 0.12f, 0.06f, 0.35f);
 
-        UiFactory.MoneyLabel(canvas, "Money card", UiFactory.TopRight, new Vector2(-24f, -22f), Wallet.Balance, () => SceneLoading.Load(Chisels.Shop.CashDisplay.ShopScene));
+        UiFactory.MoneyLabel(canvas, "Money card", UiFactory.TopRight, new Vector2(-24f, -22f), Wallet.BalanceIn(canvas.World.Services.Preferences), () => SceneLoading.Load(Chisels.Shop.CashDisplay.ShopScene));
 
         var panel = UiFactory.Panel(canvas, "Offer panel", UiFactory.Center, new Vector2(0f, 10f), new Vector2(780f, 420f));
         var frame = UiFactory.Panel(panel.GameObject, "Portrait frame", UiFactory.Left, new Vector2(34f, 0f), new Vector2(300f, 300f), Color.White, 150f);

@@ -25,17 +25,17 @@ public sealed class DemoCut : Component
         }
     }
 
-    private IEnumerator Carve(ScriptedInput finger) => Carve(finger, grooveRadius);
+    private IEnumerator Carve(ScriptedInput finger) => Carve(World, finger, grooveRadius);
 
     /// <summary>Grabs the chisel on the lathe and carves a groove, a step and a parting cut, through the real input path.</summary>
-    public static IEnumerator Carve(ScriptedInput finger, float grooveRadius)
+    public static IEnumerator Carve(World world, ScriptedInput finger, float grooveRadius)
     {
         // Until the chisel is on the lathe and has settled (the boot scene comes first).
         TurningChisel? chisel = null;
         for (var i = 0; i < 600 && chisel is null; i++)
         {
             yield return null;
-            chisel = World.Current.FindComponent<TurningChisel>();
+            chisel = world.FindComponent<TurningChisel>();
         }
 
         for (var i = 0; i < 10; i++)
@@ -43,8 +43,8 @@ public sealed class DemoCut : Component
             yield return null;
         }
 
-        chisel = World.Current.FindComponent<TurningChisel>();
-        var camera = Camera.Main;
+        chisel = world.FindComponent<TurningChisel>();
+        var camera = world.MainCamera;
         if (chisel is null || camera is null)
         {
             yield break;

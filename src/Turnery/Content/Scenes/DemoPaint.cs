@@ -26,7 +26,7 @@ public sealed class DemoPaint : Component
 
     private IEnumerator Run(ScriptedInput finger)
     {
-        yield return DemoCut.Carve(finger, 0.8f);
+        yield return DemoCut.Carve(World, finger, 0.8f);
         yield return Frames(10);
         yield return Click(finger, "Next");
         while (PlaySystem.Registered?.GetState() is not ColorPaintingState || !IsShown("Colour tools"))
@@ -35,7 +35,7 @@ public sealed class DemoPaint : Component
         }
 
         yield return Frames(5);
-        var camera = Camera.Main!;
+        var camera = World.MainCamera!;
         var blank = PlaySystem.Registered!.targetGo!.Transform;
         // Held still, the turning piece takes a full ring of colour in 4.5 seconds.
         yield return Click(finger, "Colour bar 4");
@@ -89,9 +89,9 @@ public sealed class DemoPaint : Component
         yield return null;
     }
 
-    private static IEnumerator Click(ScriptedInput finger, string name)
+    private IEnumerator Click(ScriptedInput finger, string name)
     {
-        var target = World.Current.Find(name)?.GetComponent<RectTransform>();
+        var target = World.Find(name)?.GetComponent<RectTransform>();
         if (target is null)
         {
             yield break;
@@ -108,5 +108,5 @@ public sealed class DemoPaint : Component
         }
     }
 
-    private static bool IsShown(string name) => World.Current.Find(name) is { ActiveInHierarchy: true };
+    private bool IsShown(string name) => World.Find(name) is { ActiveInHierarchy: true };
 }

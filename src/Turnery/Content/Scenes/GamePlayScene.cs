@@ -221,7 +221,7 @@ public static class GamePlayScene
         var reset = UiFactory.IconButton(canvas, "Reset", UiSprites.Icon(IconKind.Reset), UiFactory.BottomRight, new Vector2(-240f, 24f), 84f, UiStyle.Teal);
         reset.onClick.AddListener(() => PlaySystem.Registered?.ResetState());
 
-        var money = UiFactory.MoneyLabel(canvas, "Money card", UiFactory.TopRight, new Vector2(-24f, -22f), Wallet.Balance);
+        var money = UiFactory.MoneyLabel(canvas, "Money card", UiFactory.TopRight, new Vector2(-24f, -22f), Wallet.BalanceIn(canvas.World.Services.Preferences));
         var captionCard = UiFactory.Panel(canvas, "Result caption", UiFactory.Top, new Vector2(0f, -22f), new Vector2(560f, 64f), UiStyle.Card, 32f);
         var caption = UiFactory.Label(captionCard.GameObject, "Text", ResultCaption.Judging, UiFactory.Center, new Vector2(0f, 1f), new Vector2(530f, 54f), 30f, UiStyle.Ink);
         var verdict = captionCard.GameObject.AddComponent<ResultCaption>();

@@ -35,13 +35,13 @@ public static class LatheScene
     /// </summary>
     public static void SetUpView()
     {
-        var world = World.Current;
+        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        var world = cameraObject.World;
         world.Lighting.Direction = new Vector3(-0.35f, -0.75f, 0.55f);
         world.Lighting.LightColor = new Color(1f, 0.96f, 0.9f);
         world.Lighting.SkyAmbient = new Color(0.5f, 0.5f, 0.55f);
         world.Lighting.GroundAmbient = new Color(0.32f, 0.27f, 0.24f);
 
-        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         cameraObject.Transform.LocalPosition = new Vector3(0f, -0.55f, -11f);
         var camera = cameraObject.AddComponent<Camera>();
         camera.Orthographic = true;

@@ -23,8 +23,8 @@ public static class RoomScene
 
     public static void Build()
     {
-        SetUpLight();
         var pieces = RoomLayout.Build();
+        SetUpLight(pieces.Shell.World);
         var cameras = BuildCameraSlots();
         var ui = BuildUi();
         BuildRenderCamera(cameras, ui.BuyRow);
@@ -70,9 +70,9 @@ public static class RoomScene
         ui.ShelfButton.onClick.AddListener(handler.Shelf_btn2);
     }
 
-    private static void SetUpLight()
+    private static void SetUpLight(World world)
     {
-        var lighting = World.Current.Lighting;
+        var lighting = world.Lighting;
         lighting.Direction = new Vector3(-0.55f, -0.8f, 0.3f);
         lighting.LightColor = new Color(1f, 0.93f, 0.82f);
         lighting.SkyAmbient = new Color(0.58f, 0.55f, 0.56f);

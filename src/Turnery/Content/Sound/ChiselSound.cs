@@ -89,7 +89,7 @@ public sealed class ChiselSound : Component, IUpdatable
         _drag = GetComponent<TouchDragChisel>();
         _lastTotal = _chisel?.TotalRemovedArea ?? 0;
         _tone = ToneOf(GetComponent<ChiselShape>());
-        _loop = GameAudio.Play(SoundNames.ChiselOnWood, 0f, _tone);
+        _loop = GameAudio.Play(World, SoundNames.ChiselOnWood, 0f, _tone);
     }
 
     protected override void OnDisable() => _loop.Volume = 0f;
@@ -136,7 +136,7 @@ public sealed class ChiselSound : Component, IUpdatable
             var r = Next();
             var name = SoundNames.ChipTicks[(int)(r % (uint)SoundNames.ChipTicks.Length)];
             var jitter = ((r >> 8) & 0xFF) / 255f;
-            GameAudio.Play(name, 0.25f + (0.2f * jitter), 0.85f + (0.3f * jitter), (jitter - 0.5f) * 0.5f);
+            GameAudio.Play(World, name, 0.25f + (0.2f * jitter), 0.85f + (0.3f * jitter), (jitter - 0.5f) * 0.5f);
         }
 
         // A cut faster than the ticks can follow does not save them up for later.
@@ -149,7 +149,7 @@ public sealed class ChiselSound : Component, IUpdatable
         if (held != _held)
         {
             _held = held;
-            GameAudio.Play(held ? SoundNames.ChiselPickUp : SoundNames.ChiselPutDown, 0.6f);
+            GameAudio.Play(World, held ? SoundNames.ChiselPickUp : SoundNames.ChiselPutDown, 0.6f);
         }
     }
 

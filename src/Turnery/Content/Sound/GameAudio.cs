@@ -1,5 +1,5 @@
 using Turnery.Engine.Audio;
-using Turnery.Engine.Hosting;
+using Turnery.Engine.Scene;
 
 namespace Turnery.Content.Sound;
 
@@ -13,15 +13,12 @@ internal sealed class GameAudio
 {
     private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
 
-    /// <summary>The current host's sounds.</summary>
-    public static GameAudio Current => HostCache.Of<GameAudio>();
+    /// <summary>The sounds of the world's host.</summary>
+    public static GameAudio Of(World world) => world.Cached<GameAudio>();
 
-    /// <summary>The current host's mixer.</summary>
-    public static AudioMixer Mixer => HostServices.Current.Audio;
-
-    /// <summary>Plays the named sound once on the effects bus (or starts it, if it is a loop; keep the handle to stop it).</summary>
-    public static AudioVoice Play(string name, float volume = 1f, float pitch = 1f, float pan = 0f, AudioBus bus = AudioBus.Effects) =>
-        Mixer.Play(Current.Clip(name), bus, volume, pitch, pan);
+    /// <summary>Plays the named sound once on the effects bus of the world's mixer (or starts it, if it is a loop; keep the handle to stop it).</summary>
+    public static AudioVoice Play(World world, string name, float volume = 1f, float pitch = 1f, float pan = 0f, AudioBus bus = AudioBus.Effects) =>
+        world.Audio.Play(Of(world).Clip(name), bus, volume, pitch, pan);
 
     /// <summary>The clip of the named sound, made on first use.</summary>
     public AudioClip Clip(string name)

@@ -7,11 +7,14 @@ internal struct MoneyTicks
     /// <summary>Seconds between ticks: a count of a few hundred steps still ticks like coins, not like a buzz.</summary>
     public const float Spacing = 0.055f;
 
+    private readonly Engine.Scene.World _world;
     private int _shown;
     private float _sinceTick;
 
-    public MoneyTicks()
+    /// <param name="world">Whose mixer the ticks play on.</param>
+    public MoneyTicks(Engine.Scene.World world)
     {
+        _world = world;
         _shown = 0;
         _sinceTick = Spacing;
     }
@@ -27,6 +30,6 @@ internal struct MoneyTicks
 
         _shown = shown;
         _sinceTick = 0f;
-        GameAudio.Play(SoundNames.MoneyTick, 0.7f, 0.9f + (0.35f * Math.Clamp(fraction, 0f, 1f)));
+        GameAudio.Play(_world, SoundNames.MoneyTick, 0.7f, 0.9f + (0.35f * Math.Clamp(fraction, 0f, 1f)));
     }
 }

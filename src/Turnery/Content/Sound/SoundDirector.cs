@@ -66,10 +66,10 @@ public sealed class SoundDirector : Component, IUpdatable
     /// <summary>The motor's level now: 0 still, 1 at the lathe's turning speed.</summary>
     public float MotorLevel => _motorLevel;
 
-    /// <summary>The one director of the running world, made and kept across scene loads on first call.</summary>
-    public static SoundDirector Ensure()
+    /// <summary>The one director of <paramref name="world"/>, made and kept across scene loads on first call.</summary>
+    public static SoundDirector Ensure(World world)
     {
-        if (World.Current.FindComponent<SoundDirector>(includeInactive: true) is { } existing)
+        if (world.FindComponent<SoundDirector>(includeInactive: true) is { } existing)
         {
             return existing;
         }
@@ -128,12 +128,12 @@ public sealed class SoundDirector : Component, IUpdatable
         if (_musicMade is { IsCompleted: true })
         {
             _musicMade = null;
-            _music = GameAudio.Play(SoundNames.Music, 0f, bus: AudioBus.Music);
+            _music = GameAudio.Play(World, SoundNames.Music, 0f, bus: AudioBus.Music);
         }
     }
 
     private void OnButton(Button button, bool interactable) =>
-        GameAudio.Play(interactable ? SoundNames.UiClick : SoundNames.UiClickDisabled, interactable ? 0.7f : 0.5f);
+        GameAudio.Play(World, interactable ? SoundNames.UiClick : SoundNames.UiClickDisabled, interactable ? 0.7f : 0.5f);
 
     private void Scene(float dt)
     {
@@ -143,7 +143,7 @@ public sealed class SoundDirector : Component, IUpdatable
             // The first screen after the boot opens without a page turning.
             if (_scene is { Length: > 0 } previous && previous != BootScene.Name)
             {
-                GameAudio.Play(SoundNames.PageTurn, PageTurnVolume);
+                GameAudio.Play(World, SoundNames.PageTurn, PageTurnVolume);
             }
 
             _scene = scene;
@@ -172,7 +172,7 @@ public sealed class SoundDirector : Component, IUpdatable
 
         if (!_motor.IsPlaying)
         {
-            _motor = GameAudio.Play(SoundNames.MotorHum, 0f, 0.5f);
+            _motor = GameAudio.Play(World, SoundNames.MotorHum, 0f, 0.5f);
         }
 
         // A motor spinning up climbs in pitch as it gains speed, and is loudest at speed.
@@ -200,7 +200,7 @@ public sealed class SoundDirector : Component, IUpdatable
         _lastRect = rect;
         if (painted > 0 && state is DecalPaintingState)
         {
-            GameAudio.Play(SoundNames.DecalPop, 0.75f);
+            GameAudio.Play(World, SoundNames.DecalPop, 0.75f);
         }
         else if (painted > 0 && moved && state is ColorPaintingState)
         {
@@ -218,7 +218,7 @@ public sealed class SoundDirector : Component, IUpdatable
 
         if (!_swish.IsPlaying)
         {
-            _swish = GameAudio.Play(SoundNames.PaintSwish, 0f);
+            _swish = GameAudio.Play(World, SoundNames.PaintSwish, 0f);
         }
 
         _swish.Volume = _swishLevel;

@@ -148,7 +148,7 @@ public sealed class AutoplayBot : Component
         yield return WaitFor(PlayProbe.TurningReady, "the lathe");
     }
 
-    private static CustomerOffer? Offer() => World.Current.FindComponent<CustomerOffer>();
+    private CustomerOffer? Offer() => World.FindComponent<CustomerOffer>();
 
     private static Button? ReadyButton(string name) => GameObject.Find(name)?.GetComponent<Button>() is { Interactable: true } button ? button : null;
 
@@ -184,10 +184,10 @@ public sealed class AutoplayBot : Component
         foreach (var pass in plan.Passes)
         {
             var chosen = bar[pass.Chisel];
-            if (PlayProbe.Chosen(state) != chosen)
+            if (PlayProbe.Chosen(World, state) != chosen)
             {
                 yield return Click(finger, "Chisel " + chosen.ToString(CultureInfo.InvariantCulture));
-                yield return WaitFor(() => PlayProbe.Chosen(state) == chosen && PlayProbe.StartedChisel(state) is not null, "the chisel to change");
+                yield return WaitFor(() => PlayProbe.Chosen(World, state) == chosen && PlayProbe.StartedChisel(state) is not null, "the chisel to change");
                 if (_stuck is not null)
                 {
                     yield break;
@@ -308,24 +308,24 @@ public sealed class AutoplayBot : Component
         _results.Add(result);
 
         // Let the bar finish counting, then watch the video for the tripled reward while the claim is offered.
-        yield return WaitFor(() => PlayProbe.BarDone(), "the result bar");
+        yield return WaitFor(() => PlayProbe.BarDone(World), "the result bar");
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"autoplay: result shown at frame {Engine.Time.GameTime.FrameCount}"));
         var claim = GameObject.Find("Claim")?.GetComponent<Button>();
         if (claim is { Interactable: true })
         {
             yield return Click(finger, claim);
             yield return Seconds(0.1f);
-            yield return WaitFor(() => !AdPlatform.FullScreenAdOpen, "the rewarded video");
+            yield return WaitFor(() => !AdPlatform.FullScreenAdOpen(World), "the rewarded video");
             yield return Seconds(0.3f);
         }
 
         Write(string.Create(CultureInfo.InvariantCulture,
-            $"autoplay level {played + 1}/{levels}: level {result.Level} {result.Pattern}, accuracy {result.Accuracy:0.000}, profile error {result.ProfileError:0.000}, {(result.Passed ? "passed" : "failed")}, stars {result.Stars}, money {Wallet.Balance}"));
+            $"autoplay level {played + 1}/{levels}: level {result.Level} {result.Pattern}, accuracy {result.Accuracy:0.000}, profile error {result.ProfileError:0.000}, {(result.Passed ? "passed" : "failed")}, stars {result.Stars}, money {Wallet.BalanceIn(World.Services.Preferences)}"));
     }
 
-    private static Vector2 ToScreen(Vector2 lathe) => ToScreen(new Vector3(lathe, 0f));
+    private Vector2 ToScreen(Vector2 lathe) => ToScreen(new Vector3(lathe, 0f));
 
-    private static Vector2 ToScreen(Vector3 world) => Camera.Main!.WorldToScreenPosition(world);
+    private Vector2 ToScreen(Vector3 point) => World.MainCamera!.WorldToScreenPosition(point);
 
     private IEnumerator Click(ScriptedInput finger, string buttonName)
     {
@@ -337,10 +337,10 @@ public sealed class AutoplayBot : Component
         }
     }
 
-    private static IEnumerator Click(ScriptedInput finger, Button button)
+    private IEnumerator Click(ScriptedInput finger, Button button)
     {
         // A full-screen ad takes every press until it closes by itself.
-        while (AdPlatform.FullScreenAdOpen)
+        while (AdPlatform.FullScreenAdOpen(World))
         {
             yield return null;
         }

@@ -8,9 +8,9 @@ namespace Turnery.Play.Autoplay;
 /// <summary>What the autoplayer reads of the play screen: which state is ready, where the chisel is, what the bar chose.</summary>
 internal static class PlayProbe
 {
-    public static bool BarDone()
+    public static bool BarDone(World world)
     {
-        var panel = World.Current.FindComponent<EvaluatingPanel>();
+        var panel = world.FindComponent<EvaluatingPanel>();
         return panel is null || !panel.IsCounting && !panel.IsCountingPayment;
     }
 
@@ -27,9 +27,9 @@ internal static class PlayProbe
         return chisel is { IsDestroyed: false, Drag: not null } ? chisel : null;
     }
 
-    public static int Chosen(TurningState state)
+    public static int Chosen(World world, TurningState state)
     {
-        var bar = World.Current.FindComponent<Chisels.ChiselButtonGroup>();
+        var bar = world.FindComponent<Chisels.ChiselButtonGroup>();
         var name = state.chiselGo?.Name;
         if (bar?.chiselTabel is null || name is null)
         {

@@ -34,6 +34,7 @@ public sealed class CameraManager : Component
     public ObjectHandler? Objects;
 
     [ThreadStatic]
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211", Justification = "The singleton the other screens reach by this name.")]
     public static CameraManager? m_Instance;
 
     /// <summary>The <see cref="ObjectHandler.Number"/> seen by the latest <see cref="ActivateCamera"/>; picks the icon.</summary>

@@ -89,7 +89,7 @@ public sealed class RoomCameraRig : Component, ILateUpdatable
             _fromPosition = Transform.Position;
             _fromRotation = Transform.Rotation;
             _elapsed = 0f;
-            _duration = Settings.GameSettings.ReduceMotion ? ReducedFlightSeconds : FlightSeconds;
+            _duration = Settings.GameSettings.ReduceMotion(World) ? ReducedFlightSeconds : FlightSeconds;
         }
 
         if (_target >= 0 && _elapsed < _duration)

@@ -17,7 +17,7 @@ public sealed class BackKey : Component, IUpdatable
 
     public void Update()
     {
-        if (!GameInput.GetKeyDown(Back) || AdPlatform.FullScreenAdOpen)
+        if (!GameInput.GetKeyDown(Back) || AdPlatform.FullScreenAdOpen(World))
         {
             return;
         }

@@ -22,6 +22,7 @@ public sealed class ImageOffer : Component
 
     /// <summary>The index of the picture shown, for the run; separate from <see cref="NewPattern.a"/>.</summary>
     [ThreadStatic]
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211", Justification = "Shared by every screen of the run under this name.")]
     public static int a;
 
     public void ChangeImage()

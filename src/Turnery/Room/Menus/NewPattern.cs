@@ -21,6 +21,7 @@ public sealed class NewPattern : Component
 
     /// <summary>The index of the next picture to show, for the run.</summary>
     [ThreadStatic]
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211", Justification = "Shared by every screen of the run under this name.")]
     public static int a;
 
     /// <summary>The piece on display.</summary>
@@ -68,7 +69,7 @@ public sealed class NewPattern : Component
 
     protected override void Start()
     {
-        Wallet.ShowIn(m_Text);
+        Wallet.ShowIn(World.Services.Preferences, m_Text);
         if (Shapes.Count == 0)
         {
             return;

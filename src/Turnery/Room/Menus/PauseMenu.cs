@@ -29,7 +29,7 @@ public sealed class PauseMenu : Component, IUpdatable
 
     public void Update()
     {
-        if (!GameInput.GetKeyDown(MenuKey) || AdPlatform.FullScreenAdOpen || settings is { TakesEscape: true })
+        if (!GameInput.GetKeyDown(MenuKey) || AdPlatform.FullScreenAdOpen(World) || settings is { TakesEscape: true })
         {
             return;
         }

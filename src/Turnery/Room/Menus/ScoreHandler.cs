@@ -9,5 +9,5 @@ public sealed class ScoreHandler : Component
 {
     public Text? GameCoin;
 
-    protected override void Awake() => Wallet.ShowIn(GameCoin);
+    protected override void Awake() => Wallet.ShowIn(World.Services.Preferences, GameCoin);
 }

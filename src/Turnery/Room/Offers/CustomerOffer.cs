@@ -54,6 +54,7 @@ public sealed class CustomerOffer : Component
 
     /// <summary>The price of the last offer shown in this run; 0 until the first.</summary>
     [ThreadStatic]
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211", Justification = "Shared by every screen of the run under this name.")]
     public static int y;
 
     [ThreadStatic]

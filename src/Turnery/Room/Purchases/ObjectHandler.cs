@@ -45,6 +45,7 @@ public sealed class ObjectHandler : Component
     public GameObject? Panel;
 
     [ThreadStatic]
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211", Justification = "The singleton the other screens reach by this name.")]
     public static ObjectHandler? _Instance;
 
     private RoomPurchases? _purchases;
@@ -81,7 +82,7 @@ public sealed class ObjectHandler : Component
     public bool IsBought(RoomItem item) => Purchases.IsBought(item) || IsInRoom(item);
 
     /// <summary>Writes the balance label from the stored money.</summary>
-    public void ShowBalance() => Wallet.ShowIn(GameCoin);
+    public void ShowBalance() => Wallet.ShowIn(World.Services.Preferences, GameCoin);
 
     /// <summary>Gives each buy button whose group is all bought its tick; the other icons stay as the camera set them.</summary>
     public void ShowFinishedGroups()
@@ -121,7 +122,7 @@ public sealed class ObjectHandler : Component
                 return;
         }
 
-        GameAudio.Play(SoundNames.Register);
+        GameAudio.Play(World, SoundNames.Register);
         ShowBalance();
         if (item.Number is { } number)
         {
@@ -183,7 +184,7 @@ public sealed class ObjectHandler : Component
     private IEnumerator Finish(RoomItem item, float interval)
     {
         yield return DelayAction(interval);
-        GameAudio.Play(SoundNames.FurnitureThump);
+        GameAudio.Play(World, SoundNames.FurnitureThump);
         Purchases.Finish(item);
 
         ShowFinishedGroups();

@@ -10,7 +10,7 @@ public sealed class AdHandler : Component
 
     public GameObject? panel;
 
-    public void Ad_Cash() => MoneyOffer.Request(panel, () => _Money);
+    public void Ad_Cash() => MoneyOffer.Request(World, panel, () => _Money);
 
     public void Close() => MoneyOffer.Close(panel);
 }

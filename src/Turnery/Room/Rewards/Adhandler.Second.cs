@@ -11,7 +11,7 @@ public sealed class Adhandler : Component
 
     public GameObject? Pannel;
 
-    public void Ad_Cash() => MoneyOffer.Request(Pannel, () => _Money);
+    public void Ad_Cash() => MoneyOffer.Request(World, Pannel, () => _Money);
 
     public void Close() => MoneyOffer.Close(Pannel);
 }

@@ -14,32 +14,34 @@ internal static class MoneyOffer
     public const int Reward = 100;
 
     /// <summary>Closes the panel and asks for a video; <paramref name="label"/> is read when the answer comes.</summary>
-    public static void Request(GameObject? panel, Func<Text?> label)
+    public static void Request(World world, GameObject? panel, Func<Text?> label)
     {
         if (panel is not null && panel.ActiveSelf)
         {
             panel.SetActive(false);
         }
 
-        AdsManager.RequestRewardedVideo(rewarded => Pay(rewarded, label()));
+        AdsManager.RequestRewardedVideo(rewarded => Pay(world, rewarded, label()));
     }
 
     public static void Close(GameObject? panel) => panel?.SetActive(false);
 
-    private static void Pay(bool rewarded, Text? label)
+    private static void Pay(World world, bool rewarded, Text? label)
     {
+        var log = world.Services.Log;
         if (!rewarded)
         {
-            Log.Info("Don't give reward");
+            log.Info("Don't give reward");
             return;
         }
 
-        Log.Info("nnn");
+        log.Info("nnn");
 
         // Paid into the store, whatever the label shows: its number may be stale.
-        Wallet.Add(Reward);
-        GameAudio.Play(SoundNames.CoinShower);
-        Wallet.ShowIn(label);
-        Log.Info("Money:" + MoneyText.Format(Wallet.Balance));
+        var store = world.Services.Preferences;
+        Wallet.Add(store, Reward);
+        GameAudio.Play(world, SoundNames.CoinShower);
+        Wallet.ShowIn(store, label);
+        log.Info("Money:" + MoneyText.Format(Wallet.BalanceIn(store)));
     }
 }

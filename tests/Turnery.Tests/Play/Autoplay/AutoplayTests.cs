@@ -93,7 +93,7 @@ public sealed class AutoplayTests : IDisposable
                 {
                     if (PlaySystem.Registered?.GetState() is TurningState state && PlayProbe.StartedChisel(state) is not null)
                     {
-                        used.Add(PlayProbe.Chosen(state));
+                        used.Add(PlayProbe.Chosen(blank.World, state));
                     }
                 });
             }

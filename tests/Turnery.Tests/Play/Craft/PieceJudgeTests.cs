@@ -1,7 +1,8 @@
 using System.Numerics;
 using Turnery.Content.Scenes;
-using Turnery.Play;
+using Turnery.Engine.Hosting;
 using Turnery.Play.Craft;
+using Turnery.Play;
 using Turnery.Room.Offers;
 using Turnery.Turning;
 using Xunit;
@@ -9,8 +10,13 @@ using Xunit;
 namespace Turnery.Tests.Play.Craft;
 
 /// <summary>The verdict judges the shape: a piece that follows the pattern passes whatever chisel cut it, a careless one fails.</summary>
-public sealed class PieceJudgeTests
+public sealed class PieceJudgeTests : IDisposable
 {
+    // Each test its own host: a temporary data folder, its log and its caches.
+    private readonly HostServices _host = new();
+
+    public void Dispose() => _host.Dispose();
+
     private const float Radius = LatheScene.BlankRadius;
     private const float HalfLength = LatheScene.BlankWidth / 2f;
 
