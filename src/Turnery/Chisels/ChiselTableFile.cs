@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Turnery.Content;
-using Turnery.Content.Scenes;
+using Turnery.Scenes;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Storage;
 using Turnery.Turning;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Turnery.Content.Art;
+using Turnery.Content;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Ui;
@@ -127,7 +128,7 @@ public sealed partial class GalleryScreen
 
         if (starButton?.GameObject.GetComponent<Image>() is { } image)
         {
-            image.Color = starred ? Content.Scenes.UiStyle.Gold : Content.Scenes.UiStyle.Teal;
+            image.Color = starred ? UiStyle.Gold : UiStyle.Teal;
         }
     }
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Clipper2Lib;
-using Turnery.Content.Sound;
+using Turnery.Sound;
 using Turnery.Engine.Input;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Ui;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Turnery.Ads;
-using Turnery.Content.Sound;
+using Turnery.Sound;
 using Turnery.Engine.Audio;
 using Turnery.Engine.Input;
 using Turnery.Engine.Rendering;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Turnery.Ads;
 using Turnery.Content.Art;
-using Turnery.Content.Scenes;
+using Turnery.Scenes;
 using Turnery.Engine.Hosting;
 using Turnery.Engine.Rendering;
 using Turnery.Play;

@@ -1,5 +1,5 @@
 using Turnery.Ads;
-using Turnery.Content.Scenes;
+using Turnery.Scenes;
 using Turnery.Engine;
 using Turnery.Engine.Hosting;
 using Turnery.Engine.Scene;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Turnery.Content.Scenes;
+using Turnery.Scenes;
 
 namespace Turnery.Gallery.Export;
 

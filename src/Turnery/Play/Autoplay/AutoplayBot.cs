@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Turnery.Ads;
-using Turnery.Content.Scenes;
+using Turnery.Scenes;
 using Turnery.Engine;
 using Turnery.Engine.Input;
 using Turnery.Engine.Rendering;

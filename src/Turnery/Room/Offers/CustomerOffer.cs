@@ -1,6 +1,6 @@
 using System.Globalization;
 using Turnery.Content.Art;
-using Turnery.Content.Scenes;
+using Turnery.Scenes;
 using Turnery.Engine;
 using Turnery.Engine.Device;
 using Turnery.Engine.Rendering;
