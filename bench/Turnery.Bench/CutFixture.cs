@@ -1,5 +1,6 @@
 using System.Numerics;
 using Clipper2Lib;
+using Turnery.Chisels;
 using Turnery.Scenes;
 using Turnery.Engine.Hosting;
 using Turnery.Engine.Rendering;

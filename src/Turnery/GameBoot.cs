@@ -6,7 +6,7 @@ using Turnery.Engine.Storage;
 using Turnery.Play;
 using Turnery.Play.Craft;
 using Turnery.Room.Purchases;
-using Turnery.Turning.Woods;
+using Turnery.Content.Woods;
 
 namespace Turnery;
 

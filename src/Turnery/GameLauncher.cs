@@ -11,7 +11,7 @@ using Turnery.Engine.Scene;
 using Turnery.Engine.Storage;
 using Turnery.Gallery.Export;
 using Turnery.Play;
-using Turnery.Play.Autoplay;
+using Turnery.Autoplay;
 
 namespace Turnery;
 

@@ -14,7 +14,7 @@ public static class ChiselTableFile
     public static ChiselTable Load(string relativePath)
     {
         var path = ContentFiles.Resolve(relativePath);
-        var file = ContentFiles.ReadFile(path, GameJsonContext.Default.ChiselTableLayout);
+        var file = ContentFiles.ReadFile(path, ChiselsJsonContext.Default.ChiselTableLayout);
         if (file.ChiselInfos.Count == 0)
         {
             throw new ContentFileException(path, DataFileProblem.Invalid("chiselInfos", "hold at least one chisel", "none"));

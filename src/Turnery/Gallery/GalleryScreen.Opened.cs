@@ -152,7 +152,7 @@ public sealed partial class GalleryScreen
         var turned = new GameObject("Turned", _showcase.Transform);
         turned.Transform.LocalPosition = new Vector3(-(minX + maxX) * 0.5f, 0f, 0f);
         var holder = new GameObject("Ring", turned.Transform);
-        var material = GameMaterials.Wood(Turning.Woods.WoodCatalogue.Shipped.Named(piece.Wood));
+        var material = GameMaterials.Wood(Content.Woods.WoodCatalogue.Shipped.Named(piece.Wood));
         if (piece.Painted && _store.ReadPaint(piece) is { } paint)
         {
             _showcasePaint = GalleryThumbnails.ToTexture(paint);

@@ -9,7 +9,7 @@ using Turnery.Engine.Scene;
 using Turnery.Engine.Time;
 using Turnery.Engine.Ui;
 using Turnery.Play.Craft;
-using Turnery.Room.Offers;
+using Turnery.Play.Offers;
 
 namespace Turnery.Play;
 

@@ -2,7 +2,7 @@ using Turnery.Engine;
 using Turnery.Engine.Scene;
 using Turnery.Painting;
 using Turnery.Play.Craft;
-using Turnery.Room.Offers;
+using Turnery.Play.Offers;
 using Turnery.Room.Purchases;
 using Turnery.Turning;
 

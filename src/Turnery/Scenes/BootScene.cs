@@ -9,7 +9,7 @@ using Turnery.Engine.Storage;
 using Turnery.Play;
 using Turnery.Presentation;
 using Turnery.Settings;
-using Turnery.Turning.Woods;
+using Turnery.Content.Woods;
 
 namespace Turnery.Scenes;
 

@@ -7,7 +7,7 @@ using Turnery.Engine.Scene;
 using Turnery.Engine.Ui;
 using Turnery.Play;
 using Turnery.Room.Menus;
-using Turnery.Room.Offers;
+using Turnery.Play.Offers;
 
 namespace Turnery.Scenes;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Turnery.Chisels;
 using Turnery.Content.Art;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;

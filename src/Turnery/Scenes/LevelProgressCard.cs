@@ -4,7 +4,7 @@ using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Ui;
 using Turnery.Play;
-using Turnery.Room.Offers;
+using Turnery.Play.Offers;
 
 namespace Turnery.Scenes;
 

@@ -5,6 +5,7 @@ using Turnery.Content;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Ui;
+using Turnery.Play;
 using Turnery.Room.Cameras;
 using Turnery.Room.Menus;
 using Turnery.Room.Purchases;

@@ -5,7 +5,7 @@ using Turnery.Scenes;
 using Turnery.Engine.Hosting;
 using Turnery.Engine.Rendering;
 using Turnery.Play;
-using Turnery.Room.Offers;
+using Turnery.Play.Offers;
 using Turnery.Testing;
 using Turnery.Tests.Ads;
 using Xunit;

@@ -5,7 +5,7 @@ using Turnery.Engine.Hosting;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Storage;
 using Turnery.Play;
-using Turnery.Room.Offers;
+using Turnery.Play.Offers;
 using Turnery.Testing;
 using Turnery.Tests.Ads;
 using Xunit;

@@ -5,7 +5,7 @@ using Turnery.Engine.Scene;
 using Turnery.Engine.Storage;
 using Turnery.Engine.Ui;
 using Turnery.Play;
-using Turnery.Room.Offers;
+using Turnery.Play.Offers;
 using Xunit;
 
 namespace Turnery.Tests.Play;

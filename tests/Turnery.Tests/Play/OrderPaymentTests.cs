@@ -3,7 +3,7 @@ using Turnery.Scenes;
 using Turnery.Engine.Storage;
 using Turnery.Engine.Ui;
 using Turnery.Play;
-using Turnery.Room.Offers;
+using Turnery.Play.Offers;
 using Xunit;
 
 namespace Turnery.Tests.Play;

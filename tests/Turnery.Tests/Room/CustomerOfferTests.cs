@@ -3,7 +3,7 @@ using Turnery.Engine.Hosting;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Storage;
 using Turnery.Engine.Ui;
-using Turnery.Room.Offers;
+using Turnery.Play.Offers;
 using Turnery.Testing;
 using Xunit;
 

@@ -2,7 +2,7 @@ using Turnery.Content;
 using Turnery.Content.Art;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Storage;
-using Turnery.Turning.Woods;
+using Turnery.Content.Woods;
 using Xunit;
 
 namespace Turnery.Tests.Turning;

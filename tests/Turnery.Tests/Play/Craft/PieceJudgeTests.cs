@@ -2,7 +2,7 @@ using System.Numerics;
 using Turnery.Scenes;
 using Turnery.Play;
 using Turnery.Play.Craft;
-using Turnery.Room.Offers;
+using Turnery.Play.Offers;
 using Turnery.Turning;
 using Xunit;
 

@@ -5,7 +5,7 @@ using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
 using Turnery.Turning;
 
-namespace Turnery.Scenes;
+namespace Turnery.Chisels;
 
 /// <summary>Builds chisel templates: cutting outline, drag, chips, and a first child that draws the tool.</summary>
 public static class ChiselFactory

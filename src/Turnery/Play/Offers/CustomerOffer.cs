@@ -6,9 +6,9 @@ using Turnery.Engine.Device;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Ui;
-using Turnery.Turning.Woods;
+using Turnery.Content.Woods;
 
-namespace Turnery.Room.Offers;
+namespace Turnery.Play.Offers;
 
 /// <summary>The customer before a level: a face and a price; reject brings the next customer, accept starts the level.</summary>
 /// <remarks>

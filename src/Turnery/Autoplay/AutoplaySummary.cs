@@ -1,7 +1,7 @@
 using System.Globalization;
 using Turnery.Play.Craft;
 
-namespace Turnery.Play.Autoplay;
+namespace Turnery.Autoplay;
 
 /// <summary>The autoplayer's closing line, which scripts and tests read.</summary>
 public static class AutoplaySummary

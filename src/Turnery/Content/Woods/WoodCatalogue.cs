@@ -4,7 +4,7 @@ using Turnery.Engine.Hosting;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Storage;
 
-namespace Turnery.Turning.Woods;
+namespace Turnery.Content.Woods;
 
 /// <summary>The woods an order can name, read from the shipped <c>Woods.json</c>; the first is the default.</summary>
 /// <remarks>A saved order names its wood by its place in the list, so new woods go at the end of the file.</remarks>

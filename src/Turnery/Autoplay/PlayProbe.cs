@@ -1,9 +1,10 @@
 using System.Numerics;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Ui;
+using Turnery.Play;
 using Turnery.Turning;
 
-namespace Turnery.Play.Autoplay;
+namespace Turnery.Autoplay;
 
 /// <summary>What the autoplayer reads of the play screen: which state is ready, where the chisel is, what the bar chose.</summary>
 internal static class PlayProbe

@@ -1,8 +1,9 @@
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
+using Turnery.Painting;
 using Turnery.Play;
 
-namespace Turnery.Painting;
+namespace Turnery.Play;
 
 /// <summary>The colour bar: its buttons choose the brush colour while colour painting is current. Showing it chooses the first colour.</summary>
 public sealed class ColorPaintButtonGroup : Component

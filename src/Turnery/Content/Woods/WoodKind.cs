@@ -1,7 +1,7 @@
 using System.Globalization;
 using Turnery.Engine.Rendering;
 
-namespace Turnery.Turning.Woods;
+namespace Turnery.Content.Woods;
 
 /// <summary>One wood a blank can be turned from: its colours and the look of its grain.</summary>
 /// <remarks>

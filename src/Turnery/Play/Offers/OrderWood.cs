@@ -3,9 +3,9 @@ using Turnery.Engine;
 using Turnery.Engine.Device;
 using Turnery.Engine.Storage;
 using Turnery.Play;
-using Turnery.Turning.Woods;
+using Turnery.Content.Woods;
 
-namespace Turnery.Room.Offers;
+namespace Turnery.Play.Offers;
 
 /// <summary>The wood of the order in hand, kept in the preferences so the levels card, the offer and a replay agree on it.</summary>
 /// <remarks>

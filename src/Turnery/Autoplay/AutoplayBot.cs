@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Turnery.Ads;
+using Turnery.Play;
 using Turnery.Scenes;
 using Turnery.Engine;
 using Turnery.Engine.Input;
@@ -9,10 +10,10 @@ using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Ui;
 using Turnery.Play.Craft;
-using Turnery.Room.Offers;
+using Turnery.Play.Offers;
 using Turnery.Turning;
 
-namespace Turnery.Play.Autoplay;
+namespace Turnery.Autoplay;
 
 /// <summary>
 /// A scripted player: accepts the offer, carves the pattern, paints a stroke and a decal, has the piece

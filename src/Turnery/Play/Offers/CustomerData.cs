@@ -1,6 +1,6 @@
 using Turnery.Engine.Rendering;
 
-namespace Turnery.Room.Offers;
+namespace Turnery.Play.Offers;
 
 /// <summary>One customer of the offer screen: a picture and the price of the last offer they made.</summary>
 public sealed class CustomerData

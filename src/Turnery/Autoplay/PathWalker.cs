@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Turnery.Play.Autoplay;
+namespace Turnery.Autoplay;
 
 /// <summary>Walks a polyline in steps of equal length, giving the point reached after each step.</summary>
 public sealed class PathWalker

@@ -1,7 +1,7 @@
 using Turnery.Engine.Rendering;
-using Turnery.Turning.Woods;
+using Turnery.Content.Woods;
 
-namespace Turnery.Room.Offers;
+namespace Turnery.Play.Offers;
 
 /// <summary>One piece ordered by one customer: who ordered it, the price agreed, the wood to turn it from, and whether it has been paid.</summary>
 /// <remarks>An order is paid at most once: for the first passed piece of it, never again.</remarks>

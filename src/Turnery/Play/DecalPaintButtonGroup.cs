@@ -1,9 +1,10 @@
 using System.Numerics;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
+using Turnery.Painting;
 using Turnery.Play;
 
-namespace Turnery.Painting;
+namespace Turnery.Play;
 
 /// <summary>The decal bar: its buttons choose the decal stamped while decal painting is current. Showing it chooses the first decal.</summary>
 public sealed class DecalPaintButtonGroup : Component

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Turnery.Play.Autoplay;
+namespace Turnery.Autoplay;
 
 /// <summary>How the autoplayer turns a pattern: roughing passes with the first chisel, then one finishing pass with the chisel that leaves least.</summary>
 /// <remarks>

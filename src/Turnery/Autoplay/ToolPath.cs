@@ -1,7 +1,7 @@
 using System.Numerics;
 using Turnery.Play.Craft;
 
-namespace Turnery.Play.Autoplay;
+namespace Turnery.Autoplay;
 
 /// <summary>
 /// Where a chisel's tip must run to turn a profile, and what it leaves. Heights are radii (distance from

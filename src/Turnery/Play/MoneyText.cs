@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Turnery.Room.Purchases;
+namespace Turnery.Play;
 
 /// <summary>Money and prices as the labels show them: a plain decimal whole number.</summary>
 public static class MoneyText
