@@ -7,10 +7,12 @@ using Turnery.Engine.Hosting;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Ui;
+using Turnery.Gallery;
 using Turnery.Painting;
 using Turnery.Play;
 using Turnery.Presentation;
 using Turnery.Room.Rewards;
+using Turnery.Sound;
 using Turnery.Turning;
 
 namespace Turnery.Scenes;
@@ -59,7 +61,7 @@ public static class GamePlayScene
         cache.painterTexture = BrushArt.SoftRound();
 
         var hud = BuildHud();
-        AddUndo(hud.GameObject, blank);
+        var undo = AddUndo(hud.GameObject, blank);
         CraftViews.BuildMeter(sideView, controller, hud.GameObject);
         CraftViews.BuildDifference(blank, hud.GameObject);
         BuildJudgingStage(blank);
@@ -72,6 +74,10 @@ public static class GamePlayScene
         play.targetGo = blank;
         play.painterGo = brush;
         play.m_Text = hud.moneyText;
+
+        // Kept before the pass advances the level, so the piece remembers the level it was turned at.
+        play.PiecePassed += GalleryRecorder.Record;
+        PlaySounds.Listen(play, undo, hud.evaluatingPanel!);
         CreateChiselHint();
         play.customers = CustomerOfferScene.Customers();
         DebugOverlay.Create();

@@ -4,6 +4,7 @@ using Turnery.Content.Art;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
 using Turnery.Presentation;
+using Turnery.Sound;
 using Turnery.Turning;
 
 namespace Turnery.Scenes;
@@ -101,6 +102,7 @@ public static class LatheScene
         var controller = blank.AddComponent<TurningController>();
         controller.width = BlankWidth;
         controller.height = BlankRadius;
+        controller.PieceBrokeOff += WoodSounds.PieceBreaksOff;
         blank.AddComponent<TurningMeshBuilder>();
         if (spin)
         {

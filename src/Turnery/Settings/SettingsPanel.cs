@@ -1,6 +1,5 @@
 using System.Globalization;
 using Turnery.Ads;
-using Turnery.Sound;
 using Turnery.Engine.Audio;
 using Turnery.Engine.Input;
 using Turnery.Engine.Rendering;
@@ -40,7 +39,8 @@ public sealed class SettingsPanel : Component, IUpdatable
     public SettingsToggle? colourNames;
 
     private long _closedOnFrame = -1;
-    private AudioClip? _releaseClip;
+    /// <summary>The click heard when the effects slider is let go; given by whoever builds the panel, so settings need not know how sounds are made.</summary>
+    public AudioClip? releaseClip;
 
     public bool IsOpen => panel is { ActiveSelf: true };
 
@@ -145,7 +145,9 @@ public sealed class SettingsPanel : Component, IUpdatable
 
     private void PlayReleaseSound()
     {
-        _releaseClip ??= new AudioClip(ReleaseSound, SoundBank.Get(ReleaseSound), loop: false);
-        GameObject.World.Audio.Play(_releaseClip, AudioBus.Effects);
+        if (releaseClip is not null)
+        {
+            GameObject.World.Audio.Play(releaseClip, AudioBus.Effects);
+        }
     }
 }
