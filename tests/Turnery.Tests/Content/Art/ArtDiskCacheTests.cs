@@ -3,7 +3,7 @@ using Turnery.Engine.Hosting;
 using Turnery.Engine.Rendering;
 using Xunit;
 
-namespace Turnery.Tests.Art;
+namespace Turnery.Tests.Content.Art;
 
 /// <summary>Pictures kept in the data folder: read back only when whole and of this build, else drawn again and kept anew.</summary>
 public sealed class ArtDiskCacheTests : IDisposable

@@ -2,7 +2,7 @@ using Turnery.Content.Art;
 using Turnery.Engine.Rendering;
 using Xunit;
 
-namespace Turnery.Tests.Art;
+namespace Turnery.Tests.Content.Art;
 
 /// <summary>What every picture promises: its size, a clear ground where it has one, something drawn, and a fixed look.</summary>
 public sealed class GeneratedArtTests

@@ -2,7 +2,7 @@ using System.Numerics;
 using Turnery.Content.Art;
 using Xunit;
 
-namespace Turnery.Tests.Art;
+namespace Turnery.Tests.Content.Art;
 
 public sealed class ShapeTests
 {

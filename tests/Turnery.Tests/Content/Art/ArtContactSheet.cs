@@ -1,7 +1,7 @@
 using Turnery.Content.Art;
 using Turnery.Engine.Rendering;
 
-namespace Turnery.Tests.Art;
+namespace Turnery.Tests.Content.Art;
 
 /// <summary>Every generated picture, for a person to look at: one PNG each and one combined sheet.</summary>
 internal static class ArtContactSheet

@@ -1,6 +1,6 @@
 using Xunit;
 
-namespace Turnery.Tests.Art;
+namespace Turnery.Tests.Content.Art;
 
 public sealed class ArtContactSheetTests
 {

@@ -10,7 +10,7 @@ using Turnery.Testing;
 using Turnery.Tests.Ads;
 using Xunit;
 
-namespace Turnery.Tests.Art;
+namespace Turnery.Tests.Content.Art;
 
 /// <summary>Pictures are made when something draws or reads them: a start draws what it shows, a headless run nothing.</summary>
 public sealed class LazyArtTests

@@ -1,6 +1,6 @@
 using Turnery.Engine.Rendering;
 
-namespace Turnery.Tests.Art;
+namespace Turnery.Tests.Content.Art;
 
 /// <summary>Reading generated pictures the way they are seen: rows counted from the top.</summary>
 internal static class Texels

@@ -3,7 +3,7 @@ using Turnery.Content.Art;
 using Turnery.Engine.Rendering;
 using Xunit;
 
-namespace Turnery.Tests.Art;
+namespace Turnery.Tests.Content.Art;
 
 public sealed class RasterTests
 {

@@ -7,7 +7,7 @@ using Turnery.Play.Offers;
 using Turnery.Testing;
 using Xunit;
 
-namespace Turnery.Tests.Room;
+namespace Turnery.Tests.Play.Offers;
 
 public sealed class CustomerOfferTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using Turnery.Content.Art;
 using Xunit;
 
-namespace Turnery.Tests.Art;
+namespace Turnery.Tests.Content.Art;
 
 public sealed class ChiselArtTests
 {

@@ -12,7 +12,7 @@ using Turnery.Tests.Ads;
 using Turnery.Turning;
 using Xunit;
 
-namespace Turnery.Tests.Play.Autoplay;
+namespace Turnery.Tests.Autoplay;
 
 public sealed class AutoplayTests : IDisposable
 {

@@ -5,7 +5,7 @@ using Turnery.Engine.Storage;
 using Turnery.Content.Woods;
 using Xunit;
 
-namespace Turnery.Tests.Turning;
+namespace Turnery.Tests.Content.Woods;
 
 public sealed class WoodCatalogueTests : IDisposable
 {
