@@ -1,7 +1,6 @@
 using System.Numerics;
 using Turnery.Content.Art;
 using Turnery.Content;
-using Turnery.Engine.Audio;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Ui;
@@ -30,7 +29,7 @@ public static class SettingsPanelBuilder
         UiFactory.Label(card, "Title", "Settings", UiFactory.Top, new Vector2(0f, -18f), new Vector2(400f, 56f), 40f, UiStyle.Teal);
 
         var settings = canvas.AddComponent<SettingsPanel>();
-        settings.releaseClip = new AudioClip(SettingsPanel.ReleaseSound, SoundBank.Get(SettingsPanel.ReleaseSound), loop: false);
+        settings.EffectsReleased += () => GameAudio.Play(SettingsPanel.ReleaseSound);
         (settings.master, settings.masterValue) = VolumeRow(card, 0, "Master volume");
         (settings.music, settings.musicValue) = VolumeRow(card, 1, "Music");
         (settings.effects, settings.effectsValue) = VolumeRow(card, 2, "Effects");

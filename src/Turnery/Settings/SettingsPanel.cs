@@ -39,8 +39,8 @@ public sealed class SettingsPanel : Component, IUpdatable
     public SettingsToggle? colourNames;
 
     private long _closedOnFrame = -1;
-    /// <summary>The click heard when the effects slider is let go; given by whoever builds the panel, so settings need not know how sounds are made.</summary>
-    public AudioClip? releaseClip;
+    /// <summary>The effects slider was let go: whoever builds the panel plays <see cref="ReleaseSound"/>, so settings need not know how sounds are made.</summary>
+    public event Action? EffectsReleased;
 
     public bool IsOpen => panel is { ActiveSelf: true };
 
@@ -145,9 +145,6 @@ public sealed class SettingsPanel : Component, IUpdatable
 
     private void PlayReleaseSound()
     {
-        if (releaseClip is not null)
-        {
-            GameObject.World.Audio.Play(releaseClip, AudioBus.Effects);
-        }
+        EffectsReleased?.Invoke();
     }
 }
