@@ -1,6 +1,7 @@
 using System.Numerics;
 using Clipper2Lib;
-using Turnery.Content.Scenes;
+using Turnery.Chisels;
+using Turnery.Scenes;
 using Turnery.Engine.Hosting;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Turnery.Content.Scenes;
+using Turnery.Scenes;
 using Turnery.Engine.Hosting;
 using Turnery.Engine.Input;
 using Turnery.Engine.Scene;

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
-using Turnery.Content.Scenes;
+using Turnery.Scenes;
 using Turnery.Engine.Hosting;
 using Turnery.Engine.Input;
 using Turnery.Engine.Rendering;

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Turnery.Content.Sound;
+using Turnery.Sound;
 
 namespace Turnery.Bench;
 

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Turnery.Ads.Settings;
 using Turnery.Content;
-using Turnery.Content.Scenes;
+using Turnery.Scenes;
 using Turnery.Engine.Hosting;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Storage;

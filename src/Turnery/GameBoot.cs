@@ -1,12 +1,12 @@
 using Turnery.Ads.Settings;
 using Turnery.Content;
-using Turnery.Content.Scenes;
+using Turnery.Scenes;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Storage;
 using Turnery.Play;
 using Turnery.Play.Craft;
 using Turnery.Room.Purchases;
-using Turnery.Turning.Woods;
+using Turnery.Content.Woods;
 
 namespace Turnery;
 

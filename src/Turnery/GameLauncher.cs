@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using Turnery.Ads.Settings;
 using Turnery.Content;
-using Turnery.Content.Scenes;
+using Turnery.Scenes;
 using Turnery.Engine.Input;
 using Turnery.Engine;
 using Turnery.Engine.Hosting;
@@ -11,7 +11,7 @@ using Turnery.Engine.Scene;
 using Turnery.Engine.Storage;
 using Turnery.Gallery.Export;
 using Turnery.Play;
-using Turnery.Play.Autoplay;
+using Turnery.Autoplay;
 
 namespace Turnery;
 

@@ -50,7 +50,7 @@ internal sealed class TestScene : IDisposable
     /// <param name="shank">Cut with the steel behind the outline, as the game's chisels do; without it the bare outline cuts.</param>
     public TurningChisel Chisel(TurningController blank, Vector2[] outline, Vector2 position, bool shank = false)
     {
-        var template = Content.Scenes.ChiselFactory.CreateTemplate("Test chisel", outline,
+        var template = Turnery.Chisels.ChiselFactory.CreateTemplate("Test chisel", outline,
             new Sprite(Texture2D.Solid("test look", Color.White)));
         var go = GameObject.Instantiate(template, new Vector3(position, 0f), Quaternion.Identity);
         var chisel = go.GetComponent<TurningChisel>()!;

@@ -1,5 +1,5 @@
 using Turnery.Content.Art;
-using Turnery.Content.Scenes;
+using Turnery.Scenes;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Hosting;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Turnery.Content;
-using Turnery.Content.Scenes;
+using Turnery.Scenes;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Storage;
 using Turnery.Turning;
@@ -14,7 +14,7 @@ public static class ChiselTableFile
     public static ChiselTable Load(string relativePath)
     {
         var path = ContentFiles.Resolve(relativePath);
-        var file = ContentFiles.ReadFile(path, GameJsonContext.Default.ChiselTableLayout);
+        var file = ContentFiles.ReadFile(path, ChiselsJsonContext.Default.ChiselTableLayout);
         if (file.ChiselInfos.Count == 0)
         {
             throw new ContentFileException(path, DataFileProblem.Invalid("chiselInfos", "hold at least one chisel", "none"));

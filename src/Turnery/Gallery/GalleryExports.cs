@@ -17,7 +17,7 @@ public static class GalleryExports
         return new PieceExport(piece.Name, piece.Date.UtcDateTime, piece.Points, paint?.Width ?? 0, paint?.Height ?? 0, paint?.Texels)
         {
             BlankWidth = piece.BlankWidth,
-            Wood = Turning.Woods.WoodCatalogue.Shipped.Named(piece.Wood),
+            Wood = Content.Woods.WoodCatalogue.Shipped.Named(piece.Wood),
         };
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Turnery.Content.Art;
+using Turnery.Content;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Ui;
@@ -127,7 +128,7 @@ public sealed partial class GalleryScreen
 
         if (starButton?.GameObject.GetComponent<Image>() is { } image)
         {
-            image.Color = starred ? Content.Scenes.UiStyle.Gold : Content.Scenes.UiStyle.Teal;
+            image.Color = starred ? UiStyle.Gold : UiStyle.Teal;
         }
     }
 
@@ -151,7 +152,7 @@ public sealed partial class GalleryScreen
         var turned = new GameObject("Turned", _showcase.Transform);
         turned.Transform.LocalPosition = new Vector3(-(minX + maxX) * 0.5f, 0f, 0f);
         var holder = new GameObject("Ring", turned.Transform);
-        var material = GameMaterials.Wood(Turning.Woods.WoodCatalogue.Shipped.Named(piece.Wood));
+        var material = GameMaterials.Wood(Content.Woods.WoodCatalogue.Shipped.Named(piece.Wood));
         if (piece.Painted && _store.ReadPaint(piece) is { } paint)
         {
             _showcasePaint = GalleryThumbnails.ToTexture(paint);

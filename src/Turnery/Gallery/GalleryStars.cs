@@ -1,4 +1,5 @@
-using Turnery.Content.Scenes;
+using Turnery.Content;
+using Turnery.Scenes;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Ui;
 

@@ -42,7 +42,7 @@ public sealed class GalleryThumbnails : IDisposable
         var builder = _maker.GetComponent<TurningMeshBuilder>()!;
         builder.Rebuild();
 
-        GameMaterials.ShowWood(_material, Turning.Woods.WoodCatalogue.Shipped.Named(piece.Wood));
+        GameMaterials.ShowWood(_material, Content.Woods.WoodCatalogue.Shipped.Named(piece.Wood));
         using var texture = piece.Painted && paint is not null ? ToTexture(paint) : null;
         _material.SetTexture("_PaintTex", (Texture?)texture ?? GameMaterials.ClearPaint);
 

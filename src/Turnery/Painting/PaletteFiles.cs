@@ -12,7 +12,7 @@ public static class PaletteFiles
     public static ColorTable LoadColors(string relativePath = "Colors.json")
     {
         var path = ContentFiles.Resolve(relativePath);
-        var file = ContentFiles.ReadFile(path, GameJsonContext.Default.ColorTableLayout);
+        var file = ContentFiles.ReadFile(path, PaintingJsonContext.Default.ColorTableLayout);
         if (file.Colors.Count == 0)
         {
             throw new ContentFileException(path, DataFileProblem.Invalid("colors", "hold at least one colour", "none"));
@@ -49,7 +49,7 @@ public static class PaletteFiles
     public static DecalTable LoadDecals(string relativePath = "Decals.json")
     {
         var path = ContentFiles.Resolve(relativePath);
-        var file = ContentFiles.ReadFile(path, GameJsonContext.Default.DecalTableLayout);
+        var file = ContentFiles.ReadFile(path, PaintingJsonContext.Default.DecalTableLayout);
         if (file.Decals.Count == 0)
         {
             throw new ContentFileException(path, DataFileProblem.Invalid("decals", "hold at least one decal", "none"));

@@ -1,6 +1,6 @@
 using Turnery.Engine.Scene;
 using Turnery.Engine.Ui;
-using Turnery.Room.Offers;
+using Turnery.Play.Offers;
 
 namespace Turnery.Play;
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Turnery.Content.Sound;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Time;
 using Turnery.Engine.Ui;
@@ -22,9 +21,6 @@ public sealed partial class EvaluatingPanel
 
     /// <summary>Seconds at least between two stars lighting up.</summary>
     public const float StarInterval = 0.35f;
-
-    /// <summary>The pop's pitch for the first, second and third star: a major third, then a fifth, above it.</summary>
-    private static readonly float[] StarPitches = [1f, 1.26f, 1.5f];
 
     /// <summary>Seconds a star takes to settle from its pop.</summary>
     public const float StarPopSeconds = 0.25f;
@@ -59,8 +55,7 @@ public sealed partial class EvaluatingPanel
             var slot = starImages[k - 1];
             slot.Sprite = earnedStar;
             ShownStars = k;
-            // Each star lands a step higher than the last, a small rising phrase for a well-turned piece.
-            GameAudio.Play(World, SoundNames.DecalPop, 1f, StarPitches[k - 1]);
+            StarLit?.Invoke(k);
             var rect = slot.GetComponent<RectTransform>();
             var popped = rect is not null && !Settings.GameSettings.ReduceMotion(World);
             for (var t = 0f; t < StarInterval; t += GameTime.DeltaTime)

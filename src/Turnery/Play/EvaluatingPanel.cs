@@ -2,14 +2,13 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Turnery.Ads;
-using Turnery.Content.Sound;
 using Turnery.Engine;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Time;
 using Turnery.Engine.Ui;
 using Turnery.Play.Craft;
-using Turnery.Room.Offers;
+using Turnery.Play.Offers;
 
 namespace Turnery.Play;
 
@@ -32,6 +31,18 @@ public sealed partial class EvaluatingPanel : Component
 
     /// <summary>Seconds the customer's payment takes to count up.</summary>
     public const float PaymentSeconds = 1.2f;
+
+    /// <summary>The claimed reward was added to the money.</summary>
+    public event Action? RewardClaimed;
+
+    /// <summary>Each frame of the payment counting up: the sum shown, the fraction of the way, the frame's seconds.</summary>
+    public event Action<int, float, float>? PaymentShown;
+
+    /// <summary>The payment finished counting.</summary>
+    public event Action? PaymentCounted;
+
+    /// <summary>The star of this number (1 to 3) lit up.</summary>
+    public event Action<int>? StarLit;
 
     public int reward;
 
@@ -208,7 +219,7 @@ public sealed partial class EvaluatingPanel : Component
         // Added to the stored money, not to the label's number: money stored meanwhile must not be lost.
         // A payment still counting up keeps counting on top of the new balance.
         Wallet.Add(World.Services.Preferences, reward);
-        GameAudio.Play(World, SoundNames.CoinShower);
+        RewardClaimed?.Invoke();
         ShowMoneyCounted();
 
         LevelManager.Instance?.PlayerData.Save();
@@ -222,11 +233,10 @@ public sealed partial class EvaluatingPanel : Component
         _counting = true;
         SetPaymentTexts(CustomerName + " paid", "+ $0", paidColor);
         var fraction = 0f;
-        var ticks = new MoneyTicks(World);
         while (true)
         {
             ShownPayment = fraction >= 1f ? paid : (int)Math.Round(fraction * paid, MidpointRounding.ToEven);
-            ticks.Count(ShownPayment, fraction, GameTime.DeltaTime);
+            PaymentShown?.Invoke(ShownPayment, fraction, GameTime.DeltaTime);
             if (paymentText is not null)
             {
                 paymentText.text = "+ $" + ShownPayment.ToString(CultureInfo.InvariantCulture);
@@ -234,7 +244,7 @@ public sealed partial class EvaluatingPanel : Component
 
             if (fraction >= 1f)
             {
-                GameAudio.Play(World, SoundNames.Chime);
+                PaymentCounted?.Invoke();
                 break;
             }
 

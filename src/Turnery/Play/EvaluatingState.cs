@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Turnery.Content.Sound;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Time;
@@ -95,10 +94,9 @@ public sealed class EvaluatingState : PlayState
         if (verdict.Passed)
         {
             // Kept before the pass advances the level, so the piece remembers the level it was turned at.
-            Gallery.GalleryRecorder.Record(system, verdict);
+            system.RaisePiecePassed(verdict);
             PlayerPassed = true;
             Stars = verdict.Stars;
-            GameAudio.Play(system.World, SoundNames.PassPhrase);
             var levels = LevelManager.Instance;
             if (levels is not null)
             {
@@ -115,7 +113,7 @@ public sealed class EvaluatingState : PlayState
         {
             PlayerPassed = false;
             Stars = 0;
-            GameAudio.Play(system.World, SoundNames.FailPhrase);
+            system.RaisePieceFailed();
             GUIEventDispatcher.Instance.NotifyEvent(GUIEventID.LetTryAgain);
         }
     }

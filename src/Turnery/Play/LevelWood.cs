@@ -1,7 +1,7 @@
 using Turnery.Content.Art;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
-using Turnery.Turning.Woods;
+using Turnery.Content.Woods;
 
 namespace Turnery.Play;
 

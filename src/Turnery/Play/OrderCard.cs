@@ -1,7 +1,7 @@
 using Turnery.Content.Art;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Ui;
-using Turnery.Room.Offers;
+using Turnery.Play.Offers;
 
 namespace Turnery.Play;
 

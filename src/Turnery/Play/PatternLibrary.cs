@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Turnery.Content;
-using Turnery.Content.Scenes;
+using Turnery.Scenes;
 using Turnery.Engine.Storage;
 
 namespace Turnery.Play;
@@ -55,7 +55,7 @@ public sealed class PatternLibrary
 
     public static PatternShape LoadFile(string path)
     {
-        var layout = ContentFiles.ReadFile(path, GameJsonContext.Default.PatternLayout);
+        var layout = ContentFiles.ReadFile(path, PlayJsonContext.Default.PatternLayout);
         if (layout.Name is { } name && ContentNames.Problem("name", name) is { } nameProblem)
         {
             throw new ContentFileException(path, nameProblem);

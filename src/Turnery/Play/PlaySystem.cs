@@ -2,7 +2,7 @@ using Turnery.Engine;
 using Turnery.Engine.Scene;
 using Turnery.Painting;
 using Turnery.Play.Craft;
-using Turnery.Room.Offers;
+using Turnery.Play.Offers;
 using Turnery.Room.Purchases;
 using Turnery.Turning;
 
@@ -49,6 +49,12 @@ public sealed class PlaySystem : Component, IUpdatable
 
     private PlayState? currentState;
 
+    /// <summary>The piece on the lathe was judged and passed; raised before the level moves on, so a listener sees the level it was turned at.</summary>
+    public event Action<PlaySystem, Verdict>? PiecePassed;
+
+    /// <summary>The piece on the lathe was judged and failed.</summary>
+    public event Action? PieceFailed;
+
     /// <summary>The order of the level being played; none before the first level starts.</summary>
     public CustomerOrder? Order { get; private set; }
 
@@ -81,6 +87,10 @@ public sealed class PlaySystem : Component, IUpdatable
     public static PlaySystem? Registered => instance is { IsDestroyed: false } ? instance : null;
 
     public PlayState? GetState() => currentState;
+
+    internal void RaisePiecePassed(Verdict verdict) => PiecePassed?.Invoke(this, verdict);
+
+    internal void RaisePieceFailed() => PieceFailed?.Invoke();
 
     /// <summary>Exits the current state, makes <paramref name="state"/> current, then enters it.</summary>
     public void SetState(PlayState? state)

@@ -97,7 +97,7 @@ public sealed class PlayerData
         ProgressLayout read;
         try
         {
-            read = DataFileReader.Parse(text, GameJsonContext.Default.ProgressLayout, DataFileSyntax.Written);
+            read = DataFileReader.Parse(text, PlayJsonContext.Default.ProgressLayout, DataFileSyntax.Written);
         }
         catch (DataFileException e)
         {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Clipper2Lib;
-using Turnery.Content.Sound;
 using Turnery.Engine.Input;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Ui;
@@ -25,6 +24,9 @@ public sealed class TurningUndo : Component, IUpdatable
     public Button? undoButton;
 
     public Button? redoButton;
+
+    /// <summary>Ctrl+Z or Ctrl+Y was pressed: true when it took or gave back a step, false when there was none.</summary>
+    public event Action<bool>? KeyStepped;
 
     private readonly ProfileHistory _history = new();
     private TurningController? _blank;
@@ -112,7 +114,7 @@ public sealed class TurningUndo : Component, IUpdatable
             if (undo || redo)
             {
                 var done = Step(back: undo);
-                GameAudio.Play(World, done ? SoundNames.UiClick : SoundNames.UiClickDisabled, done ? 0.7f : 0.5f);
+                KeyStepped?.Invoke(done);
             }
         }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Turnery.Content.Art;
-using Turnery.Content.Scenes;
+using Turnery.Content;
+using Turnery.Scenes;
 using Turnery.Engine.Input;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;

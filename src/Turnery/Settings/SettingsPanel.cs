@@ -1,6 +1,5 @@
 using System.Globalization;
 using Turnery.Ads;
-using Turnery.Content.Sound;
 using Turnery.Engine.Audio;
 using Turnery.Engine.Input;
 using Turnery.Engine.Rendering;
@@ -40,7 +39,8 @@ public sealed class SettingsPanel : Component, IUpdatable
     public SettingsToggle? colourNames;
 
     private long _closedOnFrame = -1;
-    private AudioClip? _releaseClip;
+    /// <summary>The effects slider was let go: whoever builds the panel plays <see cref="ReleaseSound"/>, so settings need not know how sounds are made.</summary>
+    public event Action? EffectsReleased;
 
     public bool IsOpen => panel is { ActiveSelf: true };
 
@@ -145,7 +145,6 @@ public sealed class SettingsPanel : Component, IUpdatable
 
     private void PlayReleaseSound()
     {
-        _releaseClip ??= new AudioClip(ReleaseSound, SoundBank.Get(ReleaseSound), loop: false);
-        GameObject.World.Audio.Play(_releaseClip, AudioBus.Effects);
+        EffectsReleased?.Invoke();
     }
 }

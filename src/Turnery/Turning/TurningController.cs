@@ -1,6 +1,5 @@
 using System.Numerics;
 using Clipper2Lib;
-using Turnery.Content.Sound;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
 
@@ -53,6 +52,9 @@ public sealed partial class TurningController : Component, ILateUpdatable
 
     /// <summary>Area of wood the last <see cref="Clip"/> took away, in square world units: the profile's area before less every ring it left (kept or falling). Zero when a sweep's box met the profile but its outline removed nothing.</summary>
     public float LastRemovedArea { get; private set; }
+
+    /// <summary>Raised with the area (square world units) of each piece a cut breaks off the blank; set up with the blank, so a cut allocates nothing.</summary>
+    public event Action<double>? PieceBrokeOff;
 
     public float Width => width;
 
@@ -235,7 +237,7 @@ public sealed partial class TurningController : Component, ILateUpdatable
         {
             if (i != keptIndex)
             {
-                WoodSounds.PieceBreaksOff(World, (double)RingForm.TwiceSignedArea(_rings[i]) * 0.5 / (MathExtension.CliperLibRatio * MathExtension.CliperLibRatio));
+                PieceBrokeOff?.Invoke((double)RingForm.TwiceSignedArea(_rings[i]) * 0.5 / (MathExtension.CliperLibRatio * MathExtension.CliperLibRatio));
                 StartCoroutine(CreateDetachedObject(_rings[i]));
             }
         }

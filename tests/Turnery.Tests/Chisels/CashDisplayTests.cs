@@ -1,6 +1,7 @@
 using Turnery.Chisels;
 using Turnery.Chisels.Shop;
-using Turnery.Content.Scenes;
+using Turnery.Content;
+using Turnery.Scenes;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Storage;
 using Turnery.Engine.Ui;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Turnery.Chisels;
 using Turnery.Chisels.Shop;
-using Turnery.Content.Scenes;
+using Turnery.Scenes;
 using Turnery.Engine;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Storage;

@@ -75,7 +75,7 @@ public sealed class GltfExportTests : IDisposable
     {
         double Lightness(string wood)
         {
-            var piece = Piece("whole blank") with { Wood = Turnery.Turning.Woods.WoodCatalogue.Shipped.Named(wood) };
+            var piece = Piece("whole blank") with { Wood = Turnery.Content.Woods.WoodCatalogue.Shipped.Named(wood) };
             var (_, _, rgba) = DecodePng(Read(GltfExporter.Write(piece)).LogicalImages.Single().Content.Content.Span);
             var sum = 0.0;
             for (var i = 0; i < rgba.Length; i += 4)

@@ -1,11 +1,11 @@
 using Turnery.Ads;
-using Turnery.Content.Scenes;
+using Turnery.Scenes;
 using Turnery.Engine;
 using Turnery.Engine.Hosting;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Storage;
 using Turnery.Play;
-using Turnery.Room.Offers;
+using Turnery.Play.Offers;
 using Turnery.Testing;
 using Turnery.Tests.Ads;
 using Xunit;

@@ -1,4 +1,4 @@
-using Turnery.Content.Scenes;
+using Turnery.Scenes;
 using Turnery.Engine.Hosting;
 using Turnery.Turning;
 using Xunit;

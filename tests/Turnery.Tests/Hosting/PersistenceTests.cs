@@ -1,6 +1,6 @@
 using Turnery.Chisels;
 using Turnery.Chisels.Shop;
-using Turnery.Content.Scenes;
+using Turnery.Scenes;
 using Turnery.Engine.Hosting;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Storage;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Turnery.Content.Art;
 using Turnery.Content;
-using Turnery.Content.Scenes;
+using Turnery.Scenes;
 using Turnery.Engine.Input;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;

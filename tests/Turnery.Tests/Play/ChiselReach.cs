@@ -71,5 +71,5 @@ internal static class ChiselReach
 
     /// <summary>The profile's radius at x by straight segments, <paramref name="outside"/> beyond its ends.</summary>
     public static float RadiusAt(Vector2[] profile, float x, float outside) =>
-        x < profile[0].X || x > profile[^1].X ? outside : Turnery.Play.Autoplay.ToolPath.RadiusAt(profile, x);
+        x < profile[0].X || x > profile[^1].X ? outside : Turnery.Autoplay.ToolPath.RadiusAt(profile, x);
 }

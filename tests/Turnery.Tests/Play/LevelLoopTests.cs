@@ -1,11 +1,11 @@
 using System.Numerics;
-using Turnery.Content.Scenes;
+using Turnery.Scenes;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Storage;
 using Turnery.Engine.Ui;
 using Turnery.Play;
-using Turnery.Room.Offers;
+using Turnery.Play.Offers;
 using Xunit;
 
 namespace Turnery.Tests.Play;

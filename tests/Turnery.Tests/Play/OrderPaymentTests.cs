@@ -1,9 +1,9 @@
 using Turnery.Content.Art;
-using Turnery.Content.Scenes;
+using Turnery.Scenes;
 using Turnery.Engine.Storage;
 using Turnery.Engine.Ui;
 using Turnery.Play;
-using Turnery.Room.Offers;
+using Turnery.Play.Offers;
 using Xunit;
 
 namespace Turnery.Tests.Play;

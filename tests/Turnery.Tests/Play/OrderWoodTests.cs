@@ -1,13 +1,13 @@
 using System.Numerics;
 using Turnery.Content.Art;
-using Turnery.Content.Scenes;
+using Turnery.Scenes;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Storage;
 using Turnery.Play;
-using Turnery.Room.Offers;
+using Turnery.Play.Offers;
 using Turnery.Testing;
 using Turnery.Turning;
-using Turnery.Turning.Woods;
+using Turnery.Content.Woods;
 using Xunit;
 
 namespace Turnery.Tests.Play;

@@ -2,8 +2,8 @@ using Turnery.Content;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Storage;
 using Turnery.Play;
-using Turnery.Room.Offers;
-using Turnery.Turning.Woods;
+using Turnery.Play.Offers;
+using Turnery.Content.Woods;
 using Xunit;
 
 namespace Turnery.Tests.Play;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Clipper2Lib;
-using Turnery.Content.Scenes;
+using Turnery.Scenes;
 using Turnery.Engine.Hosting;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Storage;

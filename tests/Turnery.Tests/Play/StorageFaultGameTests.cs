@@ -1,12 +1,12 @@
 using System.Diagnostics;
-using Turnery.Content.Scenes;
+using Turnery.Scenes;
 using Turnery.Engine.Hosting;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Storage;
-using Turnery.Play.Autoplay;
-using Turnery.Play.Craft;
 using Turnery.Play;
-using Turnery.Room.Offers;
+using Turnery.Autoplay;
+using Turnery.Play.Craft;
+using Turnery.Play.Offers;
 using Turnery.Testing;
 using Turnery.Tests.Ads;
 using Xunit;

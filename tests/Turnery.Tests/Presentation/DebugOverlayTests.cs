@@ -89,8 +89,8 @@ public sealed class DebugOverlayTests : IDisposable
     public void The_debug_canvas_lies_over_every_other_screen_and_hidden_it_catches_no_pointer()
     {
         _scene.Camera();
-        var hud = Content.Scenes.UiFactory.Canvas("HUD", 10);
-        var button = Content.Scenes.UiFactory.TextButton(hud, "Under", "Under", Content.Scenes.UiFactory.Top, new Vector2(0f, -180f), new Vector2(200f, 80f), Content.Scenes.UiStyle.Teal);
+        var hud = Turnery.Content.UiFactory.Canvas("HUD", 10);
+        var button = Turnery.Content.UiFactory.TextButton(hud, "Under", "Under", Turnery.Content.UiFactory.Top, new Vector2(0f, -180f), new Vector2(200f, 80f), Turnery.Content.UiStyle.Teal);
         var overlay = DebugOverlay.Create();
         var point = button.GetComponent<Image>()!.Rect.Center * _scene.World.Ui.Scale;
         _scene.Host.Step();

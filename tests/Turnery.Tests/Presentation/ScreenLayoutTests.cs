@@ -1,7 +1,8 @@
 using System.Numerics;
 using Turnery.Ads;
 using Turnery.Ads.Presentation;
-using Turnery.Content.Scenes;
+using Turnery.Content;
+using Turnery.Scenes;
 using Turnery.Engine.Hosting;
 using Turnery.Gallery;
 using Turnery.Engine.Input;

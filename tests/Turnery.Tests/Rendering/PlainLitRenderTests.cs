@@ -1,6 +1,6 @@
 using System.Numerics;
 using Turnery.Content;
-using Turnery.Content.Scenes;
+using Turnery.Scenes;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Storage;

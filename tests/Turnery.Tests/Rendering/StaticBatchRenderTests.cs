@@ -1,5 +1,5 @@
 using System.Numerics;
-using Turnery.Content.Scenes;
+using Turnery.Scenes;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Storage;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Turnery.Content.Art;
-using Turnery.Content.Scenes;
+using Turnery.Scenes;
 using Turnery.Engine.Hosting;
 using Turnery.Engine.Rendering;
 using Turnery.Play;

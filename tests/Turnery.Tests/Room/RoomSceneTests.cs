@@ -1,5 +1,5 @@
 using Turnery.Content.Art.Room;
-using Turnery.Content.Scenes;
+using Turnery.Scenes;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Ui;

@@ -1,4 +1,4 @@
-using Turnery.Content.Scenes;
+using Turnery.Scenes;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Storage;
 using Turnery.Engine.Ui;

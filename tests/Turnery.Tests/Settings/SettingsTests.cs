@@ -1,4 +1,4 @@
-using Turnery.Content.Scenes;
+using Turnery.Scenes;
 using Turnery.Engine.Audio;
 using Turnery.Engine.Device;
 using Turnery.Engine.Input;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Turnery.Chisels;
-using Turnery.Content.Scenes;
-using Turnery.Content.Sound;
+using Turnery.Scenes;
+using Turnery.Sound;
 using Turnery.Engine.Audio;
 using Turnery.Engine.Hosting;
 using Turnery.Play;

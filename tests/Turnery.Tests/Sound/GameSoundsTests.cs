@@ -1,4 +1,4 @@
-using Turnery.Content.Sound;
+using Turnery.Sound;
 using Xunit;
 
 namespace Turnery.Tests.Sound;

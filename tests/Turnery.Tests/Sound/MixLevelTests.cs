@@ -1,6 +1,6 @@
 using Turnery.Content;
-using Turnery.Content.Scenes;
-using Turnery.Content.Sound;
+using Turnery.Scenes;
+using Turnery.Sound;
 using Turnery.Engine.Audio;
 using Turnery.Engine.Scene;
 using Turnery.Play;

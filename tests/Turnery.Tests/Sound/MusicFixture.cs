@@ -1,4 +1,4 @@
-using Turnery.Content.Sound;
+using Turnery.Sound;
 
 namespace Turnery.Tests.Sound;
 

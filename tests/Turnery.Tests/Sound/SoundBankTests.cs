@@ -1,4 +1,4 @@
-using Turnery.Content.Sound;
+using Turnery.Sound;
 using Turnery.Engine;
 using Turnery.Testing;
 using Xunit;

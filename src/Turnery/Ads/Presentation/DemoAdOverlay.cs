@@ -3,7 +3,7 @@ using System.Numerics;
 using Turnery.Ads.Services;
 using Turnery.Content;
 using Turnery.Content.Art;
-using Turnery.Content.Scenes;
+using Turnery.Scenes;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Ui;

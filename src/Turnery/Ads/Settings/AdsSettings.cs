@@ -110,7 +110,7 @@ public sealed record AdsSettings
     /// <summary>The settings a tree holds, checked; problems name the setting, never its value.</summary>
     private static AdsSettings Parse(JsonElement root)
     {
-        var settings = DataFileReader.Deserialize(root, GameJsonContext.Default.AdsSettings);
+        var settings = DataFileReader.Deserialize(root, AdsJsonContext.Default.AdsSettings);
         return settings.Validate() is { } problem ? throw new DataFileException(problem) : settings;
     }
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Turnery.Content.Sound;
+using Turnery.Sound;
 using Turnery.Engine;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;

@@ -1,6 +1,6 @@
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Hosting;
-using Turnery.Turning.Woods;
+using Turnery.Content.Woods;
 
 namespace Turnery.Content.Art;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Turnery.Engine.Rendering;
-using Turnery.Turning.Woods;
+using Turnery.Content.Woods;
 
 namespace Turnery.Content.Art;
 

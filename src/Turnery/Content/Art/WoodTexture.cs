@@ -1,5 +1,5 @@
 using Turnery.Engine.Rendering;
-using Turnery.Turning.Woods;
+using Turnery.Content.Woods;
 
 namespace Turnery.Content.Art;
 

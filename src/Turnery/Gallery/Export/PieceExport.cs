@@ -1,5 +1,5 @@
 using System.Numerics;
-using Turnery.Content.Scenes;
+using Turnery.Scenes;
 
 namespace Turnery.Gallery.Export;
 
@@ -16,7 +16,7 @@ public sealed record PieceExport(string Name, DateTime Date, IReadOnlyList<Vecto
     public float BlankWidth { get; init; } = LatheScene.BlankWidth;
 
     /// <summary>The wood the piece was turned from, whose grain shows where it is not painted.</summary>
-    public Turning.Woods.WoodKind Wood { get; init; } = Turning.Woods.WoodKind.Workshop;
+    public Content.Woods.WoodKind Wood { get; init; } = Content.Woods.WoodKind.Workshop;
 
     /// <summary>Why this piece cannot be exported, in one line; none when it can.</summary>
     public string? Problem()

@@ -17,7 +17,7 @@ public sealed record CraftThresholds(float ThreeStars, float TwoStars, float Tol
     /// <exception cref="ContentFileException">The file is missing, malformed, or its thresholds are out of order.</exception>
     public static CraftThresholds Load(string path)
     {
-        var layout = ContentFiles.ReadFile(path, GameJsonContext.Default.CraftLayout);
+        var layout = ContentFiles.ReadFile(path, PlayJsonContext.Default.CraftLayout);
         if (!(layout.TwoStars > PieceJudge.PassAccuracy && layout.TwoStars < 1f))
         {
             throw new ContentFileException(path, DataFileProblem.OutOfRange("twoStars", "be above the pass mark 0.2 and below 1", Text(layout.TwoStars)));

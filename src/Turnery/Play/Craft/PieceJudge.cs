@@ -1,5 +1,5 @@
 using System.Numerics;
-using Turnery.Room.Offers;
+using Turnery.Play.Offers;
 
 namespace Turnery.Play.Craft;
 

@@ -4,6 +4,7 @@ using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Time;
 using Turnery.Engine.Ui;
+using Turnery.Play;
 using Turnery.Room.Purchases;
 
 namespace Turnery.Room.Cameras;

@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using Turnery.Content.Sound;
+using Turnery.Sound;
 using Turnery.Engine;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Storage;

@@ -19,7 +19,7 @@ public static class RoomCatalogueFile
     /// <exception cref="ContentFileException">The file is missing or breaks a rule; the line names the item.</exception>
     public static IReadOnlyList<RoomItem>[] Load(string path)
     {
-        var layout = ContentFiles.ReadFile(path, GameJsonContext.Default.RoomCatalogueLayout);
+        var layout = ContentFiles.ReadFile(path, RoomJsonContext.Default.RoomCatalogueLayout);
         var slots = new Dictionary<int, string>();
         return
         [

@@ -1,3 +1,5 @@
+using Turnery.Play;
+
 namespace Turnery.Room.Purchases;
 
 /// <summary>

@@ -1,5 +1,5 @@
 using Turnery.Ads;
-using Turnery.Content.Sound;
+using Turnery.Sound;
 using Turnery.Engine;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Ui;

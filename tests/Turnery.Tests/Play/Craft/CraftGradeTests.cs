@@ -1,5 +1,5 @@
 using System.Numerics;
-using Turnery.Content.Scenes;
+using Turnery.Scenes;
 using Turnery.Play;
 using Turnery.Play.Craft;
 using Turnery.Turning;

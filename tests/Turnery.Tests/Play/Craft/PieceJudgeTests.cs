@@ -1,9 +1,9 @@
 using System.Numerics;
-using Turnery.Content.Scenes;
-using Turnery.Engine.Hosting;
-using Turnery.Play.Craft;
+using Turnery.Scenes;
 using Turnery.Play;
-using Turnery.Room.Offers;
+using Turnery.Play.Craft;
+using Turnery.Play.Offers;
+using Turnery.Engine.Hosting;
 using Turnery.Turning;
 using Xunit;
 

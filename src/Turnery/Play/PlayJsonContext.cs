@@ -1,0 +1,22 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Turnery.Play.Craft;
+
+namespace Turnery.Play;
+
+/// <summary>The layouts of the patterns, the progress and the craft thresholds, serialised by generated code; a key no layout knows is refused.</summary>
+/// <remarks>
+/// Comments and trailing commas pass here because the text's syntax is judged before, by the file's own
+/// <see cref="Turnery.Engine.Storage.DataFileSyntax"/>; the serializer re-reads that checked text.
+/// </remarks>
+[JsonSourceGenerationOptions(
+    ReadCommentHandling = JsonCommentHandling.Skip,
+    AllowTrailingCommas = true,
+    PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,
+    UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+    RespectNullableAnnotations = true,
+    UseStringEnumConverter = true)]
+[JsonSerializable(typeof(PatternLibrary.PatternLayout))]
+[JsonSerializable(typeof(PlayerData.ProgressLayout))]
+[JsonSerializable(typeof(CraftThresholds.CraftLayout))]
+internal sealed partial class PlayJsonContext : JsonSerializerContext;
