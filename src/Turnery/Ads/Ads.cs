@@ -7,7 +7,9 @@ namespace Turnery.Ads;
 public sealed class Ads : Component
 {
     /// <summary>The ads object's template (see <see cref="AdsObjectTemplate"/>).</summary>
+#pragma warning disable IDE1006 // The game's design names these.
     public GameObject? m_AdObj;
+#pragma warning restore IDE1006
 
     /// <summary>The ads object has been created in this run.</summary>
     [ThreadStatic]

@@ -18,15 +18,18 @@ public sealed class AdsManager : Component
     /// <summary>A first-network interstitial closed less than <see cref="PacingSeconds"/> ago; blocks <see cref="SHOW_INTERSTITIAL_AD"/>.</summary>
     [ThreadStatic]
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211", Justification = "Shared by every screen of the run under this name.")]
+#pragma warning disable IDE1006 // The game's design names these.
     public static bool v_AdDisplay;
 
     [ThreadStatic]
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211", Justification = "The singleton the other screens reach by this name.")]
     public static AdsManager? _INSTANCE;
+#pragma warning restore IDE1006
 
     /// <summary>The manager's scene object has been kept across scene loads in this run.</summary>
     [ThreadStatic]
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211", Justification = "Shared by every screen of the run under this name.")]
+#pragma warning disable IDE1006 // The game's design names these.
     public static bool isLoaded;
 
     public ZephylAds.BannerAd _BannerAd = new();
@@ -36,6 +39,7 @@ public sealed class AdsManager : Component
     public ZephylAds.RewardVideoAD _RewardAd = new();
 
     public VelmoADs _VelmoAds = new();
+#pragma warning restore IDE1006
 
     public const float PacingSeconds = 5f;
 

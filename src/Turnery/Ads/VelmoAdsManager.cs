@@ -19,7 +19,9 @@ public sealed class VelmoAdsManager : Component, IOrvaloEventReceiver
     /// <summary>The third network has been set up in this run.</summary>
     [ThreadStatic]
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211", Justification = "Shared by every screen of the run under this name.")]
+#pragma warning disable IDE1006 // The game's design names these.
     public static bool m_isLoaded;
+#pragma warning restore IDE1006
 
     /// <summary>The third network's SDK key; set from the advertising settings.</summary>
     public string sdkKey = string.Empty;
@@ -27,7 +29,9 @@ public sealed class VelmoAdsManager : Component, IOrvaloEventReceiver
     private IOrvaloAdsService? _service;
 
     /// <summary>The callback of the rewarded request whose video is on screen; none once answered.</summary>
+#pragma warning disable IDE1006 // The game's design names these.
     public Action<bool>? m_CallBack { get; private set; }
+#pragma warning restore IDE1006
 
     public void OrvaloLoad()
     {

@@ -16,9 +16,11 @@ public sealed class ChiselButtonGroup : Component
     public ChiselTable? chiselTabel;
 
     /// <summary>The looks of each kind, one per look offered in the shop, in the shop's order.</summary>
+#pragma warning disable IDE1006 // The game's design names these.
     public List<Sprite> TriangleChisel = new();
     public List<Sprite> RoundedChisel = new();
     public List<Sprite> SquareChisel = new();
+#pragma warning restore IDE1006
 
     public List<ChiselButtonData> chiselButtonDatas = new();
 

@@ -52,7 +52,9 @@ public sealed partial class EvaluatingPanel : Component
 
     public Text? rewardMoneyText;
 
+#pragma warning disable IDE1006 // The game's design names these.
     public Text? M_text;
+#pragma warning restore IDE1006
 
     public Button? claimReward;
 

@@ -9,9 +9,11 @@ namespace Turnery.Play;
 public sealed class GUIEventDispatcher
 {
     [ThreadStatic]
+#pragma warning disable IDE1006 // The game's design names these.
     private static GUIEventDispatcher? instance;
 
     private readonly Dictionary<GUIEventID, List<Action<object?>>> allCallbacks = new();
+#pragma warning restore IDE1006
 
     public static GUIEventDispatcher Instance => instance ??= new GUIEventDispatcher();
 

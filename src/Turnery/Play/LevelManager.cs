@@ -15,7 +15,9 @@ public sealed class LevelManager : Component
     public bool needToReload = true;
 
     /// <summary>The progress record in memory, replaced by a fresh one on every load.</summary>
+#pragma warning disable IDE1006 // The game's design names these.
     public PlayerData PlayerData = new();
+#pragma warning restore IDE1006
 
     /// <summary>Where the patterns come from; the shipped ones unless a test gives others.</summary>
     public PatternLibrary? patterns;

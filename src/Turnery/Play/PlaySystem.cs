@@ -19,7 +19,9 @@ namespace Turnery.Play;
 public sealed class PlaySystem : Component, IUpdatable
 {
     [ThreadStatic]
+#pragma warning disable IDE1006 // The game's design names these.
     private static PlaySystem? instance;
+#pragma warning restore IDE1006
 
     public LevelStartValueCache? startValueCache;
 
@@ -42,12 +44,16 @@ public sealed class PlaySystem : Component, IUpdatable
     public GameObject? painterGo;
 
     /// <summary>Money label refreshed when an order is paid.</summary>
+#pragma warning disable IDE1006 // The game's design names these.
     public Engine.Ui.Text? m_Text;
+#pragma warning restore IDE1006
 
     /// <summary>The customers who order the levels that follow the first; set in the scene.</summary>
     public List<CustomerData> customers = new();
 
+#pragma warning disable IDE1006 // The game's design names these.
     private PlayState? currentState;
+#pragma warning restore IDE1006
 
     /// <summary>The piece on the lathe was judged and passed; raised before the level moves on, so a listener sees the level it was turned at.</summary>
     public event Action<PlaySystem, Verdict>? PiecePassed;

@@ -9,10 +9,12 @@ namespace Turnery.Presentation;
 public sealed class Path
 {
     [JsonInclude]
+#pragma warning disable IDE1006 // The game's design names these.
     private List<PointNode> controlPoints;
 
     [JsonInclude]
     private bool closed;
+#pragma warning restore IDE1006
 
     /// <summary>Two nodes, <paramref name="width"/> apart on the x axis, handles pointing up and down; open.</summary>
     /// <param name="width">Distance between the two nodes.</param>

@@ -22,11 +22,11 @@ public static class GamePlayScene
 {
     public const string Name = "GamePlay";
 
-    public static ChiselTable Chisels => HostCache.Of<Made>().Chisels ??= ChiselTable.LoadShipped();
+    public static ChiselTable Chisels => HostCache.Of<Made>().chisels ??= ChiselTable.LoadShipped();
 
-    public static ColorTable Colors => HostCache.Of<Made>().Colors ??= PaletteFiles.LoadColors();
+    public static ColorTable Colors => HostCache.Of<Made>().colors ??= PaletteFiles.LoadColors();
 
-    public static DecalTable Decals => HostCache.Of<Made>().Decals ??= PaletteFiles.LoadDecals();
+    public static DecalTable Decals => HostCache.Of<Made>().decals ??= PaletteFiles.LoadDecals();
 
     /// <summary>Edge of the brush in screen pixels.</summary>
     public const float BrushSize = 72f;
@@ -408,8 +408,8 @@ public static class GamePlayScene
     /// <summary>One set per host, made on first use.</summary>
     private sealed class Made
     {
-        public ChiselTable? Chisels;
-        public ColorTable? Colors;
-        public DecalTable? Decals;
+        public ChiselTable? chisels;
+        public ColorTable? colors;
+        public DecalTable? decals;
     }
 }

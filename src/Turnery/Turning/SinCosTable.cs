@@ -14,11 +14,13 @@ public static class SinCosTable
     // One set per thread: the game has one, and tests on other threads each play the first caller of their own run.
     private static Dictionary<int, (float[] Sin, float[] Cos)> Tables => tables ??= new();
     [ThreadStatic]
+#pragma warning disable IDE1006 // The game's design names these.
     private static float[]? sinValues;
     [ThreadStatic]
     private static float[]? cosValues;
     [ThreadStatic]
     private static bool calculated;
+#pragma warning restore IDE1006
 
     /// <summary>The count of the default table, or 0 before the first <see cref="Calculate"/>.</summary>
     [field: ThreadStatic]

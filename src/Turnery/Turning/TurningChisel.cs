@@ -28,6 +28,7 @@ public sealed class TurningChisel : Component, IUpdatable
     /// <summary>How far the steel behind the outline reaches down (<see cref="ChiselShank"/>), read when the chisel starts; 0 cuts with the bare outline.</summary>
     public float shankLength;
 
+#pragma warning disable IDE1006 // The game's design names these.
     private TurningController? subject;
     private TouchDragChisel? chiselDrag;
     private Vector2[] basePolygon = Array.Empty<Vector2>();
@@ -37,6 +38,7 @@ public sealed class TurningChisel : Component, IUpdatable
     private Vector2 previousPosition;
     private BoundingBox bound = BoundingBox.Empty;
     private bool contacting;
+#pragma warning restore IDE1006
     private bool canCut;
 
     /// <summary>The blank this chisel cuts; set by the turning state right after creating the chisel.</summary>

@@ -26,10 +26,12 @@ public sealed partial class TurningController : Component, ILateUpdatable
     /// <summary>The profile ring in integer units (4096 per world unit); none once everything is cut away.</summary>
     public Path64? polygon = new();
 
+#pragma warning disable IDE1006 // The game's design names these.
     private readonly List<Vector2> edge = new();
     private readonly List<BoundingBox> bounds = new();
     private readonly List<float> lengthBuffer = new();
     private readonly List<Action> postChangeShapeAction = new();
+#pragma warning restore IDE1006
     private readonly List<Path64> _rings = new();
 
     // A ring that a sweep missing the wood gave back unchanged, and the blank's centre then: a copy, so that a ring

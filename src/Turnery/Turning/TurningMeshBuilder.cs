@@ -25,10 +25,12 @@ public sealed class TurningMeshBuilder : Component
     private (Vector3 Origin, int Segments, float Width, float Height, float U0) _filledFrame;
     private int _filledVersion = -1;
 
+#pragma warning disable IDE1006 // The game's design names these.
     private Mesh mesh = null!;
     private Action _fill = null!;
     private Vector3 _origin;
     private TurningController controller = null!;
+#pragma warning restore IDE1006
 
     public Mesh Mesh => mesh;
 

@@ -15,7 +15,9 @@ public sealed class TurningMeshProjectionBuilder : Component
     /// <summary>The blank whose profile is shown; set in the scene.</summary>
     public TurningController? controller;
 
+#pragma warning disable IDE1006 // The game's design names these.
     private Mesh? mesh;
+#pragma warning restore IDE1006
     private Action? _fill;
     private Vector3 _origin;
 

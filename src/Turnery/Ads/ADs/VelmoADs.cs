@@ -5,6 +5,7 @@ namespace Turnery.Ads.ADs;
 /// <summary>The second network's wrapper: its settings, initialisation and the video by placement.</summary>
 public sealed class VelmoADs
 {
+#pragma warning disable IDE1006 // The game's design names these.
     public BuildMode BUILD_MODE = BuildMode.TestMode;
 
     /// <summary>The second network's game id; set from the advertising settings.</summary>
@@ -12,6 +13,7 @@ public sealed class VelmoADs
 
     /// <summary>The video placement's name.</summary>
     public string VIDEO_AD_ID = "video";
+#pragma warning restore IDE1006
 
     internal IVelmoAdsService? Service { get; set; }
 

@@ -8,6 +8,7 @@ public abstract partial class ZephylAds
     public sealed class BannerAd : ZephylAds
     {
         /// <summary>Without it no banner view is created, and showing or hiding the banner does nothing.</summary>
+#pragma warning disable IDE1006 // The game's design names these.
         public bool _ShowBanner = true;
 
         /// <summary>The first network's application id; set from the advertising settings.</summary>
@@ -19,6 +20,7 @@ public abstract partial class ZephylAds
 
         /// <summary>The service's banner view; none until created, and none at all without <see cref="_ShowBanner"/>.</summary>
         public IZephylBannerView? _Banner { get; private set; }
+#pragma warning restore IDE1006
 
         internal IZephylAdsService? Service { get; set; }
 

@@ -10,12 +10,16 @@ public abstract partial class ZephylAds
     /// <remarks>The game is paused (time scale 0) while it is on screen, and paced for a while after it closes.</remarks>
     public sealed class InterstitialAD : ZephylAds
     {
+#pragma warning disable IDE1006 // The game's design names these.
         public string _InterstitialID = string.Empty;
+#pragma warning restore IDE1006
 
         private bool _loadFailed;
 
         /// <summary>The service's interstitial; replaced on every load.</summary>
+#pragma warning disable IDE1006 // The game's design names these.
         public IZephylInterstitialAd? _InterstitialAd { get; private set; }
+#pragma warning restore IDE1006
 
         public bool IsLoaded => _InterstitialAd?.IsLoaded() == true;
 

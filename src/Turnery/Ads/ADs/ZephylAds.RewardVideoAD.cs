@@ -12,13 +12,17 @@ public abstract partial class ZephylAds
     /// </remarks>
     public sealed class RewardVideoAD : ZephylAds
     {
+#pragma warning disable IDE1006 // The game's design names these.
         public string _VideoAdID = string.Empty;
+#pragma warning restore IDE1006
 
         private IZephylRewardedAd? _answersFor;
         private bool _loadFailed;
 
         /// <summary>The service's rewarded ad; replaced on every load.</summary>
+#pragma warning disable IDE1006 // The game's design names these.
         public IZephylRewardedAd? _RewardAd { get; private set; }
+#pragma warning restore IDE1006
 
         /// <summary>The callback of the request whose video is on screen; none once answered.</summary>
         public Action<bool>? VideoDone { get; private set; }

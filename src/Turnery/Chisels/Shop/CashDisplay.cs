@@ -15,7 +15,9 @@ public sealed class CashDisplay : Component
     public const string ShopScene = "ChiselsSelection";
 
     /// <summary>The money label; when unset, the first text on this object or its children.</summary>
+#pragma warning disable IDE1006 // The game's design names these.
     public Text? m_Text;
+#pragma warning restore IDE1006
 
     /// <summary>The first-run marker "Set" as read when the label started.</summary>
     public int a;

@@ -32,6 +32,7 @@ public sealed class ChiselHandler : Component
     public const string HomeScene = "Home";
 
     /// <summary>Each look's button picture, in shop order; a clicked button is recognised by its picture's name.</summary>
+#pragma warning disable IDE1006 // The game's design names these.
     public List<Sprite> Chiselbtnsp = new();
 
     /// <summary>The look buttons, in shop order; each one's first child is its badge.</summary>
@@ -39,11 +40,13 @@ public sealed class ChiselHandler : Component
 
     /// <summary>Each look's large preview picture, in shop order.</summary>
     public List<Sprite> Chisels = new();
+#pragma warning restore IDE1006
 
     /// <summary>The notice shown when the money does not suffice; the scene's own buttons close it.</summary>
     public GameObject? panel;
 
     /// <summary>The money label, rewritten from the store after a purchase.</summary>
+#pragma warning disable IDE1006 // The game's design names these.
     public Text? Money;
 
     public Sprite? Selectedbtn;
@@ -51,18 +54,22 @@ public sealed class ChiselHandler : Component
 
     /// <summary>The price tag, shown only while the clicked look is not owned.</summary>
     public GameObject? Amount;
+#pragma warning restore IDE1006
 
     /// <summary>Index of the look clicked last.</summary>
     [ThreadStatic]
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211", Justification = "Shared by every screen of the run under this name.")]
+#pragma warning disable IDE1006 // The game's design names these.
     public static int q;
 
     /// <summary>The preview's turning object.</summary>
     public GameObject? Splash;
+#pragma warning restore IDE1006
 
     /// <summary>The action button's image.</summary>
     public Image? buyBtn;
 
+#pragma warning disable IDE1006 // The game's design names these.
     public Sprite? Usebtn;
     public Sprite? BuyBtn;
 
@@ -71,6 +78,7 @@ public sealed class ChiselHandler : Component
 
     /// <summary>The look button clicked last.</summary>
     public GameObject? Chisel;
+#pragma warning restore IDE1006
 
     /// <summary>Index of the button whose badge shows <see cref="Selectedbtn"/>.</summary>
     public int x;

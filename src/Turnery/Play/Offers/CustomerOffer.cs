@@ -55,7 +55,9 @@ public sealed class CustomerOffer : Component
     /// <summary>The price of the last offer shown in this run; 0 until the first.</summary>
     [ThreadStatic]
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211", Justification = "Shared by every screen of the run under this name.")]
+#pragma warning disable IDE1006 // The game's design names these.
     public static int y;
+#pragma warning restore IDE1006
 
     [ThreadStatic]
     private static CustomerOrder? pending;

@@ -23,6 +23,7 @@ public sealed class CameraManager : Component
     public const float SwitchOnDelay = 1.5f;
 
     /// <summary>Icons of the buy buttons, by the indices in <see cref="DeActivateCamera"/>.</summary>
+#pragma warning disable IDE1006 // The game's design names these.
     public List<Sprite> BtnSprite = new();
 
     public Image? TableImage;
@@ -37,6 +38,7 @@ public sealed class CameraManager : Component
     [ThreadStatic]
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211", Justification = "The singleton the other screens reach by this name.")]
     public static CameraManager? m_Instance;
+#pragma warning restore IDE1006
 
     /// <summary>The <see cref="ObjectHandler.Number"/> seen by the latest <see cref="ActivateCamera"/>; picks the icon.</summary>
     public int r;

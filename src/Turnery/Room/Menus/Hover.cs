@@ -10,12 +10,14 @@ public sealed class Hover : Component
     private static List<string>? sightWords;
 
     /// <summary>The words are appended on every start and kept for the run.</summary>
+#pragma warning disable IDE1006 // The game's design names these.
     public static List<string> _SightWords => sightWords ??= new();
 
     /// <summary>The object whose children carry the texts, in order.</summary>
     public GameObject? _LettersParent;
 
     public int m_CurrentLevel;
+#pragma warning restore IDE1006
 
     private const int FillerCount = 13;
 

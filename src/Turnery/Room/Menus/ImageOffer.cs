@@ -9,10 +9,12 @@ namespace Turnery.Room.Menus;
 /// <remarks>Stepping on from the last picture comes round to the first; a stored index at the last picture restarts at 0.</remarks>
 public sealed class ImageOffer : Component
 {
+#pragma warning disable IDE1006 // The game's design names these.
     public List<Sprite> Shapes = new();
 
     /// <summary>Where the picture shows.</summary>
     public Image? Shape;
+#pragma warning restore IDE1006
 
     /// <summary>Shows the picture's name; optional.</summary>
     public Text? ShapeName;
@@ -23,7 +25,9 @@ public sealed class ImageOffer : Component
     /// <summary>The index of the picture shown, for the run; separate from <see cref="NewPattern.a"/>.</summary>
     [ThreadStatic]
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211", Justification = "Shared by every screen of the run under this name.")]
+#pragma warning disable IDE1006 // The game's design names these.
     public static int a;
+#pragma warning restore IDE1006
 
     public void ChangeImage()
     {

@@ -17,11 +17,14 @@ namespace Turnery.Room.Menus;
 /// </remarks>
 public sealed class NewPattern : Component
 {
+#pragma warning disable IDE1006 // The game's design names these.
     public List<Sprite> Shapes = new();
+#pragma warning restore IDE1006
 
     /// <summary>The index of the next picture to show, for the run.</summary>
     [ThreadStatic]
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211", Justification = "Shared by every screen of the run under this name.")]
+#pragma warning disable IDE1006 // The game's design names these.
     public static int a;
 
     /// <summary>The piece on display.</summary>
@@ -32,6 +35,7 @@ public sealed class NewPattern : Component
 
     /// <summary>The money label.</summary>
     public Text? m_Text;
+#pragma warning restore IDE1006
 
     public void Change_Image()
     {

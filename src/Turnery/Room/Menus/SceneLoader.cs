@@ -8,7 +8,9 @@ namespace Turnery.Room.Menus;
 public sealed class SceneLoader : Component
 {
     /// <summary>The picture to move on before leaving; none is fine.</summary>
+#pragma warning disable IDE1006 // The game's design names these.
     public NewPattern? ImageChanger;
+#pragma warning restore IDE1006
 
     public string sceneToLoad = string.Empty;
 

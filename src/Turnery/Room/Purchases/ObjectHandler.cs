@@ -24,6 +24,7 @@ public sealed class ObjectHandler : Component
     public const float GrowSeconds = 1f;
 
     /// <summary>One scene object per room slot; an item is in the room when its object is active.</summary>
+#pragma warning disable IDE1006 // The game's design names these.
     public List<GameObject> RoomItems = new();
 
     /// <summary>Each group's target scales by position in the group (the shelf group skips index 4).</summary>
@@ -47,6 +48,7 @@ public sealed class ObjectHandler : Component
     [ThreadStatic]
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211", Justification = "The singleton the other screens reach by this name.")]
     public static ObjectHandler? _Instance;
+#pragma warning restore IDE1006
 
     private RoomPurchases? _purchases;
 

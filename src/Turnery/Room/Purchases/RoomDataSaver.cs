@@ -16,6 +16,7 @@ namespace Turnery.Room.Purchases;
 public sealed class RoomDataSaver : Component
 {
     /// <summary>The room's slots, as <see cref="ObjectHandler.RoomItems"/>.</summary>
+#pragma warning disable IDE1006 // The game's design names these.
     public List<GameObject> RoomItems = new();
 
     /// <summary>The flags read, in the order of <see cref="RoomCatalogue.SavedKeyOrder"/>.</summary>
@@ -33,6 +34,7 @@ public sealed class RoomDataSaver : Component
     public Text? _price2;
     public Image? ShelfBuy;
     public Text? _price3;
+#pragma warning restore IDE1006
 
     /// <summary>Reads the flags and restores the room; runs when the screen starts, after the scene has filled the fields.</summary>
     public void Restore()

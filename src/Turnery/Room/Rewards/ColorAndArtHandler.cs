@@ -16,6 +16,7 @@ public sealed class ColorAndArtHandler : Component
     /// <summary>The value of an unlock flag once the item is unlocked.</summary>
     public const int Unlocked = 2;
 
+#pragma warning disable IDE1006 // The game's design names these.
     public GameObject? Color1;
     public GameObject? Color2;
     public GameObject? Color3;
@@ -24,6 +25,7 @@ public sealed class ColorAndArtHandler : Component
     public GameObject? Art2;
     public GameObject? Art3;
     public GameObject? Art4;
+#pragma warning restore IDE1006
 
     public int x;
     public int y;
