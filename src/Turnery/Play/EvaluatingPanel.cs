@@ -18,7 +18,7 @@ namespace Turnery.Play;
 /// counted up while the money label counts with it, so the label moves by exactly what the panel shows.
 /// Without its claim button the card drops the button's slot, so no empty half is left.
 /// </remarks>
-public sealed partial class EvaluatingPanel : Component
+public sealed class EvaluatingPanel : Component
 {
     /// <summary>Bar fill per second.</summary>
     public const float FillSpeed = 0.3f;
@@ -43,6 +43,21 @@ public sealed partial class EvaluatingPanel : Component
 
     /// <summary>The star of this number (1 to 3) lit up.</summary>
     public event Action<int>? StarLit;
+
+    /// <summary>The craft grade's stars under the reward.</summary>
+    public ResultStars? stars;
+
+    /// <summary>The stars lit so far; they end on the grade <see cref="ShowStars"/> was given.</summary>
+    public int ShownStars => stars?.Shown ?? 0;
+
+    /// <summary>True while stars are still to light up.</summary>
+    public bool IsFillingStars => stars is { IsFilling: true };
+
+    /// <summary>
+    /// Lights <paramref name="count"/> stars one after another as the bar counts up: the k-th of n once the bar is
+    /// k/n of the way, and never two at once. A failed piece's 0 leaves the slots empty.
+    /// </summary>
+    public void ShowStars(int count) => stars?.Show(count, () => IsCounting && _target > 0f ? _fill / _target : 1f, StarLit);
 
     public int reward;
 
@@ -119,7 +134,7 @@ public sealed partial class EvaluatingPanel : Component
         ShowOffered();
         FitToClaim();
         SetBonusCaption(ClaimOffered ? BonusOffered : BonusUsed);
-        ClearStars();
+        stars?.Clear();
         _target = accuracy;
         _bar = StartCoroutine(ScheduleAccuracyBarImageFillAmout(accuracy));
     }

@@ -353,10 +353,12 @@ public static class GamePlayScene
         panel.unpaidColor = UiStyle.Red;
         panel.claimSlotHeight = claimSlot;
         panel.bonusText = bonus;
-        panel.starImages = stars;
-        panel.earnedStar = UiSprites.Star(earned: true);
-        panel.emptyStar = UiSprites.Star(earned: false);
-        panel.starSize = new Vector2(40f, 40f);
+        var grade = card.GameObject.AddComponent<ResultStars>();
+        grade.slots = stars;
+        grade.earnedStar = UiSprites.Star(earned: true);
+        grade.emptyStar = UiSprites.Star(earned: false);
+        grade.starSize = new Vector2(40f, 40f);
+        panel.stars = grade;
         card.GameObject.SetActive(false);
         return panel;
     }

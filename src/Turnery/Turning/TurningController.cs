@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Clipper2Lib;
 using Turnery.Engine.Rendering;
@@ -12,7 +13,7 @@ namespace Turnery.Turning;
 /// and runs counter-clockwise, so points 1 … n − 2 are the outer boundary from left to right. Derived
 /// lists are refilled in place after every change of shape, then the shape-change callbacks run.
 /// </remarks>
-public sealed partial class TurningController : Component, ILateUpdatable
+public sealed class TurningController : Component, ILateUpdatable
 {
     /// <summary>Length of the starting blank along the lathe axis, in world units.</summary>
     public float width = 1f;
@@ -48,6 +49,9 @@ public sealed partial class TurningController : Component, ILateUpdatable
     private static ProfileClipper? clipper;
 
     private static ProfileClipper Clipper => clipper ??= new();
+
+    /// <summary>The falling piece for <paramref name="ring"/>: it spins about the lathe axis, drifts away and is removed.</summary>
+    public IEnumerator CreateDetachedObject(Path64 ring) => FallingPiece.Fall(this, ring);
 
     /// <summary>Seconds a falling piece lives at most.</summary>
     public const float PieceLifetime = 7.5f;

@@ -143,12 +143,14 @@ public sealed class EvaluatingPanelTests : IDisposable
         var panel = Panel();
         var earned = new Sprite(Texture2D.Solid("earned", Color.White));
         var empty = new Sprite(Texture2D.Solid("empty", Color.Black));
-        panel.earnedStar = earned;
-        panel.emptyStar = empty;
-        panel.starImages = [Child<Image>(panel.GameObject, "Star 1"), Child<Image>(panel.GameObject, "Star 2"), Child<Image>(panel.GameObject, "Star 3")];
+        var grade = panel.GameObject.AddComponent<ResultStars>();
+        grade.earnedStar = earned;
+        grade.emptyStar = empty;
+        grade.slots = [Child<Image>(panel.GameObject, "Star 1"), Child<Image>(panel.GameObject, "Star 2"), Child<Image>(panel.GameObject, "Star 3")];
+        panel.stars = grade;
         host.Step();
         panel.StartEvaluating(accuracy);
-        Assert.All(panel.starImages, s => Assert.Same(empty, s.Sprite));
+        Assert.All(grade.slots, s => Assert.Same(empty, s.Sprite));
 
         // The verdict comes while the bar is still filling; no star lights before the bar has got its share of the way.
         host.Step((int)(EvaluatingState.VerdictDelay * 60f));
@@ -169,12 +171,12 @@ public sealed class EvaluatingPanelTests : IDisposable
             Assert.True(lit[k].Fill >= accuracy * (k + 1) / stars - 1e-4f, $"star {k + 1} lit at fill {lit[k].Fill}");
         }
 
-        Assert.Equal(stars, panel.starImages.Count(s => s.Sprite == earned));
-        Assert.All(panel.starImages, s => Assert.Equal(panel.starSize, s.GetComponent<RectTransform>()!.SizeDelta));
+        Assert.Equal(stars, grade.slots.Count(s => s.Sprite == earned));
+        Assert.All(grade.slots, s => Assert.Equal(grade.starSize, s.GetComponent<RectTransform>()!.SizeDelta));
 
         panel.StartEvaluating(0.5f);
         Assert.Equal(0, panel.ShownStars);
-        Assert.All(panel.starImages, s => Assert.Same(empty, s.Sprite));
+        Assert.All(grade.slots, s => Assert.Same(empty, s.Sprite));
     }
 
     private static EvaluatingPanel Panel(string money = "0")

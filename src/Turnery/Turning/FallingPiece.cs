@@ -8,21 +8,22 @@ using Turnery.Engine.Time;
 
 namespace Turnery.Turning;
 
-/// <summary>The blank's loose pieces: each ring the cut set free spins about the axis, drifts away and is removed.</summary>
-public sealed partial class TurningController
+/// <summary>A loose piece: a ring a cut set free spins about the lathe axis, drifts away and is removed.</summary>
+internal static class FallingPiece
 {
-    /// <summary>The falling piece for <paramref name="ring"/>: it spins about the lathe axis, drifts away and is removed.</summary>
-    public IEnumerator CreateDetachedObject(Path64 ring)
+    /// <summary>The routine of the falling piece for <paramref name="ring"/>, cut from <paramref name="blank"/>; it owns the piece and destroys it.</summary>
+    public static IEnumerator Fall(TurningController blank, Path64 ring)
     {
+        var lathe = blank.Transform;
         var piece = new GameObject("DetachedSubject");
-        piece.Transform.SetLocalPositionAndRotation(Transform.LocalPosition, Transform.LocalRotation);
+        piece.Transform.SetLocalPositionAndRotation(lathe.LocalPosition, lathe.LocalRotation);
         piece.AddComponent<MeshFilter>();
         var renderer = piece.AddComponent<MeshRenderer>();
-        renderer.Material = GetComponent<MeshRenderer>()?.Material;
+        renderer.Material = blank.GetComponent<MeshRenderer>()?.Material;
         var controller = piece.AddComponent<TurningController>();
-        controller.width = width;
-        controller.height = height;
-        controller.circumferenceSegmentCount = circumferenceSegmentCount;
+        controller.width = blank.width;
+        controller.height = blank.height;
+        controller.circumferenceSegmentCount = blank.circumferenceSegmentCount;
         controller.polygon = ring;
         piece.AddComponent<TurningMeshBuilder>();
         var body = piece.AddComponent<Rigidbody>();
@@ -30,7 +31,7 @@ public sealed partial class TurningController
         body.AddRelativeTorque(new Vector3(1000f, 0f, 0f));
 
         // Pushed outward from the blank's centre, so a blank away from the origin still throws pieces off its ends.
-        var centreX = MathExtension.ToVector2i(Transform.LocalPosition).X;
+        var centreX = MathExtension.ToVector2i(lathe.LocalPosition).X;
         var sign = ring[0].X >= centreX ? 1f : -1f;
         body.AddForce(new Vector3(100f * sign, 0f, 0f));
         yield return null;
@@ -45,7 +46,7 @@ public sealed partial class TurningController
             }
 
             yield return null;
-            if (t >= PieceLifetime || piece.IsDestroyed || HasLeftTheView(piece))
+            if (t >= TurningController.PieceLifetime || piece.IsDestroyed || HasLeftTheView(piece))
             {
                 GameObject.Destroy(piece);
                 yield break;
