@@ -70,6 +70,9 @@ internal sealed class TestHost : IDisposable
     /// <summary>Frames that let whatever is pending run: a scene loaded on the next frame, a component's start, a click's listeners.</summary>
     public const int SettleFrames = 3;
 
+    /// <summary>Frames of waiting, half a second, in which anything due soon has happened and nothing changes that is not due.</summary>
+    public const int WaitFrames = 30;
+
     public void Step(int frames = 1) => Host.Step(frames);
 
     /// <summary>The whole frames it takes for at least <paramref name="seconds"/> to pass.</summary>

@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Turnery.Engine.Rendering;
 using Turnery.Play;
 using Turnery.Play.Craft;
+using Turnery.Testing;
 using Turnery.Turning;
 using Xunit;
 
@@ -53,7 +54,7 @@ public sealed class MatchMeterTests : IDisposable
         var chisel = Chisel();
         Sweep(chisel, new Vector2(-1f, -1.8f), new Vector2(-1f, -1.1f));
         var measured = Meter.Grade.Measurements;
-        _scene.Host.Step(PlaySceneFixture.WaitFrames);
+        _scene.Host.Step(TestHost.WaitFrames);
         Assert.Equal(measured, Meter.Grade.Measurements);
 
         Sweep(chisel, new Vector2(1f, -1.8f), new Vector2(1f, -1.1f));

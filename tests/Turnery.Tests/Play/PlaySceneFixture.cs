@@ -30,9 +30,6 @@ internal sealed class PlaySceneFixture : IDisposable
         Host.Step(TestHost.SettleFrames);
     }
 
-    /// <summary>Frames of waiting in which anything due soon has happened, and nothing should change that is not due.</summary>
-    public const int WaitFrames = 30;
-
     /// <summary>Seconds a change of state is given to play out: more than any but the hand-over takes, the longest being the blank's lift to the painting place.</summary>
     public const float TransitionSeconds = 2f;
 

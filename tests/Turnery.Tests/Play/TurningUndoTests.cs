@@ -3,6 +3,7 @@ using Clipper2Lib;
 using Turnery.Engine.Input;
 using Turnery.Engine.Rendering;
 using Turnery.Play;
+using Turnery.Testing;
 using Turnery.Tests.Turning;
 using Turnery.Turning;
 using Xunit;
@@ -16,7 +17,7 @@ public sealed class TurningUndoTests : IDisposable
 
     private readonly PlaySceneFixture _game = new();
 
-    public TurningUndoTests() => _game.Host.Step(PlaySceneFixture.WaitFrames);
+    public TurningUndoTests() => _game.Host.Step(TestHost.WaitFrames);
 
     private TurningUndo Undo => _game.Blank.GetComponent<TurningUndo>()!;
 
