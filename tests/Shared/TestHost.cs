@@ -67,7 +67,19 @@ internal sealed class TestHost : IDisposable
     /// <summary>The warnings and errors among them.</summary>
     public IEnumerable<string> Warnings => Logged.Where(l => l.Level != LogLevel.Info).Select(l => l.Message);
 
+    /// <summary>Frames that let whatever is pending run: a scene loaded on the next frame, a component's start, a click's listeners.</summary>
+    public const int SettleFrames = 3;
+
+    /// <summary>Frames of waiting, half a second, in which anything due soon has happened and nothing changes that is not due.</summary>
+    public const int WaitFrames = 30;
+
     public void Step(int frames = 1) => Host.Step(frames);
+
+    /// <summary>The whole frames it takes for at least <paramref name="seconds"/> to pass.</summary>
+    public static int FramesIn(float seconds) => (int)MathF.Ceiling(seconds / HeadlessHost.FrameTime - 0.001f);
+
+    /// <summary>Runs whole frames until at least <paramref name="seconds"/> have passed.</summary>
+    public void StepSeconds(float seconds) => Host.Step(FramesIn(seconds));
 
     /// <summary>Registers <paramref name="build"/> as the scene <paramref name="name"/> and opens it at once.</summary>
     public void Open(string name, Action? build = null)

@@ -1,6 +1,7 @@
 using Turnery.Ads;
 using Turnery.Engine.Hosting;
 using Turnery.Engine.Scene;
+using Turnery.Testing;
 using Xunit;
 
 namespace Turnery.Tests.Ads;
@@ -24,11 +25,11 @@ public sealed class AdsBootstrapTests
         }
 
         host.World.Scenes.LoadSceneNow("Home");
-        host.Step(2);
+        host.Step(TestHost.SettleFrames);
         var manager = AdsManager._INSTANCE;
         var third = VelmoAdsManager.INSTANCE;
         SceneLoading.Load("Levels");
-        host.Step(2);
+        host.Step(TestHost.SettleFrames);
 
         var adsObjects = new List<GameObject>();
         host.World.FindAll(o => o.Name == AdsObjectTemplate.Name, adsObjects);
@@ -53,7 +54,7 @@ public sealed class AdsBootstrapTests
         var extra = new GameObject("Extra ads");
         extra.AddComponent<AdsManager>();
         extra.AddComponent<VelmoAdsManager>();
-        ads.Host.Step(2);
+        ads.Host.Step(TestHost.SettleFrames);
 
         Assert.True(extra.IsDestroyed);
         Assert.Same(manager, AdsManager._INSTANCE);

@@ -12,6 +12,20 @@ internal sealed class AdsFixture : IDisposable
 {
     public const float LoadDelay = 0.5f;
 
+    /// <summary>Seconds <see cref="WaitForLoads"/> waits: a load and a few frames for its answer.</summary>
+    public const float LoadWait = LoadDelay + 0.1f;
+
+    public const float InterstitialSeconds = 5f;
+
+    public const float RewardedSeconds = 15f;
+
+    public const float VideoSeconds = 10f;
+
+    public const float ClosedEarlySeconds = 3f;
+
+    /// <summary>Seconds allowed past the end of an ad, a pause or a load, so the frames that close it have run.</summary>
+    public const float Margin = 1f;
+
     public static readonly NetworkSimulation Fills = new() { FillRate = 1f, LoadDelaySeconds = LoadDelay, ClosedEarly = false, ShowError = false };
 
     public static readonly NetworkSimulation NoFill = Fills with { FillRate = 0f };
@@ -59,10 +73,10 @@ internal sealed class AdsFixture : IDisposable
         Zephyl = zephyl ?? Fills,
         Velmo = velmo ?? Fills,
         Orvalo = orvalo ?? Fills,
-        InterstitialSeconds = 5f,
-        RewardedSeconds = 15f,
-        VideoSeconds = 10f,
-        ClosedEarlySeconds = 3f,
+        InterstitialSeconds = InterstitialSeconds,
+        RewardedSeconds = RewardedSeconds,
+        VideoSeconds = VideoSeconds,
+        ClosedEarlySeconds = ClosedEarlySeconds,
     };
 
     public static AdsSettings TestSettings(AdSimulation simulation) => new()
@@ -82,7 +96,7 @@ internal sealed class AdsFixture : IDisposable
     /// <summary>Runs whole frames until at least <paramref name="seconds"/> have passed.</summary>
     public void StepSeconds(float seconds) => Host.Step((int)MathF.Ceiling(seconds * 60f - 0.001f));
 
-    public void WaitForLoads() => StepSeconds(LoadDelay + 0.1f);
+    public void WaitForLoads() => StepSeconds(LoadWait);
 
     public void Dispose() => Test.Dispose();
 }

@@ -146,11 +146,11 @@ public sealed class AdsSettingsTests : IDisposable
         ads.Platform.Presenter = null;
         ads.WaitForLoads();
         AdsManager.RequestRewardedVideo(_ => { });
-        ads.StepSeconds(16f);
+        ads.StepSeconds(AdsFixture.RewardedSeconds + AdsFixture.Margin);
         AdsManager.RequestInterstitial();
-        ads.StepSeconds(6f);
+        ads.StepSeconds(AdsFixture.InterstitialSeconds + AdsFixture.Margin);
         VelmoAdsManager.INSTANCE!.ShowBanner();
-        ads.StepSeconds(1f);
+        ads.StepSeconds(AdsFixture.LoadDelay + AdsFixture.Margin);
 
         var lines = ads.Test.Logged.Select(l => l.Message).ToList();
         Assert.Contains(lines, line => line.StartsWith("Demo ad:", StringComparison.Ordinal));

@@ -1,6 +1,7 @@
 using Turnery.Ads;
 using Turnery.Ads.Presentation;
 using Turnery.Engine.Scene;
+using Turnery.Testing;
 using Xunit;
 
 namespace Turnery.Tests.Ads;
@@ -31,7 +32,7 @@ public sealed class BannerTests
         new GameObject(screenName).AddComponent<HideBanner>();
         if (delayed)
         {
-            ads.Host.Step(29);
+            ads.Host.Step(TestHost.FramesIn(HideBanner.HomeDelaySeconds) - 1);
             Assert.True(ads.Platform.IsBannerShown(AdNetwork.Zephyl));
             ads.Host.Step();
         }
@@ -51,7 +52,7 @@ public sealed class BannerTests
         new GameObject("Levels").AddComponent<ShowBanner>();
         new GameObject("Home").AddComponent<HideBanner>();
         AdsFixture.Manager.HideBannerAd();
-        ads.StepSeconds(1f);
+        ads.StepSeconds(AdsFixture.LoadDelay + AdsFixture.Margin);
 
         Assert.Null(AdsFixture.Manager._BannerAd._Banner);
         Assert.DoesNotContain(ads.Presenter.Lines, line => line.StartsWith("banner", StringComparison.Ordinal));

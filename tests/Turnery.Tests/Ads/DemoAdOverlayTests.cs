@@ -2,6 +2,7 @@ using System.Numerics;
 using Turnery.Ads;
 using Turnery.Ads.Presentation;
 using Turnery.Engine.Ui;
+using Turnery.Testing;
 using Xunit;
 
 namespace Turnery.Tests.Ads;
@@ -40,7 +41,7 @@ public sealed class DemoAdOverlayTests
     {
         using var ads = new AdsFixture();
         DemoAdOverlay.Create();
-        ads.Host.Step(3);
+        ads.Host.Step(TestHost.SettleFrames);
         Assert.Same(ads.Presenter, ads.Platform.Presenter);
     }
 

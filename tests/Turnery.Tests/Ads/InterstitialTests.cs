@@ -28,12 +28,12 @@ public sealed class InterstitialTests
         var pausedAt = GameTime.Time;
         if (ending == "close button")
         {
-            ads.StepSeconds(1f);
+            ads.StepSeconds(AdsFixture.InterstitialSeconds / 2f);
             Assert.Equal(pausedAt, GameTime.Time);
             ads.Presenter.Last!.Close();
         }
 
-        ads.StepSeconds(6f);
+        ads.StepSeconds(AdsFixture.InterstitialSeconds + AdsFixture.Margin);
 
         Assert.False(ads.Platform.IsScreenOpen);
         Assert.Equal(AdNetwork.Zephyl, ads.Presenter.Last!.Network);
@@ -83,12 +83,13 @@ public sealed class InterstitialTests
         ads.Presenter.Last!.Close();
         ads.WaitForLoads();
 
-        ads.StepSeconds(4.2f);
+        const float shortOfIt = 0.2f;
+        ads.StepSeconds(AdsManager.PacingSeconds - AdsFixture.LoadWait - shortOfIt);
         Assert.True(AdsFixture.Manager._InterstitialAd.IsLoaded);
         AdsFixture.Manager.SHOW_INTERSTITIAL_AD();
         Assert.Single(ads.Presenter.Shown);
 
-        ads.StepSeconds(0.3f);
+        ads.StepSeconds(shortOfIt + AdsFixture.Margin);
         Assert.False(AdsManager.v_AdDisplay);
         Assert.True(AdsManager.RequestInterstitial());
         Assert.Equal(AdNetwork.Zephyl, ads.Presenter.Last!.Network);
@@ -101,15 +102,16 @@ public sealed class InterstitialTests
         ads.WaitForLoads();
         AdsManager.RequestInterstitial();
         ads.Presenter.Last!.Close();
-        ads.StepSeconds(2f);
+        ads.StepSeconds(AdsManager.PacingSeconds / 2f);
 
         // Unpaced, straight through the facade.
         AdsFixture.Manager.ShowInterstitialAd();
         ads.Presenter.Last!.Close();
-        ads.StepSeconds(4f);
+        const float shortOfIt = 1f;
+        ads.StepSeconds(AdsManager.PacingSeconds - shortOfIt);
         Assert.True(AdsManager.v_AdDisplay);
 
-        ads.StepSeconds(1.1f);
+        ads.StepSeconds(shortOfIt + AdsFixture.Margin);
         Assert.False(AdsManager.v_AdDisplay);
     }
 
@@ -122,7 +124,7 @@ public sealed class InterstitialTests
         Assert.True(AdsManager.RequestInterstitial());
         Assert.Equal(AdNetwork.Orvalo, ads.Presenter.Last!.Network);
         Assert.Equal(1f, GameTime.TimeScale);
-        ads.StepSeconds(5.1f);
+        ads.StepSeconds(AdsFixture.InterstitialSeconds + AdsFixture.Margin);
 
         Assert.False(AdsManager.v_AdDisplay);
         Assert.True(AdsManager.RequestInterstitial());
@@ -137,7 +139,7 @@ public sealed class InterstitialTests
 
         Assert.False(AdsManager.RequestInterstitial());
         AdsFixture.Manager.SHOW_INTERSTITIAL_AD();
-        ads.StepSeconds(1f);
+        ads.StepSeconds(AdsFixture.LoadDelay + AdsFixture.Margin);
 
         Assert.Empty(ads.Presenter.Shown);
         Assert.Equal(1f, GameTime.TimeScale);

@@ -25,7 +25,7 @@ public sealed class RewardedVideoTests
         var got = new List<bool>();
 
         var shown = AdsManager.RequestRewardedVideo(got.Add);
-        ads.StepSeconds(20f);
+        ads.StepSeconds(AdsFixture.RewardedSeconds + AdsFixture.Margin);
 
         Assert.Equal(servedBy != "none", shown);
         Assert.Equal(servedBy, ads.Presenter.Last?.Network.ToString() ?? "none");
@@ -42,13 +42,13 @@ public sealed class RewardedVideoTests
         using var ads = new AdsFixture(AdsFixture.Simulation(zephyl: slow, orvalo: quick));
         var early = new List<bool>();
 
-        ads.StepSeconds(0.5f);
+        ads.StepSeconds(quick.LoadDelaySeconds / 2f);
         Assert.False(AdsManager.RequestRewardedVideo(early.Add));
 
-        ads.StepSeconds(1f);
+        ads.StepSeconds(quick.LoadDelaySeconds);
         Assert.True(AdsManager.RequestRewardedVideo(_ => { }));
         Assert.Equal(AdNetwork.Orvalo, ads.Presenter.Last!.Network);
-        ads.StepSeconds(16f);
+        ads.StepSeconds(AdsFixture.RewardedSeconds + AdsFixture.Margin);
 
         Assert.True(AdsManager.RequestRewardedVideo(_ => { }));
         Assert.Equal(AdNetwork.Zephyl, ads.Presenter.Last!.Network);
@@ -62,10 +62,11 @@ public sealed class RewardedVideoTests
         ads.WaitForLoads();
         var got = new List<bool>();
         AdsManager.RequestRewardedVideo(got.Add);
-        ads.StepSeconds(14f);
+        ads.StepSeconds(AdsFixture.RewardedSeconds - AdsFixture.Margin);
 
+        // Then past the moment the video would have paid, had the close not ended it.
         ads.Presenter.Last!.Close();
-        ads.StepSeconds(2f);
+        ads.StepSeconds(2 * AdsFixture.Margin);
 
         Assert.Equal(new[] { false }, got);
         Assert.Equal(AdScreenOutcome.ClosedEarly, ads.Presenter.Last!.Outcome);
@@ -80,10 +81,10 @@ public sealed class RewardedVideoTests
         var second = new List<bool>();
 
         AdsManager.RequestRewardedVideo(first.Add);
-        ads.StepSeconds(16f);
+        ads.StepSeconds(AdsFixture.RewardedSeconds + AdsFixture.Margin);
         ads.WaitForLoads();
         Assert.True(AdsManager.RequestRewardedVideo(second.Add));
-        ads.StepSeconds(16f);
+        ads.StepSeconds(AdsFixture.RewardedSeconds + AdsFixture.Margin);
 
         Assert.Equal(new[] { true }, first);
         Assert.Equal(new[] { true }, second);
@@ -101,7 +102,7 @@ public sealed class RewardedVideoTests
 
         // The reload after the video finds nothing: its failure event arrives after the reward.
         ads.Platform.simulation = ads.Platform.simulation with { Orvalo = AdsFixture.NoFill };
-        ads.StepSeconds(16f);
+        ads.StepSeconds(AdsFixture.RewardedSeconds + AdsFixture.Margin);
         ads.WaitForLoads();
         VelmoAdsManager.INSTANCE!.onOrvaloEventReceived(OrvaloEvents.LoadRewardedFailed);
 
@@ -118,9 +119,9 @@ public sealed class RewardedVideoTests
         var second = new List<bool>();
 
         AdsManager.RequestRewardedVideo(first.Add);
-        ads.StepSeconds(1f);
+        ads.StepSeconds(AdsFixture.RewardedSeconds / 2f);
         Assert.False(AdsManager.RequestRewardedVideo(second.Add));
-        ads.StepSeconds(15f);
+        ads.StepSeconds(AdsFixture.RewardedSeconds);
 
         Assert.Equal(new[] { true }, first);
         Assert.Empty(second);

@@ -28,6 +28,11 @@ public sealed class PaintingRulesTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
+    /// <summary>The palette button of the colour of that name: the bar's buttons follow the table's order.</summary>
+    private static string ColourButton(string name) => "Colour bar " + GamePlayScene.Colors.colorInfoList.FindIndex(c => c.name == name);
+
+    private static string DecalButton(string name) => "Decal bar " + GamePlayScene.Decals.decalInfoList.FindIndex(d => d.name == name);
+
     [Fact]
     public void The_colour_state_lifts_the_blank_then_paints_every_frame_a_finger_is_down_off_the_ui()
     {
@@ -36,7 +41,7 @@ public sealed class PaintingRulesTests : IDisposable
         Assert.False(_painter.Enabled);
         Assert.False(_host.World.Find("Colour tools") is { ActiveInHierarchy: true });
 
-        _host.Step(90);
+        _game.StepSeconds(PlaySceneFixture.TransitionSeconds);
         Assert.True(_painter.Enabled);
         Assert.Same(_play.targetGo!.GetComponent<PaintingController>(), _painter.subject);
         Assert.True(_host.World.Find("Colour tools")!.ActiveInHierarchy);
@@ -47,12 +52,12 @@ public sealed class PaintingRulesTests : IDisposable
         _host.Step(12);
         Assert.Equal(strokes + 12, _painter.Strokes);
         _host.Input.Release();
-        _host.Step(2);
+        _game.Settle();
 
         strokes = _painter.Strokes;
-        Click("Colour bar 3");
+        Click(ColourButton("Leaf"));
         Assert.Equal(strokes, _painter.Strokes);
-        Assert.Equal(GamePlayScene.Colors.GetColorInfo(3).color, _painter.color);
+        Assert.Equal(GamePlayScene.Colors.FindColorWithName("Leaf")!.color, _painter.color);
         Assert.NotNull(state);
     }
 
@@ -63,9 +68,11 @@ public sealed class PaintingRulesTests : IDisposable
         var blank = _play.targetGo!.Transform;
         blank.LocalRotation = Quaternion.Identity;
         _host.Input.Press(new Vector2(640, 500));
-        _host.Step(30);
+        const float during = 0.5f;
+        Assert.True(during < PlaySceneFixture.ToPaintingSeconds);
+        _game.StepSeconds(during);
         Assert.Equal(0, _painter.Strokes);
-        var expected = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 40f * MathF.PI / 180f);
+        var expected = Quaternion.CreateFromAxisAngle(Vector3.UnitX, ColorPaintingState.SpinSpeed * during * MathF.PI / 180f);
         Assert.True(MathF.Abs(Quaternion.Dot(expected, blank.LocalRotation)) > 0.9999f);
     }
 
@@ -73,7 +80,7 @@ public sealed class PaintingRulesTests : IDisposable
     public void The_decal_state_stamps_once_per_tap_whatever_the_finger_does_afterwards()
     {
         _play.CreateOrChangeToNextState();
-        _host.Step(90);
+        _game.StepSeconds(PlaySceneFixture.TransitionSeconds);
         _play.CreateOrChangeToNextState();
         _host.Step();
         Assert.IsType<DecalPaintingState>(_play.GetState());
@@ -89,9 +96,9 @@ public sealed class PaintingRulesTests : IDisposable
         _host.Step();
         Assert.Equal(strokes + 1, _painter.Strokes);
 
-        Click("Decal bar 2");
+        Click(DecalButton("Dots"));
         Assert.Equal(strokes + 1, _painter.Strokes);
-        Assert.Same(GamePlayScene.Decals.GetDecalInfo(2).texture, _painter.brushTexture);
+        Assert.Same(GamePlayScene.Decals.FindDecalWithName("Dots")!.texture, _painter.brushTexture);
 
         var brush = _painter.GameObject;
         _play.CreateOrChangeToNextState();
@@ -172,11 +179,12 @@ public sealed class PaintingRulesTests : IDisposable
     public void A_choice_while_its_state_is_not_current_changes_only_the_tints()
     {
         _play.CreateOrChangeToNextState();
-        _host.Step(90);
+        _game.StepSeconds(PlaySceneFixture.TransitionSeconds);
         var colourBefore = _painter.color;
         var decals = new GameObject("decals").AddComponent<DecalPaintButtonGroup>();
-        decals.SetDecal(GamePlayScene.Decals.GetDecalInfo(3).texture);
-        Assert.NotSame(GamePlayScene.Decals.GetDecalInfo(3).texture, _painter.brushTexture);
+        var stripes = GamePlayScene.Decals.FindDecalWithName("Stripes")!.texture;
+        decals.SetDecal(stripes);
+        Assert.NotSame(stripes, _painter.brushTexture);
         Assert.Equal(colourBefore, _painter.color);
     }
 
@@ -191,10 +199,10 @@ public sealed class PaintingRulesTests : IDisposable
         Assert.Throws<ArgumentOutOfRangeException>(() => colors.GetColorInfo(12));
 
         _play.CreateOrChangeToNextState();
-        _host.Step(90);
+        _game.StepSeconds(PlaySceneFixture.TransitionSeconds);
         _play.CreateOrChangeToNextState();
         _host.Step();
-        var icon = _host.World.Find("Decal bar 4")!.Transform.GetChild(0).GameObject.GetComponent<Image>()!.Sprite!;
+        var icon = _host.World.Find(DecalButton("Leaf"))!.Transform.GetChild(0).GameObject.GetComponent<Image>()!.Sprite!;
         Assert.Equal(new Vector4(0, 0, 256, 256), icon.Rect);
         Assert.Equal(new Vector2(0.5f, 0.5f), icon.Pivot);
         Assert.Equal(10, GamePlayScene.Decals.Count);

@@ -8,6 +8,7 @@ using Turnery.Engine.Storage;
 using Turnery.Painting;
 using Turnery.Play;
 using Turnery.Testing;
+using Turnery.Tests.Play;
 using Xunit;
 
 namespace Turnery.Tests.Painting;
@@ -31,12 +32,12 @@ public sealed class PaintingStatesGlTests
         _world = new World(graphics: GlContext.Host.Graphics, services: _services) { ScreenSize = new Vector2(640, 360) };
         GameBoot.RegisterScenes(_world);
         _world.Scenes.LoadSceneNow(GamePlayScene.Name);
-        Step(3);
+        Step(TestHost.SettleFrames);
         _play = PlaySystem.Instance;
         _painter = _play.painterGo!.GetComponent<Painter>()!;
         _paint = _play.targetGo!.GetComponent<PaintingController>()!;
         _play.CreateOrChangeToNextState();
-        Step(90);
+        Step(TestHost.FramesIn(PlaySceneFixture.TransitionSeconds));
     }
 
     private ScriptedInput Finger => (ScriptedInput)_world.Input.Source;
@@ -56,7 +57,7 @@ public sealed class PaintingStatesGlTests
         Step(10);
         Assert.Equal(10, _painter.Strokes);
         Finger.Release();
-        Step(2);
+        Step(TestHost.SettleFrames);
         var coloured = Count(IsPainted);
         Assert.True(coloured > 100);
 
@@ -76,7 +77,7 @@ public sealed class PaintingStatesGlTests
         Finger.Press(FrontPixel(-1f));
         Step(30);
         Finger.Release();
-        Step(2);
+        Step(TestHost.SettleFrames);
         var colours = Count(IsPainted);
         _play.CreateOrChangeToNextState();
         Step();
@@ -85,7 +86,7 @@ public sealed class PaintingStatesGlTests
             Finger.Press(FrontPixel(1.5f));
             Step(2);
             Finger.Release();
-            Step(2);
+            Step(TestHost.SettleFrames);
             Assert.True(Count(IsStarYellow) > 500);
             _play.ResetState();
             Assert.Equal(0, Count(IsStarYellow));
@@ -134,7 +135,7 @@ public sealed class PaintingStatesGlTests
     {
         for (var i = 0; i < frames; i++)
         {
-            _world.Step(1f / 60f);
+            _world.Step(HeadlessHost.FrameTime);
         }
     }
 

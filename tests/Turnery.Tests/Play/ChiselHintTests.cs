@@ -2,6 +2,7 @@ using System.Numerics;
 using Turnery.Engine.Rendering;
 using Turnery.Play;
 using Turnery.Presentation;
+using Turnery.Testing;
 using Turnery.Turning;
 using Xunit;
 
@@ -21,7 +22,7 @@ public sealed class ChiselHintTests : IDisposable
     public void A_new_player_sees_the_hint_which_lets_a_press_through_to_the_chisel_and_is_gone_after_the_first_cut()
     {
         Assert.Equal(1, _game.StoredLevel);
-        _game.Host.Step(30);
+        _game.Host.Step(TestHost.WaitFrames);
         Assert.True(Hint.hand!.Enabled);
 
         // The press lands on the handle, under the hint's hand, and still takes the chisel.
@@ -40,7 +41,7 @@ public sealed class ChiselHintTests : IDisposable
         }
 
         _game.Host.Input.Release();
-        _game.Host.Step(30);
+        _game.Host.Step(TestHost.WaitFrames);
         Assert.True(Hint.Done);
         Assert.False(Hint.hand.Enabled);
         Assert.False(Hint.ghost!.Enabled);
@@ -50,7 +51,7 @@ public sealed class ChiselHintTests : IDisposable
     public void A_player_past_the_first_level_sees_no_hint()
     {
         LevelManager.Instance!.PlayerData.levelIndex = 2;
-        _game.Host.Step(30);
+        _game.Host.Step(TestHost.WaitFrames);
         Assert.False(Hint.hand!.Enabled);
     }
 }

@@ -21,6 +21,9 @@ public sealed class EvaluatingPanelTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
+    /// <summary>Seconds for the bar to fill to <paramref name="accuracy"/>, and a second more.</summary>
+    private static float Filled(float accuracy) => accuracy / EvaluatingPanel.FillSpeed + 1f;
+
     [Theory]
     [InlineData(0.5f, 62, 250)]
     [InlineData(0.8f, 100, 400)]
@@ -54,7 +57,7 @@ public sealed class EvaluatingPanelTests : IDisposable
         var panel = Panel();
         host.Step();
         panel.StartEvaluating(0.9f);
-        host.Step(240);
+        test.StepSeconds(Filled(0.9f));
         Assert.Equal(450, panel.reward);
 
         panel.StartEvaluating(accuracy);
@@ -76,11 +79,11 @@ public sealed class EvaluatingPanelTests : IDisposable
         ads.Host.Step();
         Assert.False(File.Exists(PlayerData.FilePath));
         panel.StartEvaluating(0.5f);
-        ads.StepSeconds(2f);
+        ads.StepSeconds(Filled(0.5f));
 
         panel.claimReward!.Click();
         Assert.False(panel.claimReward.GameObject.ActiveSelf);
-        ads.StepSeconds(16f);
+        ads.StepSeconds(AdsFixture.RewardedSeconds + AdsFixture.Margin);
 
         Assert.Equal(1950, Preferences.GetInt("Money"));
         Assert.Equal("1950", panel.M_text!.text);
@@ -90,7 +93,7 @@ public sealed class EvaluatingPanelTests : IDisposable
 
         // The claim is offered once in the scene's life, and the next result counts its own reward.
         panel.StartEvaluating(0.2f);
-        ads.StepSeconds(1f);
+        ads.StepSeconds(Filled(0.2f));
         Assert.Equal(100, panel.reward);
         Assert.False(panel.claimReward.GameObject.ActiveSelf);
     }
@@ -108,10 +111,10 @@ public sealed class EvaluatingPanelTests : IDisposable
         var panel = Panel("300");
         ads.Host.Step();
         panel.StartEvaluating(0.5f);
-        ads.StepSeconds(2f);
+        ads.StepSeconds(Filled(0.5f));
 
         panel.claimReward!.Click();
-        ads.StepSeconds(20f);
+        ads.StepSeconds(AdsFixture.RewardedSeconds + AdsFixture.Margin);
         Assert.Equal(300, Preferences.GetInt("Money"));
         Assert.Equal("300", panel.M_text!.text);
         Assert.False(panel.claimReward.GameObject.ActiveSelf);
@@ -125,7 +128,7 @@ public sealed class EvaluatingPanelTests : IDisposable
         var panel = Panel();
         host.Step();
         panel.StartEvaluating(0.5f);
-        host.Step(120);
+        test.StepSeconds(Filled(0.5f));
         panel.claimReward!.Click();
         host.Step(60);
         Assert.Equal(0, Preferences.GetInt("Money"));

@@ -35,7 +35,7 @@ public sealed class LevelLoopTests : IDisposable
         _game.Advance();
         Assert.IsType<DecalPaintingState>(_game.State);
         _game.Events.Clear();
-        _game.Advance(4f);
+        _game.Advance(PlaySceneFixture.JudgingSeconds);
         var evaluation = Assert.IsType<EvaluatingState>(_game.State);
         Assert.True(evaluation.PlayerPassed);
         Assert.Equal([GUIEventID.ExitDecalPainting, GUIEventID.StartEvaluating, GUIEventID.CanRestartOrGoNext], _game.Events);
@@ -112,16 +112,18 @@ public sealed class LevelLoopTests : IDisposable
         _game.Play.CreateOrChangeToNextState();
         Assert.False(_game.Next.Interactable);
         Assert.False(_game.Reset.Interactable);
-        _game.StepSeconds(2f);
+        _game.StepSeconds(PlaySceneFixture.TransitionSeconds);
         Assert.True(_game.Next.Interactable);
 
         _game.Advance();
         _game.TurnToPattern();
         _game.Play.CreateOrChangeToNextState();
-        _game.StepSeconds(1.5f);
+        // Landed and scored, the verdict not yet given.
+        var scored = PlaySceneFixture.ToJudgingSeconds + EvaluatingState.VerdictDelay / 2f;
+        _game.StepSeconds(scored);
         Assert.True(_game.Host.World.Find("Result panel")!.ActiveInHierarchy);
         Assert.False(_game.Next.Interactable);
-        _game.StepSeconds(2.5f);
+        _game.StepSeconds(PlaySceneFixture.JudgingSeconds - scored);
         Assert.True(_game.Next.Interactable);
         Assert.True(_game.Reset.Interactable);
         Assert.Null(_game.Host.World.Find("Try again"));
@@ -134,9 +136,9 @@ public sealed class LevelLoopTests : IDisposable
         _game.Advance();
         _game.Play.CreateOrChangeToNextState();
         var piece = _game.Play.targetGo!.Transform;
-        _game.StepSeconds(1.3f);
+        _game.StepSeconds(PlaySceneFixture.ToJudgingSeconds + 0.2f);
         var before = piece.LocalRotation;
-        _game.StepSeconds(1f);
+        _game.StepSeconds(EvaluatingState.VerdictDelay - 0.5f);
         Assert.Equal(before, piece.LocalRotation);
 
         // Its mirror image across x = 0 would lie over the piece itself.
@@ -147,9 +149,9 @@ public sealed class LevelLoopTests : IDisposable
 
         _game.StepSeconds(1f);
         var start = piece.LocalRotation;
-        _game.Host.Step(60);
+        _game.StepSeconds(1f);
         var degrees = 2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(start, piece.LocalRotation)), 0f, 1f)) * 180f / MathF.PI;
-        Assert.InRange(degrees, 39f, 41f);
+        Assert.InRange(degrees, EvaluatingState.ShowcaseSpinSpeed - 1f, EvaluatingState.ShowcaseSpinSpeed + 1f);
     }
 
     [Theory]

@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Turnery.Engine.Rendering;
 using Turnery.Play;
 using Turnery.Play.Craft;
+using Turnery.Testing;
 using Turnery.Turning;
 using Xunit;
 
@@ -53,7 +54,7 @@ public sealed class MatchMeterTests : IDisposable
         var chisel = Chisel();
         Sweep(chisel, new Vector2(-1f, -1.8f), new Vector2(-1f, -1.1f));
         var measured = Meter.Grade.Measurements;
-        _scene.Host.Step(30);
+        _scene.Host.Step(TestHost.WaitFrames);
         Assert.Equal(measured, Meter.Grade.Measurements);
 
         Sweep(chisel, new Vector2(1f, -1.8f), new Vector2(1f, -1.1f));
@@ -72,7 +73,7 @@ public sealed class MatchMeterTests : IDisposable
         _scene.Advance();
         Assert.False(Meter.GameObject.ActiveInHierarchy);
         _scene.Advance();
-        _scene.Advance(4f);
+        _scene.Advance(PlaySceneFixture.JudgingSeconds);
         Assert.False(Meter.GameObject.ActiveInHierarchy);
     }
 
@@ -83,9 +84,9 @@ public sealed class MatchMeterTests : IDisposable
         _scene.Advance();
         _scene.Advance();
         Assert.False(Overlay.Shown);
-        _scene.Advance(1.2f);
+        _scene.Advance(PlaySceneFixture.ToJudgingSeconds + 0.1f);
         Assert.False(Overlay.Shown);
-        _scene.StepSeconds(3f);
+        _scene.StepSeconds(PlaySceneFixture.JudgingSeconds);
         Assert.True(Overlay.Shown);
         var legend = Overlay.legend!;
         var shading = _scene.Host.World.Find("Wood left shading")!;
@@ -97,7 +98,7 @@ public sealed class MatchMeterTests : IDisposable
         AssertOverlayOnPiece();
 
         _scene.Play.CreateOrChangeToNextState();
-        _scene.Host.Step(3);
+        _scene.Settle();
         Assert.False(Overlay.Shown);
         Assert.False(legend.ActiveInHierarchy);
         Assert.False(shading.ActiveInHierarchy);

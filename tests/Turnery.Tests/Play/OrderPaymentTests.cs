@@ -46,7 +46,7 @@ public sealed class OrderPaymentTests : IDisposable
         _game.Advance();
         _game.Advance();
         _game.Play.CreateOrChangeToNextState();
-        _game.StepSeconds(1.2f);
+        _game.StepSeconds(PlaySceneFixture.ToJudgingSeconds + 0.1f);
 
         // Handing the piece over pays nothing yet: the panel shows the offer while the piece is judged.
         Assert.Equal(1000, Money);
@@ -131,7 +131,7 @@ public sealed class OrderPaymentTests : IDisposable
         _game.Advance();
         _game.Advance();
         Assert.True(card.GameObject.ActiveInHierarchy);
-        _game.Advance(4f);
+        _game.Advance(PlaySceneFixture.JudgingSeconds);
         Assert.False(card.GameObject.ActiveInHierarchy);
         _game.StepSeconds(EvaluatingPanel.PaymentSeconds + 0.2f);
         Assert.Equal(first + chained.Price, Money);
@@ -159,7 +159,7 @@ public sealed class OrderPaymentTests : IDisposable
             _game.Evaluate();
             _game.Play.CreateOrChangeToNextState();
             _game.Play.ResetState();
-            _game.Host.Step(2);
+            _game.Settle();
         }
 
         Assert.Equal(price, Money);
@@ -198,8 +198,9 @@ public sealed class OrderPaymentTests : IDisposable
     [Fact]
     public void After_a_claim_the_money_grew_by_exactly_the_two_sums_the_opaque_panel_shows_and_the_panel_closes_up_the_button_slot()
     {
+        const float video = 2f;
         new Turnery.Engine.Scene.GameObject("Boot").AddComponent<Turnery.Ads.Ads>().m_AdObj =
-            Turnery.Ads.AdsObjectTemplate.Create(Ads.AdsFixture.TestSettings(Ads.AdsFixture.Simulation() with { RewardedSeconds = 2f, ClosedEarlySeconds = 1f }));
+            Turnery.Ads.AdsObjectTemplate.Create(Ads.AdsFixture.TestSettings(Ads.AdsFixture.Simulation() with { RewardedSeconds = video, ClosedEarlySeconds = 1f }));
         _game.StepSeconds(1f);
         Preferences.SetInt("Money", 40);
         _game.TurnToPattern();
@@ -213,7 +214,7 @@ public sealed class OrderPaymentTests : IDisposable
         Assert.Equal(EvaluatingPanel.BonusOffered, panel.bonusText!.text);
         var tall = card.Rect;
         panel.claimReward.Click();
-        _game.StepSeconds(3f);
+        _game.StepSeconds(video + 1f);
 
         var paid = int.Parse(PaymentLine["+ $".Length..]);
         var reward = int.Parse(panel.rewardMoneyText!.text["+ $".Length..]);
@@ -242,12 +243,12 @@ public sealed class OrderPaymentTests : IDisposable
     private (string Name, int Price) AcceptOffer()
     {
         _game.Host.World.Scenes.LoadSceneNow(CustomerOfferScene.Name);
-        _game.Host.Step(2);
+        _game.Settle();
         var offer = _game.Host.World.FindComponent<CustomerOffer>()!;
         var name = offer.customers[offer.lastOfferIndex].name;
         var price = CustomerOffer.y;
         offer.acceptOffer!.Click();
-        _game.Host.Step(3);
+        _game.Settle();
         Assert.Equal(GamePlayScene.Name, _game.Host.World.Scenes.ActiveScene);
         Assert.Equal(price, _game.Play.Order!.Price);
         return (name, price);

@@ -34,7 +34,7 @@ public sealed class OrderWoodTests : IDisposable
     {
         var game = Start(wood: 3);
         game.Host.World.Scenes.LoadSceneNow(CustomerOfferScene.Name);
-        game.Host.Step(2);
+        game.Settle();
         var offer = game.Host.World.FindComponent<CustomerOffer>()!;
         Assert.Equal("Oak", offer.woodName!.text);
         Assert.Same(WoodSprites.Swatch(Woods.At(3)), offer.woodSwatch!.Sprite);
@@ -46,7 +46,7 @@ public sealed class OrderWoodTests : IDisposable
         Assert.Equal(shown, Woods.At(StoredWood).Name);
 
         offer.acceptOffer!.Click();
-        game.Host.Step(3);
+        game.Settle();
         var order = game.Play.Order!;
         Assert.Equal(shown, order.Wood.Name);
         Assert.Same(GameMaterials.WoodGrainOf(order.Wood), BlankTexture(game));
@@ -82,7 +82,7 @@ public sealed class OrderWoodTests : IDisposable
         using var again = new TestHost(folder);
         GameBoot.RegisterScenes(again.World);
         again.World.Scenes.LoadSceneNow(LevelsScene.Name);
-        again.Host.Step(2);
+        again.Step(TestHost.SettleFrames);
         var levelCard = again.World.FindComponent<LevelProgressCard>()!;
         Assert.Equal(Woods.At(next).Name, levelCard.woodName!.text);
         Assert.Same(WoodSprites.Swatch(Woods.At(next)), levelCard.woodSwatch!.Sprite);

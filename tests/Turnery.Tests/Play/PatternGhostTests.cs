@@ -44,7 +44,7 @@ public sealed class PatternGhostTests
     {
         CustomerOffer.ClearPending();
         using var game = new PlaySceneFixture(() => Preferences.SetInt(PreferenceKeys.Wood, wood));
-        game.Host.Step(2);
+        game.Settle();
 
         var guide = game.Play.patternProjGo_1!;
         var outline = guide.GetComponentInChildren<PatternOutline>()!;

@@ -27,8 +27,23 @@ internal sealed class PlaySceneFixture : IDisposable
             GUIEventDispatcher.Instance.RegisterEvent(id, _ => Events.Add(id));
         }
 
-        Host.Step(3);
+        Host.Step(TestHost.SettleFrames);
     }
+
+    /// <summary>Seconds a change of state is given to play out: more than any but the hand-over takes, the longest being the blank's lift to the painting place.</summary>
+    public const float TransitionSeconds = 2f;
+
+    /// <summary>Seconds the hand-over is given: more than the blank's flight to the judging place and the verdict delay after it.</summary>
+    public const float JudgingSeconds = 4f;
+
+    /// <summary>Seconds the blank takes to lift off the lathe to the painting place.</summary>
+    public static float ToPaintingSeconds => BlankAnimations.CreateTurningToPainting().Length;
+
+    /// <summary>Seconds the blank takes from the painting place to where it is judged; the score is shown as it lands.</summary>
+    public static float ToJudgingSeconds => BlankAnimations.CreatePaintingToEvaluating().Length;
+
+    /// <summary>Seconds from handing the piece over to its verdict.</summary>
+    public static float ToVerdictSeconds => ToJudgingSeconds + EvaluatingState.VerdictDelay;
 
     public string Folder => _test.Folder;
 
@@ -52,10 +67,13 @@ internal sealed class PlaySceneFixture : IDisposable
 
     public Button Button(string name) => Host.World.Find(name)!.GetComponent<Button>()!;
 
-    public void StepSeconds(float seconds) => Host.Step((int)MathF.Ceiling(seconds * 60f));
+    /// <summary>Runs the frames that let whatever is pending run.</summary>
+    public void Settle() => Host.Step(TestHost.SettleFrames);
+
+    public void StepSeconds(float seconds) => _test.StepSeconds(seconds);
 
     /// <summary>Asks for the next state and lets its transition play out.</summary>
-    public void Advance(float seconds = 2f)
+    public void Advance(float seconds = TransitionSeconds)
     {
         Play.CreateOrChangeToNextState();
         StepSeconds(seconds);
@@ -66,7 +84,7 @@ internal sealed class PlaySceneFixture : IDisposable
     {
         Advance();
         Advance();
-        Advance(4f);
+        Advance(JudgingSeconds);
         return (EvaluatingState)State!;
     }
 

@@ -4,6 +4,7 @@ using Turnery.Engine.Hosting;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
 using Turnery.Play;
+using Turnery.Testing;
 using Turnery.Turning;
 using Xunit;
 
@@ -45,8 +46,8 @@ public sealed class TurningStateTests : IDisposable
     {
         var blank = _play.targetGo!.Transform;
         blank.LocalRotation = Quaternion.Identity;
-        _host.Step(60);
-        var expected = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 600f * MathF.PI / 180f);
+        _host.Step(TestHost.FramesIn(1f));
+        var expected = Quaternion.CreateFromAxisAngle(Vector3.UnitX, TurningState.SpinSpeed * MathF.PI / 180f);
         Assert.True(MathF.Abs(Quaternion.Dot(expected, blank.LocalRotation)) > 0.9999f);
     }
 

@@ -3,6 +3,7 @@ using Clipper2Lib;
 using Turnery.Engine.Input;
 using Turnery.Engine.Rendering;
 using Turnery.Play;
+using Turnery.Testing;
 using Turnery.Tests.Turning;
 using Turnery.Turning;
 using Xunit;
@@ -16,7 +17,7 @@ public sealed class TurningUndoTests : IDisposable
 
     private readonly PlaySceneFixture _game = new();
 
-    public TurningUndoTests() => _game.StepSeconds(0.5f);
+    public TurningUndoTests() => _game.Host.Step(TestHost.WaitFrames);
 
     private TurningUndo Undo => _game.Blank.GetComponent<TurningUndo>()!;
 
@@ -202,7 +203,7 @@ public sealed class TurningUndoTests : IDisposable
         Move(at, new Vector3(0.9f, -0.95f, 0f));
         AssertRing(before);
         _game.Host.Input.Release();
-        _game.Host.Step(3);
+        _game.Settle();
         AssertRing(before);
         Assert.Equal(start, Chisel.Transform.Position);
         Assert.True(Undo.CanRedo);
@@ -222,7 +223,7 @@ public sealed class TurningUndoTests : IDisposable
         AssertRing(cut);
 
         _game.Advance();
-        _game.Advance(4f);
+        _game.Advance(PlaySceneFixture.JudgingSeconds);
         Keys("Ctrl+Z");
         AssertRing(cut);
 
@@ -248,7 +249,7 @@ public sealed class TurningUndoTests : IDisposable
         }
 
         _game.Host.Input.Release();
-        _game.Host.Step(3);
+        _game.Settle();
     }
 
     private Vector3 Move(Vector3 at, Vector3 target)
@@ -262,7 +263,7 @@ public sealed class TurningUndoTests : IDisposable
             _game.Host.Step();
         }
 
-        _game.Host.Step(2);
+        _game.Settle();
         return at;
     }
 

@@ -44,12 +44,12 @@ public sealed class CameraManagerTests
         room.Press(RoomGroup.Table);
         Assert.Equal(4, room.Handler.Number);
 
-        // Number 4 makes the return give the table button the picture at 0.
+        // Number 4 makes the return give the table button the first picture, the gift.
         room.Frames(150);
         Assert.Equal([0], room.CamerasOn());
-        Assert.Same(room.Cameras.BtnSprite[0], room.Icon(RoomGroup.Table).Sprite);
+        Assert.Same(room.Cameras.BtnSprite[(int)RoomIconKind.Gift], room.Icon(RoomGroup.Table).Sprite);
         room.Frames(60);
-        Assert.Same(room.Cameras.BtnSprite[0], room.Icon(RoomGroup.Table).Sprite);
+        Assert.Same(room.Cameras.BtnSprite[(int)RoomIconKind.Gift], room.Icon(RoomGroup.Table).Sprite);
         Assert.Equal("350", room.Handler.Table_Coin!.text);
     }
 

@@ -39,7 +39,7 @@ public sealed class DesktopKeysTests : IDisposable
     public void Esc_in_play_stops_the_game_under_a_menu_and_esc_again_resumes_it()
     {
         Host.World.Scenes.LoadSceneNow(GamePlayScene.Name);
-        Host.Step(3);
+        Host.Step(TestHost.SettleFrames);
         var blank = PlaySystem.Instance.targetGo!.Transform;
         var menu = Host.World.FindComponent<PauseMenu>()!;
 
@@ -48,7 +48,7 @@ public sealed class DesktopKeysTests : IDisposable
         Assert.Equal(0f, GameTime.TimeScale);
         Assert.False(TouchUtility.Enabled);
         var rotation = blank.LocalRotation;
-        Host.Step(30);
+        Host.Step(TestHost.WaitFrames);
         Assert.Equal(rotation, blank.LocalRotation);
         Assert.True(Host.World.Ui.IsPointerOver(new Vector2(640f, 360f)));
 
@@ -56,7 +56,7 @@ public sealed class DesktopKeysTests : IDisposable
         Assert.False(menu.IsOpen);
         Assert.Equal(1f, GameTime.TimeScale);
         Assert.True(TouchUtility.Enabled);
-        Host.Step(2);
+        Host.Step(TestHost.SettleFrames);
         Assert.NotEqual(rotation, blank.LocalRotation);
     }
 
@@ -64,16 +64,16 @@ public sealed class DesktopKeysTests : IDisposable
     public void The_menus_home_button_leaves_the_level_running_again_and_quit_ends_the_game()
     {
         Host.World.Scenes.LoadSceneNow(GamePlayScene.Name);
-        Host.Step(3);
+        Host.Step(TestHost.SettleFrames);
         Esc();
         Host.World.Find("Home")!.GetComponent<Engine.Ui.Button>()!.Click();
-        Host.Step(2);
+        Host.Step(TestHost.SettleFrames);
         Assert.Equal("Home", Host.World.Scenes.ActiveScene);
         Assert.Equal(1f, GameTime.TimeScale);
         Assert.True(TouchUtility.Enabled);
 
         Host.World.Scenes.LoadSceneNow(GamePlayScene.Name);
-        Host.Step(3);
+        Host.Step(TestHost.SettleFrames);
         Esc();
         Host.World.Find("Quit")!.GetComponent<Engine.Ui.Button>()!.Click();
         Assert.True(Host.World.QuitRequested);
@@ -84,7 +84,7 @@ public sealed class DesktopKeysTests : IDisposable
     public void Esc_in_a_menu_screen_first_closes_its_notice_then_goes_back()
     {
         Host.World.Scenes.LoadSceneNow(ChiselsSelectionScene.Name);
-        Host.Step(2);
+        Host.Step(TestHost.SettleFrames);
         var notice = Host.World.FindComponent<BackKey>()!.dialog!;
         notice.SetActive(true);
 

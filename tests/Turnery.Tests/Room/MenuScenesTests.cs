@@ -4,6 +4,7 @@ using Turnery.Engine.Storage;
 using Turnery.Engine.Ui;
 using Turnery.Play;
 using Turnery.Room.Menus;
+using Turnery.Testing;
 using Xunit;
 
 namespace Turnery.Tests.Room;
@@ -65,7 +66,7 @@ public sealed class MenuScenesTests : IDisposable
 
         Press("Play");
         Assert.Equal("Chess Rook", featured.Upper_image.Sprite!.Name);
-        _f.Host.Step(2);
+        _f.Host.Step(TestHost.SettleFrames);
 
         var catalogue = _f.World.FindComponent<ImageOffer>()!;
         Assert.Equal(LevelsScene.Name, _f.World.Scenes.ActiveScene);
@@ -120,7 +121,7 @@ public sealed class MenuScenesTests : IDisposable
 
         Press("Free coins");
         Press("Watch");
-        _f.Host.Step(30);
+        _f.Host.Step(TestHost.WaitFrames);
 
         Assert.False(panel.ActiveSelf);
         Assert.Equal(55, Preferences.GetInt(PreferenceKeys.Money));

@@ -28,7 +28,7 @@ public sealed class MoneyOfferTests
 
         offer.AdCash();
         Assert.False(panel.ActiveSelf);
-        ads.StepSeconds(20f);
+        ads.StepSeconds(AdsFixture.RewardedSeconds + AdsFixture.Margin);
 
         Assert.Equal(expected, Preferences.GetInt(PreferenceKeys.Money));
         Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture), label.text);
@@ -52,7 +52,7 @@ public sealed class MoneyOfferTests
         var (label, panel, offer) = Offer(handler);
 
         offer.AdCash();
-        ads.StepSeconds(20f);
+        ads.StepSeconds(AdsFixture.RewardedSeconds + AdsFixture.Margin);
 
         Assert.False(panel.ActiveSelf);
         Assert.Equal(250, Preferences.GetInt(PreferenceKeys.Money));
@@ -71,7 +71,7 @@ public sealed class MoneyOfferTests
         var (_, panel, offer) = Offer(handler);
 
         offer.Close();
-        ads.StepSeconds(1f);
+        ads.StepSeconds(AdsFixture.LoadDelay + AdsFixture.Margin);
 
         Assert.False(panel.ActiveSelf);
         Assert.Null(ads.Presenter.Last);

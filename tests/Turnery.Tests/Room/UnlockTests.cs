@@ -4,7 +4,9 @@ using Turnery.Engine.Storage;
 using Turnery.Engine.Ui;
 using Turnery.Play;
 using Turnery.Room.Rewards;
+using Turnery.Testing;
 using Turnery.Tests.Ads;
+using Turnery.Tests.Play;
 using Xunit;
 
 namespace Turnery.Tests.Room;
@@ -16,19 +18,19 @@ public sealed class UnlockTests
     {
         using var ads = PlayScene("fills");
         ShowColours(ads);
-        Press(ads, "Colour lock 2");
+        Press(ads, ColourLock(2));
         Assert.True(ads.Platform.IsScreenOpen);
-        ads.StepSeconds(16f);
+        ads.StepSeconds(AdsFixture.RewardedSeconds + AdsFixture.Margin);
 
-        Assert.Null(ads.Host.World.Find("Colour lock 2"));
-        Assert.Equal(ColorAndArtHandler.Unlocked, Preferences.GetInt(PreferenceKeys.ColorUnlocks[1]));
-        Assert.Equal(0, Preferences.GetInt(PreferenceKeys.ColorUnlocks[0]));
+        Assert.Null(ads.Host.World.Find(ColourLock(2)));
+        Assert.Equal(ColorAndArtHandler.Unlocked, Preferences.GetInt(ColourUnlockKey(2)));
+        Assert.Equal(0, Preferences.GetInt(ColourUnlockKey(1)));
 
         SceneLoading.Load(GamePlayScene.Name);
-        ads.Host.Step(3);
+        ads.Host.Step(TestHost.SettleFrames);
         ShowColours(ads);
-        Assert.Null(ads.Host.World.Find("Colour lock 2"));
-        Assert.NotNull(ads.Host.World.Find("Colour lock 1"));
+        Assert.Null(ads.Host.World.Find(ColourLock(2)));
+        Assert.NotNull(ads.Host.World.Find(ColourLock(1)));
     }
 
     [Theory]
@@ -39,15 +41,15 @@ public sealed class UnlockTests
     {
         using var ads = PlayScene(behaviour);
         ShowColours(ads);
-        Press(ads, "Colour lock 3");
-        ads.StepSeconds(20f);
+        Press(ads, ColourLock(3));
+        ads.StepSeconds(AdsFixture.RewardedSeconds + AdsFixture.Margin);
 
-        Assert.NotNull(ads.Host.World.Find("Colour lock 3"));
-        Assert.False(Preferences.HasKey(PreferenceKeys.ColorUnlocks[2]));
+        Assert.NotNull(ads.Host.World.Find(ColourLock(3)));
+        Assert.False(Preferences.HasKey(ColourUnlockKey(3)));
         SceneLoading.Load(GamePlayScene.Name);
-        ads.Host.Step(3);
+        ads.Host.Step(TestHost.SettleFrames);
         ShowColours(ads);
-        Assert.NotNull(ads.Host.World.Find("Colour lock 3"));
+        Assert.NotNull(ads.Host.World.Find(ColourLock(3)));
     }
 
     [Fact]
@@ -63,9 +65,9 @@ public sealed class UnlockTests
 
         ads.Host.World.Ui.CurrentSelected = handler.Art3;
         handler.ArtButton();
-        ads.StepSeconds(16f);
+        ads.StepSeconds(AdsFixture.RewardedSeconds + AdsFixture.Margin);
         Assert.True(handler.Art3 is null || handler.Art3.IsDestroyed);
-        Assert.Equal(ColorAndArtHandler.Unlocked, Preferences.GetInt(PreferenceKeys.ArtUnlocks[2]));
+        Assert.Equal(ColorAndArtHandler.Unlocked, Preferences.GetInt(ArtUnlockKey(3)));
     }
 
     [Fact]
@@ -73,10 +75,18 @@ public sealed class UnlockTests
     {
         using var ads = PlayScene("fills");
         ShowColours(ads);
-        var lockButton = ads.Host.World.Find("Colour lock 1")!.GetComponent<Button>()!;
+        var lockButton = ads.Host.World.Find(ColourLock(1))!.GetComponent<Button>()!;
         var centre = lockButton.GetComponent<RectTransform>()!.Rect.Center * ads.Host.World.Ui.Scale;
         Assert.Same(lockButton, ads.Host.World.Ui.ButtonAt(centre));
     }
+
+    /// <summary>The <paramref name="number"/>th of the locks over the last colours, counted from 1 as the scene names them.</summary>
+    private static string ColourLock(int number) => "Colour lock " + number;
+
+    /// <summary>Where the unlock under that lock is stored.</summary>
+    private static string ColourUnlockKey(int number) => PreferenceKeys.ColorUnlocks[number - 1];
+
+    private static string ArtUnlockKey(int number) => PreferenceKeys.ArtUnlocks[number - 1];
 
     private AdsFixture PlayScene(string behaviour)
     {
@@ -91,7 +101,7 @@ public sealed class UnlockTests
     private static void ShowColours(AdsFixture ads)
     {
         PlaySystem.Instance.CreateOrChangeToNextState();
-        ads.StepSeconds(2f);
+        ads.StepSeconds(PlaySceneFixture.TransitionSeconds);
     }
 
     private static void Press(AdsFixture ads, string name)

@@ -82,7 +82,7 @@ public sealed class GameSoundWiringTests
         SoundBank.Prepare(SoundNames.Music).Wait();
 #pragma warning restore xUnit1031
         Assert.True(host.StepUntil(() => PlaySystem.Instance.GetState() is TurningState, 600));
-        host.World.FindComponent<ChiselButtonGroup>()!.SelectButton(0);
+        host.World.FindComponent<ChiselButtonGroup>()!.SelectButton((int)ChiselKind.Square);
         host.Step(120);
         var blade = host.World.FindComponent<ChiselSound>()!;
         var mixer = host.Services.Audio;
@@ -134,7 +134,7 @@ public sealed class GameSoundWiringTests
             host.World.Scenes.LoadSceneNow(GamePlayScene.Name);
             SoundDirector.Ensure(host.World);
             Assert.Null(host.Services.Audio.StartRecording(wav));
-            host.Step(3);
+            host.Step(TestHost.SettleFrames);
             host.Step(180);
             host.Services.Audio.StopRecording();
             return RecordedMix.Read(wav);

@@ -89,7 +89,7 @@ public sealed class CustomerOfferTests : IDisposable
         Assert.Equal(price + "$", offer.offerText!.text);
 
         offer.acceptOffer!.Click();
-        Host.Step(2);
+        Host.Step(TestHost.SettleFrames);
         Assert.Equal(GamePlayScene.Name, Host.World.Scenes.ActiveScene);
         Assert.Equal(price, CustomerOffer.y);
     }
