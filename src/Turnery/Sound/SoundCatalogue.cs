@@ -24,36 +24,36 @@ internal static class SoundCatalogue
     {
         var recipes = new List<SoundRecipe>
         {
-            new(SoundNames.MotorHum, true, GameSounds.MotorHum),
-            new(SoundNames.ChiselOnWood, true, GameSounds.ChiselOnWood),
+            new(SoundNames.MotorHum, true, WorkshopSounds.MotorHum),
+            new(SoundNames.ChiselOnWood, true, WorkshopSounds.ChiselOnWood),
         };
-        for (var v = 0; v < GameSounds.ChipTickVariants; v++)
+        for (var v = 0; v < WorkshopSounds.ChipTickVariants; v++)
         {
             var variant = v;
-            recipes.Add(new(SoundNames.ChipTicks[v], false, () => GameSounds.ChipTick(variant)));
+            recipes.Add(new(SoundNames.ChipTicks[v], false, () => WorkshopSounds.ChipTick(variant)));
         }
 
         recipes.AddRange(
         [
             // The clack's pitch follows a broken piece's size; these are its usual middle, high and low.
-            new(SoundNames.WoodClack, false, () => GameSounds.WoodClack(1f)),
-            new(SoundNames.WoodClackSmall, false, () => GameSounds.WoodClack(1.8f)),
-            new(SoundNames.WoodClackLarge, false, () => GameSounds.WoodClack(0.55f)),
-            new(SoundNames.ChiselPickUp, false, GameSounds.ChiselPickUp),
-            new(SoundNames.ChiselPutDown, false, GameSounds.ChiselPutDown),
-            new(SoundNames.PaintSwish, true, GameSounds.PaintSwish),
-            new(SoundNames.DecalPop, false, GameSounds.DecalPop),
-            new(SoundNames.UiClick, false, GameSounds.UiClick),
-            new(SoundNames.UiClickDisabled, false, GameSounds.UiClickDisabled),
-            new(SoundNames.PageTurn, false, GameSounds.PageTurn),
-            new(SoundNames.MoneyTick, false, GameSounds.MoneyTick),
-            new(SoundNames.Chime, false, GameSounds.Chime),
-            new(SoundNames.Register, false, GameSounds.Register),
-            new(SoundNames.CoinShower, false, GameSounds.CoinShower),
-            new(SoundNames.PassPhrase, false, GameSounds.PassPhrase),
-            new(SoundNames.FailPhrase, false, GameSounds.FailPhrase),
-            new(SoundNames.FurnitureThump, false, GameSounds.FurnitureThump),
-            new(Music, true, GameSounds.Music),
+            new(SoundNames.WoodClack, false, () => WorkshopSounds.WoodClack(1f)),
+            new(SoundNames.WoodClackSmall, false, () => WorkshopSounds.WoodClack(1.8f)),
+            new(SoundNames.WoodClackLarge, false, () => WorkshopSounds.WoodClack(0.55f)),
+            new(SoundNames.ChiselPickUp, false, WorkshopSounds.ChiselPickUp),
+            new(SoundNames.ChiselPutDown, false, WorkshopSounds.ChiselPutDown),
+            new(SoundNames.PaintSwish, true, WorkshopSounds.PaintSwish),
+            new(SoundNames.DecalPop, false, WorkshopSounds.DecalPop),
+            new(SoundNames.UiClick, false, InterfaceSounds.UiClick),
+            new(SoundNames.UiClickDisabled, false, InterfaceSounds.UiClickDisabled),
+            new(SoundNames.PageTurn, false, InterfaceSounds.PageTurn),
+            new(SoundNames.MoneyTick, false, InterfaceSounds.MoneyTick),
+            new(SoundNames.Chime, false, InterfaceSounds.Chime),
+            new(SoundNames.Register, false, InterfaceSounds.Register),
+            new(SoundNames.CoinShower, false, InterfaceSounds.CoinShower),
+            new(SoundNames.PassPhrase, false, InterfaceSounds.PassPhrase),
+            new(SoundNames.FailPhrase, false, InterfaceSounds.FailPhrase),
+            new(SoundNames.FurnitureThump, false, WorkshopSounds.FurnitureThump),
+            new(Music, true, InterfaceSounds.Music),
         ]);
         return [.. recipes];
     }

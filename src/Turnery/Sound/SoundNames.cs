@@ -29,7 +29,7 @@ internal static class SoundNames
 
     private static string[] MakeChipTicks()
     {
-        var names = new string[GameSounds.ChipTickVariants];
+        var names = new string[WorkshopSounds.ChipTickVariants];
         for (var v = 0; v < names.Length; v++)
         {
             names[v] = $"chip-tick-{v}";

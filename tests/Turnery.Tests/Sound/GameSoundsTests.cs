@@ -77,9 +77,9 @@ public sealed class GameSoundsTests
         // The strongest mode's frequency, read by counting zero crossings of the first 30 ms.
         static double Crossings(float[] s) => Enumerable.Range(1, SoundSynth.Samples(0.03)).Count(i => s[i - 1] < 0 != s[i] < 0);
 
-        var small = Crossings(GameSounds.WoodClack(1.8f));
-        var middle = Crossings(GameSounds.WoodClack(1f));
-        var large = Crossings(GameSounds.WoodClack(0.55f));
+        var small = Crossings(WorkshopSounds.WoodClack(1.8f));
+        var middle = Crossings(WorkshopSounds.WoodClack(1f));
+        var large = Crossings(WorkshopSounds.WoodClack(0.55f));
 
         Assert.True(small > middle && middle > large, $"crossings small {small}, middle {middle}, large {large}");
     }
@@ -91,7 +91,7 @@ public sealed class GameSoundsTests
     [InlineData(1000f)]
     public void A_clack_with_an_unusable_pitch_still_makes_a_clean_sound(float pitch)
     {
-        var samples = GameSounds.WoodClack(pitch);
+        var samples = WorkshopSounds.WoodClack(pitch);
 
         Assert.All(samples, s => Assert.True(float.IsFinite(s)));
         Assert.InRange(SoundChecks.Peak(samples), 0.1f, SoundSynth.MaxPeak);
@@ -100,7 +100,7 @@ public sealed class GameSoundsTests
     [Fact]
     public void The_chip_tick_variants_differ_from_each_other()
     {
-        var ticks = Enumerable.Range(0, GameSounds.ChipTickVariants).Select(GameSounds.ChipTick).ToArray();
+        var ticks = Enumerable.Range(0, WorkshopSounds.ChipTickVariants).Select(WorkshopSounds.ChipTick).ToArray();
 
         for (var a = 0; a < ticks.Length; a++)
         {
@@ -114,6 +114,6 @@ public sealed class GameSoundsTests
     [Fact]
     public void The_disabled_click_is_softer_than_the_click()
     {
-        Assert.True(SoundChecks.Rms(GameSounds.UiClickDisabled()) < 0.7 * SoundChecks.Rms(GameSounds.UiClick()));
+        Assert.True(SoundChecks.Rms(InterfaceSounds.UiClickDisabled()) < 0.7 * SoundChecks.Rms(InterfaceSounds.UiClick()));
     }
 }

@@ -1,7 +1,7 @@
 namespace Turnery.Sound;
 
-/// <summary>The interface, money, verdict and music sounds.</summary>
-internal static partial class GameSounds
+/// <summary>The interface, money, verdict and music sounds, made like the workshop's (<see cref="WorkshopSounds"/>).</summary>
+internal static class InterfaceSounds
 {
     /// <summary>A button press: a short bright tick with a woody body.</summary>
     public static float[] UiClick()

@@ -1,11 +1,12 @@
 namespace Turnery.Sound;
 
 /// <summary>
-/// Every sound of the game, one method each, made in code from oscillators, seeded noise and envelopes: the same
-/// samples on every run. Loops are seamless; one-shots start and end at zero.
+/// The workshop's sounds, one method each: the motor, the chisel, the chips and the pieces, the paint and the room.
+/// Made in code from oscillators, seeded noise and envelopes, so every run has the same samples. Loops are seamless;
+/// one-shots start and end at zero.
 /// </summary>
-/// <remarks>The workshop's sounds are here; the interface, money and verdict sounds are in the other part.</remarks>
-internal static partial class GameSounds
+/// <remarks>The interface, money, verdict and music sounds are <see cref="InterfaceSounds"/>.</remarks>
+internal static class WorkshopSounds
 {
     /// <summary>How many chip tick variants there are; a cut picks among them so the ticks do not machine-gun.</summary>
     public const int ChipTickVariants = 4;
