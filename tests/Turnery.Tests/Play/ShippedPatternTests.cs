@@ -1,3 +1,4 @@
+using Turnery.Turning;
 using System.Numerics;
 using Turnery.Play;
 using Turnery.Play.Craft;

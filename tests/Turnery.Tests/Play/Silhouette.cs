@@ -1,3 +1,4 @@
+using Turnery.Turning;
 using System.Numerics;
 using Turnery.Engine.Rendering;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Turnery.Turning;
 
 namespace Turnery.Play.Craft;
 
@@ -40,31 +41,7 @@ public static class PieceFidelity
         blankRadius > 0f ? ProfileError(turned, pattern) / blankRadius : 0f;
 
     /// <summary>A pattern's radius at x by straight segments, 0 beyond its ends (the piece is parted off there).</summary>
-    public static float RadiusAt(ReadOnlySpan<Vector2> profile, float x)
-    {
-        if (profile.Length < 2 || x < profile[0].X || x > profile[^1].X)
-        {
-            return 0f;
-        }
-
-        int lo = 0, hi = profile.Length - 1;
-        while (hi - lo > 1)
-        {
-            var mid = (lo + hi) / 2;
-            if (profile[mid].X <= x)
-            {
-                lo = mid;
-            }
-            else
-            {
-                hi = mid;
-            }
-        }
-
-        var a = profile[lo];
-        var b = profile[hi];
-        return b.X > a.X ? a.Y + (b.Y - a.Y) * ((x - a.X) / (b.X - a.X)) : MathF.Max(a.Y, b.Y);
-    }
+    public static float RadiusAt(ReadOnlySpan<Vector2> profile, float x) => ProfileRadius.At(profile, x);
 
     /// <summary>The outermost radius of any segment of <paramref name="turned"/> over x; 0 where none lies.</summary>
     public static float TurnedRadiusAt(ReadOnlySpan<Vector2> turned, float x) => MathF.Max(0f, Highest(turned, x, closed: false, slack: 0f));

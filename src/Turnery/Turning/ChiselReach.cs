@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Turnery.Tests.Play;
+namespace Turnery.Turning;
 
 /// <summary>
 /// How closely the chisels can follow a profile. A chisel cuts radially from outside, so a hollow narrower
@@ -8,7 +8,7 @@ namespace Turnery.Tests.Play;
 /// is, at every x, the lower of two morphological closings of the target: by a flat edge of the chisel's
 /// width and by a disc of half that width. Its excess over the target is the wood left standing.
 /// </summary>
-internal static class ChiselReach
+public static class ChiselReach
 {
     private const float Step = 0.005f;
 
@@ -71,5 +71,5 @@ internal static class ChiselReach
 
     /// <summary>The profile's radius at x by straight segments, <paramref name="outside"/> beyond its ends.</summary>
     public static float RadiusAt(Vector2[] profile, float x, float outside) =>
-        x < profile[0].X || x > profile[^1].X ? outside : Turnery.Autoplay.ToolPath.RadiusAt(profile, x);
+        x < profile[0].X || x > profile[^1].X ? outside : ProfileRadius.At(profile, x);
 }
