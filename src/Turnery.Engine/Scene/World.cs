@@ -15,22 +15,14 @@ namespace Turnery.Engine.Scene;
 /// The most recently created (or stepped) world of a thread is that thread's <see cref="Current"/>; components
 /// reach the engine, and the host's services, through it. Two hosts on two threads so never meet.
 /// </remarks>
-public sealed partial class World : IDisposable
+public sealed class World : IDisposable
 {
     [ThreadStatic]
     private static World? _current;
 
     private readonly List<GameObject> _objects = new();
-    private readonly List<Component> _pendingStart = new();
-    private readonly List<Component> _updatables = new();
-    private readonly List<Component> _lateUpdatables = new();
-    private readonly List<GameObject> _destroyObjects = new();
-    private readonly List<Component> _destroyComponents = new();
-    private readonly List<Component> _scratchComponents = new();
-    private readonly List<Transform> _scratchTransforms = new();
+    private readonly ComponentLifecycle _lifecycle;
     private readonly Action _resumeRoutines;
-    private bool _removedObjects;
-    private bool _removedUpdatables;
 
     /// <param name="services">What the host owns; without it the world uses the thread's current services, and fails when there are none.</param>
     public World(IInputSource? input = null, int seed = 0, IGraphicsDevice? graphics = null, Hosting.HostServices? services = null)
@@ -54,6 +46,7 @@ public sealed partial class World : IDisposable
         Ui = new UiSystem(this);
         Input.PointerOverUiTest = Ui.IsPointerOver;
         _resumeRoutines = Routines.ResumeAll;
+        _lifecycle = new ComponentLifecycle(this, _objects);
         if (makeCurrent)
         {
             _current = this;
@@ -191,16 +184,16 @@ public sealed partial class World : IDisposable
         DebugDraw.BeginFrame();
         Input.Poll();
         Ui.ProcessInput(Input);
-        RunPendingStarts();
+        _lifecycle.RunPendingStarts();
         StepPhysics();
-        RunUpdates();
-        Guard(_resumeRoutines);
+        _lifecycle.RunUpdates();
+        _lifecycle.Guard(_resumeRoutines);
         Tweens.Advance(Clock.DeltaTime);
-        RunLateUpdates();
-        ProcessDestroys();
+        _lifecycle.RunLateUpdates();
+        _lifecycle.ProcessDestroys();
         Scenes.ProcessPendingLoad();
-        ProcessDestroys();
-        Compact();
+        _lifecycle.ProcessDestroys();
+        _lifecycle.Compact();
     }
 
     public GameObject? Find(string name)
@@ -256,7 +249,7 @@ public sealed partial class World : IDisposable
         {
             if (!o.IsDestroyed && o.Transform.Parent is null)
             {
-                DestroyNow(o);
+                _lifecycle.DestroyNow(o);
             }
         }
 
@@ -268,4 +261,32 @@ public sealed partial class World : IDisposable
     }
 
     internal void Register(GameObject gameObject) => _objects.Add(gameObject);
+
+    internal void OnComponentActivated(Component c) => _lifecycle.OnComponentActivated(c);
+
+    internal void OnComponentDeactivated(Component c) => _lifecycle.OnComponentDeactivated(c);
+
+    internal void EnableComponent(Component c) => _lifecycle.EnableComponent(c);
+
+    internal void DisableComponent(Component c) => _lifecycle.DisableComponent(c);
+
+    internal void QueueDestroy(GameObject gameObject) => _lifecycle.QueueDestroy(gameObject);
+
+    internal void QueueDestroy(Component component) => _lifecycle.QueueDestroy(component);
+
+    /// <summary>Destroys every object that does not survive scene loads, at once.</summary>
+    internal void DestroySceneObjects() => _lifecycle.DestroySceneObjects();
+
+    private void StepPhysics()
+    {
+        var dt = Clock.DeltaTime;
+        for (var i = 0; i < Bodies.Count; i++)
+        {
+            var body = Bodies[i];
+            if (body.IsActiveAndEnabled)
+            {
+                body.Integrate(dt);
+            }
+        }
+    }
 }

@@ -4,10 +4,29 @@ using Turnery.Engine.Ui;
 
 namespace Turnery.Engine.Scene;
 
-// The component lifecycle: registration, starts, the update lists, physics steps and deferred destroys.
-public sealed partial class World
+/// <summary>A world's component lifecycle: awakening and registering components, their starts, the update lists and the deferred destroys.</summary>
+/// <remarks>Component exceptions are caught and logged, and the frame goes on, when the world says so.</remarks>
+internal sealed class ComponentLifecycle
 {
-    internal void OnComponentActivated(Component c)
+    private readonly World _world;
+    private readonly List<GameObject> _objects;
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<Component> _updatables = new();
+    private readonly List<Component> _lateUpdatables = new();
+    private readonly List<GameObject> _destroyObjects = new();
+    private readonly List<Component> _destroyComponents = new();
+    private readonly List<Component> _scratchComponents = new();
+    private readonly List<Transform> _scratchTransforms = new();
+    private bool _removedObjects;
+    private bool _removedUpdatables;
+
+    /// <param name="objects">The world's objects, which destroys remove from.</param>
+    public ComponentLifecycle(World world, List<GameObject> objects)
+    {
+        _world = world;
+        _objects = objects;
+    }
+    public void OnComponentActivated(Component c)
     {
         if (c.Destroyed)
         {
@@ -31,7 +50,7 @@ public sealed partial class World
         }
     }
 
-    internal void OnComponentDeactivated(Component c)
+    public void OnComponentDeactivated(Component c)
     {
         if (c.Awoken && c.Enabled && !c.Destroyed)
         {
@@ -39,7 +58,7 @@ public sealed partial class World
         }
     }
 
-    internal void EnableComponent(Component c)
+    public void EnableComponent(Component c)
     {
         Guard(c.RunOnEnable);
         if (!c.Started && !c.PendingStart && !c.Destroyed)
@@ -49,18 +68,18 @@ public sealed partial class World
         }
     }
 
-    internal void DisableComponent(Component c) => Guard(c.RunOnDisable);
+    public void DisableComponent(Component c) => Guard(c.RunOnDisable);
 
-    internal void QueueDestroy(GameObject gameObject)
+    public void QueueDestroy(GameObject gameObject)
     {
         gameObject.PendingDestroy = true;
         _destroyObjects.Add(gameObject);
     }
 
-    internal void QueueDestroy(Component component) => _destroyComponents.Add(component);
+    public void QueueDestroy(Component component) => _destroyComponents.Add(component);
 
     /// <summary>Destroys every object that does not survive scene loads, at once.</summary>
-    internal void DestroySceneObjects()
+    public void DestroySceneObjects()
     {
         for (var i = 0; i < _objects.Count; i++)
         {
@@ -77,21 +96,21 @@ public sealed partial class World
         switch (c)
         {
             case Renderer renderer:
-                Renderers.Add(renderer);
+                _world.Renderers.Add(renderer);
                 break;
             case Camera camera:
-                Cameras.Add(camera);
+                _world.Cameras.Add(camera);
                 break;
             case Rigidbody body:
-                Bodies.Add(body);
+                _world.Bodies.Add(body);
                 break;
             case Canvas canvas:
-                Ui.Canvases.Add(canvas);
+                _world.Ui.Canvases.Add(canvas);
                 break;
         }
     }
 
-    private void RunPendingStarts()
+    public void RunPendingStarts()
     {
         // Components created while starting wait for the next frame, like any created mid-frame.
         var count = _pendingStart.Count;
@@ -128,22 +147,9 @@ public sealed partial class World
         _pendingStart.RemoveRange(0, count);
     }
 
-    private void StepPhysics()
-    {
-        var dt = Clock.DeltaTime;
-        for (var i = 0; i < Bodies.Count; i++)
-        {
-            var body = Bodies[i];
-            if (body.IsActiveAndEnabled)
-            {
-                body.Integrate(dt);
-            }
-        }
-    }
+    public void RunUpdates() => RunEach(_updatables, static c => ((IUpdatable)c).Update());
 
-    private void RunUpdates() => RunEach(_updatables, static c => ((IUpdatable)c).Update());
-
-    private void RunLateUpdates() => RunEach(_lateUpdatables, static c => ((ILateUpdatable)c).LateUpdate());
+    public void RunLateUpdates() => RunEach(_lateUpdatables, static c => ((ILateUpdatable)c).LateUpdate());
 
     /// <summary>One step of every live, enabled component of a list; the static steps make this allocate nothing.</summary>
     private void RunEach(List<Component> components, Action<Component> step)
@@ -163,7 +169,7 @@ public sealed partial class World
                 continue;
             }
 
-            if (!CatchComponentExceptions)
+            if (!_world.CatchComponentExceptions)
             {
                 step(c);
                 continue;
@@ -175,12 +181,12 @@ public sealed partial class World
             }
             catch (Exception e)
             {
-                ReportException(c, e);
+                ReportException(_world, c, e);
             }
         }
     }
 
-    private void ProcessDestroys()
+    public void ProcessDestroys()
     {
         // Destroying can queue more destroys (OnDestroy of one object destroying another): drain them all.
         while (_destroyComponents.Count > 0 || _destroyObjects.Count > 0)
@@ -204,7 +210,7 @@ public sealed partial class World
         }
     }
 
-    private void DestroyNow(GameObject root)
+    public void DestroyNow(GameObject root)
     {
         // Children first, so that a parent's OnDestroy still finds nothing half gone above it.
         _scratchTransforms.Clear();
@@ -218,7 +224,7 @@ public sealed partial class World
             }
         }
 
-        Routines.StopAll(root);
+        _world.Routines.StopAll(root);
         var wasActive = root.ActiveInHierarchy;
         _scratchComponents.Clear();
         _scratchComponents.AddRange(root.Components);
@@ -255,7 +261,7 @@ public sealed partial class World
             return;
         }
 
-        Routines.StopAll(c);
+        _world.Routines.StopAll(c);
         if (c.Awoken && c.Enabled && c.GameObject.ActiveInHierarchy)
         {
             Guard(c.RunOnDisable);
@@ -271,7 +277,7 @@ public sealed partial class World
         _removedUpdatables = true;
     }
 
-    private void Compact()
+    public void Compact()
     {
         if (_removedObjects)
         {
@@ -283,17 +289,17 @@ public sealed partial class World
         {
             _updatables.RemoveAll(static c => c.Destroyed);
             _lateUpdatables.RemoveAll(static c => c.Destroyed);
-            Renderers.RemoveAll(static r => r.Destroyed);
-            Cameras.RemoveAll(static c => c.Destroyed);
-            Bodies.RemoveAll(static b => b.Destroyed);
-            Ui.Canvases.RemoveAll(static c => c.Destroyed);
+            _world.Renderers.RemoveAll(static r => r.Destroyed);
+            _world.Cameras.RemoveAll(static c => c.Destroyed);
+            _world.Bodies.RemoveAll(static b => b.Destroyed);
+            _world.Ui.Canvases.RemoveAll(static c => c.Destroyed);
             _removedUpdatables = false;
         }
     }
 
-    private void Guard(Action action)
+    public void Guard(Action action)
     {
-        if (!CatchComponentExceptions)
+        if (!_world.CatchComponentExceptions)
         {
             action();
             return;
@@ -305,14 +311,15 @@ public sealed partial class World
         }
         catch (Exception e)
         {
-            ReportException(null, e);
+            ReportException(_world, null, e);
         }
     }
 
-    private static void ReportException(Component? c, Exception e)
+    private static void ReportException(World world, Component? c, Exception e)
     {
         var where = c is null ? string.Empty : $" in {c.GetType().Name} on '{c.GameObject.Name}'";
-        Log.Error($"{e.GetType().Name}{where}: {e.Message}");
-        Log.Info(e.ToString());
+        var log = world.Services.Log;
+        log.Error($"{e.GetType().Name}{where}: {e.Message}");
+        log.Info(e.ToString());
     }
 }
