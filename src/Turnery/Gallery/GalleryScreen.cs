@@ -7,20 +7,14 @@ using Turnery.Engine.Ui;
 
 namespace Turnery.Gallery;
 
-/// <summary>The gallery's behaviour: pages of piece cards newest first, and one piece opened large with its details.</summary>
+/// <summary>The gallery's shelves: pages of piece cards newest first; a card opens its piece large (<see cref="OpenedPiece"/>).</summary>
 /// <remarks>
 /// Only the page on screen is read: its records, and their cached thumbnails. A piece without a thumbnail gets one
 /// drawn on the device, one per frame, which is then cached beside its record. The scene builder makes the widgets
 /// and hands them over in the public fields.
 /// </remarks>
-public sealed partial class GalleryScreen : Component, IUpdatable
+public sealed class GalleryScreen : Component, IUpdatable
 {
-    /// <summary>Degrees per second the opened piece turns about its axis.</summary>
-    public const float SpinSpeed = 35f;
-
-    /// <summary>What the Export button does with the opened piece, returning the line to show; none: the files go to the data folder's exports.</summary>
-    public Func<GalleryPiece, string>? ExportPiece { get; set; }
-
     public List<GalleryCard> cards = new();
     public GameObject? grid;
     public Text? pageLabel;
@@ -29,30 +23,8 @@ public sealed partial class GalleryScreen : Component, IUpdatable
     public Text? message;
     public GameObject? messageCard;
 
-    public GameObject? detail;
-    public Text? detailName;
-    public Text? detailLevel;
-    public Text? detailAccuracy;
-    public Text? detailDate;
-    public Image[] detailStars = [];
-    public Text? detailNoGrade;
-    public Button? starButton;
-    public Text? starCaption;
-    public Button? exportButton;
-    public Text? exportCaption;
-    public Text? notice;
-    public GameObject? emptyStand;
-
-    public GameObject? confirm;
-
-    /// <summary>Where the opened piece turns: its axis's middle in x and z, in world units; it rests on the stand whose top is at <see cref="standTop"/>.</summary>
-    public Vector3 showcasePlace = new(-2.9f, 0f, 0f);
-
-    /// <summary>The world y of the stand's top, which the scene builder draws under the opened piece.</summary>
-    public float standTop = -1.19f;
-
-    /// <summary>The width and height the opened piece may fill, in world units.</summary>
-    public Vector2 showcaseSize = new(5f, 2.6f);
+    /// <summary>The piece a card opens, shown large.</summary>
+    public OpenedPiece? opened;
 
     private readonly List<GalleryPiece> _page = new();
     private readonly List<Texture2D> _pageTextures = new();
@@ -60,9 +32,6 @@ public sealed partial class GalleryScreen : Component, IUpdatable
     private GalleryStore _store = null!;
     private List<string> _ids = new();
     private int _pageIndex;
-    private GalleryPiece? _opened;
-    private GameObject? _showcase;
-    private Texture2D? _showcasePaint;
     private GalleryThumbnails? _thumbnails;
 
     /// <summary>The pieces of the page on screen, in card order.</summary>
@@ -73,7 +42,7 @@ public sealed partial class GalleryScreen : Component, IUpdatable
     public int PageCount => Math.Max(1, (_ids.Count + cards.Count - 1) / Math.Max(1, cards.Count));
 
     /// <summary>The piece shown large, or none.</summary>
-    public GalleryPiece? Opened => _opened;
+    public GalleryPiece? Opened => opened?.Piece;
 
     /// <summary>The gallery this screen shows; set before it starts to show another folder.</summary>
     public GalleryStore? Store { get; set; }
@@ -91,10 +60,11 @@ public sealed partial class GalleryScreen : Component, IUpdatable
             cards[i].button?.onClick.AddListener(() => Open(slot));
         }
 
-        starButton?.onClick.AddListener(ToggleStar);
-        exportButton?.onClick.AddListener(Export);
-        detail?.SetActive(false);
-        confirm?.SetActive(false);
+        if (opened is not null)
+        {
+            opened.Closed += () => ShowPage(_pageIndex);
+            opened.Deleted += piece => _ids.Remove(piece.Id);
+        }
         if (problem is not null)
         {
             ShowMessage(problem);
@@ -106,19 +76,8 @@ public sealed partial class GalleryScreen : Component, IUpdatable
 
     public void Update()
     {
-        // Esc closes the opened piece by hiding its card (the back key's dialog): the shelves come back.
-        if (_opened is not null && detail is { ActiveSelf: false })
-        {
-            Close();
-        }
-
-        if (_showcase is not null)
-        {
-            _showcase.Transform.Rotate(new Vector3(SpinSpeed * GameTime.DeltaTime, 0f, 0f));
-        }
-
         // One thumbnail a frame: a page of new pieces fills in over a few frames instead of stalling one.
-        if (_opened is null && _toDraw.Count > 0 && Graphics.CanRenderToTextures)
+        if (Opened is null && _toDraw.Count > 0 && Graphics.CanRenderToTextures)
         {
             var slot = _toDraw.Dequeue();
             if (slot < _page.Count)
@@ -135,6 +94,21 @@ public sealed partial class GalleryScreen : Component, IUpdatable
             }
         }
     }
+
+    /// <summary>Opens the piece of card <paramref name="slot"/> large, with its details.</summary>
+    public void Open(int slot)
+    {
+        if (slot < 0 || slot >= _page.Count || opened is null)
+        {
+            return;
+        }
+
+        grid?.SetActive(false);
+        opened.Open(_page[slot], _store);
+    }
+
+    /// <summary>Back from the opened piece to its page.</summary>
+    public void Close() => opened?.Close();
 
     /// <summary>Shows page <paramref name="index"/> (clamped): reads its records, skipping the broken ones, and its thumbnails.</summary>
     public void ShowPage(int index)
@@ -213,7 +187,6 @@ public sealed partial class GalleryScreen : Component, IUpdatable
     protected override void OnDestroy()
     {
         ClearPage();
-        RemoveShowcase();
         _thumbnails?.Dispose();
     }
 

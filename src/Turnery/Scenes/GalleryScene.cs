@@ -42,6 +42,8 @@ public static class GalleryScene
         var screenObject = new GameObject("Gallery screen");
         screenObject.SetActive(false);
         var screen = screenObject.AddComponent<GalleryScreen>();
+        var opened = screenObject.AddComponent<OpenedPiece>();
+        screen.opened = opened;
 
         var home = UiFactory.IconButton(canvas, "Home", UiSprites.Icon(IconKind.Home), UiFactory.TopLeft, new Vector2(24f, -22f), 84f, UiStyle.Teal);
         home.onClick.AddListener(home.GameObject.AddComponent<StoreLoader>().Home);
@@ -55,8 +57,8 @@ public static class GalleryScene
         screen.messageCard = message.GameObject;
         message.GameObject.SetActive(false);
 
-        BuildDetail(canvas, screen, back);
-        BuildConfirm(screen);
+        BuildDetail(canvas, opened, back);
+        BuildConfirm(opened);
         screenObject.SetActive(true);
     }
 
@@ -111,7 +113,7 @@ public static class GalleryScene
         return stars;
     }
 
-    private static void BuildDetail(GameObject canvas, GalleryScreen screen, BackKey back)
+    private static void BuildDetail(GameObject canvas, OpenedPiece screen, BackKey back)
     {
         // The details card is the opened piece's dialog: Esc hides it, and the screen goes back to the shelves.
         var card = UiFactory.Panel(canvas, "Details", UiFactory.Right, new Vector2(-24f, -6f), new Vector2(430f, 580f), UiStyle.SolidCard);
@@ -140,7 +142,7 @@ public static class GalleryScene
         stand.GameObject.SetActive(false);
     }
 
-    private static void BuildConfirm(GalleryScreen screen)
+    private static void BuildConfirm(OpenedPiece screen)
     {
         var modal = UiFactory.Canvas("Delete piece", UiFactory.ModalOrder);
         var veil = new GameObject("Veil", modal.Transform);

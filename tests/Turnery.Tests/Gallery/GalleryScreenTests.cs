@@ -39,17 +39,17 @@ public sealed class GalleryScreenTests
         test.Step();
 
         Assert.Equal(pieces[^1].Id, screen.Opened!.Id);
-        Assert.Equal(("Piece 10", "Level 10"), (screen.detailName!.text, screen.detailLevel!.text));
+        Assert.Equal(("Piece 10", "Level 10"), (screen.opened!.detailName!.text, screen.opened!.detailLevel!.text));
 
         // The percentage the result panel showed for an accuracy of 0.77.
-        Assert.Equal("Accuracy 96 %", screen.detailAccuracy!.text);
+        Assert.Equal("Accuracy 96 %", screen.opened!.detailAccuracy!.text);
         Assert.False(screen.grid!.ActiveSelf);
         Assert.NotNull(test.World.Find("Gallery piece"));
 
-        screen.starButton!.Click();
+        screen.opened!.starButton!.Click();
         test.Step();
         Assert.True(GalleryStore.ForDataFolder(test.Services).Load(pieces[^1].Id)!.Starred);
-        Assert.Equal("Starred", screen.starCaption!.text);
+        Assert.Equal("Starred", screen.opened!.starCaption!.text);
 
         test.Input.PressKey(Key.Escape);
         test.Step(2);
@@ -69,7 +69,7 @@ public sealed class GalleryScreenTests
         using var test = Open(out var pieces);
         var screen = test.World.FindComponent<GalleryScreen>()!;
         var exported = new List<GalleryPiece>();
-        screen.ExportPiece = p =>
+        screen.opened!.ExportPiece = p =>
         {
             exported.Add(p);
             return "exported";
@@ -79,14 +79,14 @@ public sealed class GalleryScreenTests
         screen.Open(1);
         test.Step();
         Assert.Equal(pieces[0].Id, screen.Opened!.Id);
-        Assert.False(screen.exportButton!.Interactable);
-        Assert.Equal("Nothing left to export", screen.exportCaption!.text);
-        Assert.True(screen.emptyStand!.ActiveSelf);
+        Assert.False(screen.opened!.exportButton!.Interactable);
+        Assert.Equal("Nothing left to export", screen.opened!.exportCaption!.text);
+        Assert.True(screen.opened!.emptyStand!.ActiveSelf);
         Assert.Null(test.World.Find("Gallery piece"));
 
         screen.Close();
         screen.Open(0);
-        screen.exportButton.Click();
+        screen.opened!.exportButton.Click();
         test.Step();
         Assert.Equal(pieces[1].Id, Assert.Single(exported).Id);
     }
@@ -100,7 +100,7 @@ public sealed class GalleryScreenTests
         screen.Open(0);
         test.World.Find("Delete")!.GetComponent<Button>()!.Click();
         test.Step();
-        Assert.True(screen.confirm!.ActiveSelf);
+        Assert.True(screen.opened!.confirm!.ActiveSelf);
 
         test.World.Find("Keep it")!.GetComponent<Button>()!.Click();
         test.Step();

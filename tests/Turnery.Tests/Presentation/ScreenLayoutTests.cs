@@ -251,7 +251,7 @@ public sealed class ScreenLayoutTests : IDisposable
                 gallery.Open(0);
                 if (view == "Gallery delete")
                 {
-                    gallery.AskDelete();
+                    gallery.opened!.AskDelete();
                 }
 
                 host.Step(2);

@@ -4,24 +4,65 @@ using Turnery.Content.Art;
 using Turnery.Content;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
+using Turnery.Engine.Time;
 using Turnery.Engine.Ui;
 
 namespace Turnery.Gallery;
 
-/// <summary>The Gallery's opened piece: shown large and spinning with its details, a star to keep it, export and delete.</summary>
-public sealed partial class GalleryScreen
+/// <summary>The gallery's opened piece: shown large and spinning with its details, a star to keep it, export and delete.</summary>
+/// <remarks>The scene builder makes the widgets and hands them over in the public fields; the shelves open it and hear when it closes.</remarks>
+public sealed class OpenedPiece : Component, IUpdatable
 {
-    /// <summary>Opens the piece of card <paramref name="slot"/> large, with its details.</summary>
-    public void Open(int slot)
-    {
-        if (slot < 0 || slot >= _page.Count)
-        {
-            return;
-        }
+    /// <summary>Degrees per second the opened piece turns about its axis.</summary>
+    public const float SpinSpeed = 35f;
 
-        var piece = _page[slot];
-        _opened = piece;
-        grid?.SetActive(false);
+    public GameObject? detail;
+    public Text? detailName;
+    public Text? detailLevel;
+    public Text? detailAccuracy;
+    public Text? detailDate;
+    public Image[] detailStars = [];
+    public Text? detailNoGrade;
+    public Button? starButton;
+    public Text? starCaption;
+    public Button? exportButton;
+    public Text? exportCaption;
+    public Text? notice;
+    public GameObject? emptyStand;
+
+    public GameObject? confirm;
+
+    /// <summary>Where the opened piece turns: its axis's middle in x and z, in world units; it rests on the stand whose top is at <see cref="standTop"/>.</summary>
+    public Vector3 showcasePlace = new(-2.9f, 0f, 0f);
+
+    /// <summary>The world y of the stand's top, which the scene builder draws under the opened piece.</summary>
+    public float standTop = -1.19f;
+
+    /// <summary>The width and height the opened piece may fill, in world units.</summary>
+    public Vector2 showcaseSize = new(5f, 2.6f);
+
+    private GalleryStore? _store;
+    private GalleryPiece? _piece;
+    private GameObject? _showcase;
+    private Texture2D? _showcasePaint;
+
+    /// <summary>The piece was closed, by its Back button or by Esc hiding its card.</summary>
+    public event Action? Closed;
+
+    /// <summary>The piece was deleted from the gallery (it then closes).</summary>
+    public event Action<GalleryPiece>? Deleted;
+
+    /// <summary>What the Export button does with the opened piece, returning the line to show; none: the files go to the data folder's exports.</summary>
+    public Func<GalleryPiece, string>? ExportPiece { get; set; }
+
+    /// <summary>The piece shown large, or none.</summary>
+    public GalleryPiece? Piece => _piece;
+
+    /// <summary>Shows <paramref name="piece"/> of <paramref name="store"/> large, with its details.</summary>
+    public void Open(GalleryPiece piece, GalleryStore store)
+    {
+        _store = store;
+        _piece = piece;
         detail?.SetActive(true);
         SetNotice(string.Empty);
         detailName!.text = piece.Name;
@@ -44,26 +85,50 @@ public sealed partial class GalleryScreen
         BuildShowcase(piece);
     }
 
-    /// <summary>Back from the opened piece to its page.</summary>
+    /// <summary>Back from the opened piece to the shelves.</summary>
     public void Close()
     {
-        _opened = null;
+        _piece = null;
         RemoveShowcase();
         confirm?.SetActive(false);
         detail?.SetActive(false);
-        ShowPage(_pageIndex);
+        Closed?.Invoke();
     }
+
+    public void Update()
+    {
+        // Esc closes the opened piece by hiding its card (the back key's dialog): the shelves come back.
+        if (_piece is not null && detail is { ActiveSelf: false })
+        {
+            Close();
+        }
+
+        if (_showcase is not null)
+        {
+            _showcase.Transform.Rotate(new Vector3(SpinSpeed * GameTime.DeltaTime, 0f, 0f));
+        }
+    }
+
+    protected override void Start()
+    {
+        starButton?.onClick.AddListener(ToggleStar);
+        exportButton?.onClick.AddListener(Export);
+        detail?.SetActive(false);
+        confirm?.SetActive(false);
+    }
+
+    protected override void OnDestroy() => RemoveShowcase();
 
     public void ToggleStar()
     {
-        if (_opened is not { } piece)
+        if (_piece is not { } piece)
         {
             return;
         }
 
         try
         {
-            _store.SetStarred(piece, !piece.Starred);
+            _store!.SetStarred(piece, !piece.Starred);
             SetNotice(piece.Starred ? "Kept however full the gallery gets." : string.Empty);
         }
         catch (IOException e)
@@ -76,7 +141,7 @@ public sealed partial class GalleryScreen
 
     public void Export()
     {
-        if (_opened is not { IsEmpty: false } piece)
+        if (_piece is not { IsEmpty: false } piece)
         {
             return;
         }
@@ -85,22 +150,22 @@ public sealed partial class GalleryScreen
     }
 
     /// <summary>Asks before deleting the opened piece.</summary>
-    public void AskDelete() => confirm?.SetActive(_opened is not null);
+    public void AskDelete() => confirm?.SetActive(_piece is not null);
 
     public void CancelDelete() => confirm?.SetActive(false);
 
     public void ConfirmDelete()
     {
         confirm?.SetActive(false);
-        if (_opened is not { } piece)
+        if (_piece is not { } piece)
         {
             return;
         }
 
         try
         {
-            _store.Delete(piece);
-            _ids.Remove(piece.Id);
+            _store!.Delete(piece);
+            Deleted?.Invoke(piece);
             Close();
         }
         catch (IOException e)
@@ -120,7 +185,7 @@ public sealed partial class GalleryScreen
 
     private void ShowStarred()
     {
-        var starred = _opened?.Starred ?? false;
+        var starred = _piece?.Starred ?? false;
         if (starCaption is not null)
         {
             starCaption.text = starred ? "Starred" : "Star it";
@@ -153,7 +218,7 @@ public sealed partial class GalleryScreen
         turned.Transform.LocalPosition = new Vector3(-(minX + maxX) * 0.5f, 0f, 0f);
         var holder = new GameObject("Ring", turned.Transform);
         var material = GameMaterials.Wood(Content.Woods.WoodCatalogue.Shipped.Named(piece.Wood));
-        if (piece.Painted && _store.ReadPaint(piece) is { } paint)
+        if (piece.Painted && _store!.ReadPaint(piece) is { } paint)
         {
             _showcasePaint = GalleryThumbnails.ToTexture(paint);
             material.SetTexture("_PaintTex", _showcasePaint);
