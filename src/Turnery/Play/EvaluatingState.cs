@@ -100,7 +100,7 @@ public sealed class EvaluatingState : PlayState
             var levels = LevelManager.Instance;
             if (levels is not null)
             {
-                BestGrades.Open().Record(levels.PlayerData.levelIndex, Stars);
+                BestGrades.Open(levels.World).Record(levels.PlayerData.levelIndex, Stars);
                 levels.PlayerData.levelIndex++;
                 levels.PlayerData.Save();
             }

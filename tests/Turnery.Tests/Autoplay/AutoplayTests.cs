@@ -138,7 +138,7 @@ public sealed class AutoplayTests : IDisposable
         Assert.All(bot.Results, r => Assert.True(r.Stars == 3, $"level {r.Level} {r.Pattern}: {r.Stars} stars, profile error {r.ProfileError:0.0000}"));
         Assert.Contains($"stars {3 * count}/{3 * count}", AutoplaySummary.Line(bot.Results));
 
-        var kept = BestGrades.Open(count);
+        var kept = BestGrades.Open(test.Services, count);
         Assert.Equal(3 * count, kept.Total);
         Assert.Empty(test.Warnings);
     }

@@ -78,15 +78,15 @@ public sealed class StorageFaultGameTests : IDisposable
             PlayerData.FilePath = DataFolder.FilePath(PlayerData.FileName);
             for (var level = 1; level <= 3; level++)
             {
-                var progress = new PlayerData();
+                var progress = new PlayerData(test.World.Cached<StoredCopies>());
                 progress.Load();
                 Assert.Equal(level, progress.levelIndex);
                 progress.levelIndex++;
                 progress.Save();
-                BestGrades.Open(10).Record(level, 3);
+                BestGrades.Open(test.Services, 10).Record(level, 3);
             }
 
-            return (BestGrades.Open(10).Total, test.Warnings.ToList());
+            return (BestGrades.Open(test.Services, 10).Total, test.Warnings.ToList());
         });
 
         // Waited on with a time limit from this thread on purpose: the read under test may hang, and the host it runs on is this thread's.
@@ -107,7 +107,7 @@ public sealed class StorageFaultGameTests : IDisposable
         PlayerData.FilePath = "/proc/version";
         for (var level = 1; level <= 3; level++)
         {
-            var progress = new PlayerData();
+            var progress = new PlayerData(test.World.Cached<StoredCopies>());
             progress.Load();
             Assert.Equal(level, progress.levelIndex);
             progress.levelIndex++;
