@@ -44,10 +44,8 @@ internal static class FrameBenchmark
             using var host = WindowHost.Open(new HostOptions { TargetFps = 0, Resizable = false, Seed = 1 });
             var finger = new ScriptedInput();
             host.UseInput(finger);
-            GameBoot.ValidateContent();
-            GameBoot.RegisterScenes(host.World);
+            GameBoot.RegisterScenes(host.World, new BootPlan { Ads = GameBoot.ValidateContent(), NextScene = HomeScene.Name });
             host.World.Scenes.Register(ClearScene, static () => { });
-            BootScene.NextScene = HomeScene.Name;
             host.World.Scenes.LoadSceneNow(GameBoot.FirstScene);
             host.RunFrame();
             host.RunFrame();

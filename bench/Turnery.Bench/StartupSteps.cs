@@ -32,8 +32,9 @@ internal static class StartupSteps
             Step("colours", () => _ = GamePlayScene.Colors);
             Step("decals", () => _ = GamePlayScene.Decals);
             Step("room-catalogue", () => _ = RoomCatalogue.Items);
-            Step("ads-settings", () => BootScene.AdsSettings = AdsSettings.Load());
-            BootScene.NextScene = GameBoot.FirstScreen;
+            AdsSettings? ads = null;
+            Step("ads-settings", () => ads = AdsSettings.Load());
+            var plan = new BootPlan { Ads = ads, NextScene = GameBoot.FirstScreen };
             if (window)
             {
                 WindowHost? host = null;
@@ -47,13 +48,13 @@ internal static class StartupSteps
                             host!.WarmShader(shader);
                         }
                     });
-                    Frames(host!.World, () => host.RunFrame());
+                    Frames(host!.World, plan, () => host.RunFrame());
                 }
             }
             else
             {
                 using var host = new HeadlessHost(new HostOptions { Seed = 1 });
-                Frames(host.World, () => host.Step());
+                Frames(host.World, plan, () => host.Step());
             }
 
             return 0;
@@ -69,11 +70,11 @@ internal static class StartupSteps
     /// The sprites and props are built first, on their own; their pictures are drawn (or read from the fresh, so
     /// empty, art cache) by the frame that first shows them, so the window's first frame carries that cost.
     /// </remarks>
-    private static void Frames(World world, Action frame)
+    private static void Frames(World world, BootPlan plan, Action frame)
     {
         Step("art-piece-sprites", () => _ = PieceSprites.Shipped);
         Step("art-lathe", () => LatheProps.Build());
-        GameBoot.RegisterScenes(world);
+        GameBoot.RegisterScenes(world, plan);
         Step("boot-scene", () => world.Scenes.LoadSceneNow(GameBoot.FirstScene));
         for (var i = 0; i < 4; i++)
         {

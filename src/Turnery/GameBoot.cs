@@ -34,9 +34,11 @@ public static class GameBoot
     /// <summary>Every screen a player can be on, by name.</summary>
     public static IEnumerable<string> SceneNames => Screens.Select(s => s.Name);
 
-    public static void RegisterScenes(World world)
+    /// <param name="plan">What the boot makes and where it goes; without one, no ads and the first screen.</param>
+    public static void RegisterScenes(World world, BootPlan? plan = null)
     {
-        world.Scenes.Register(BootScene.Name, BootScene.Build);
+        plan ??= new BootPlan();
+        world.Scenes.Register(BootScene.Name, () => BootScene.Build(plan));
         foreach (var (name, build) in Screens)
         {
             world.Scenes.Register(name, build);
@@ -47,11 +49,12 @@ public static class GameBoot
     /// Loads every shipped data file once, so a broken one stops the start with a line naming it. The
     /// advertising settings are read here too: a broken override in the data folder costs a warning.
     /// </summary>
-    public static void ValidateContent()
+    /// <returns>The run's advertising settings, for its boot plan.</returns>
+    public static AdsSettings ValidateContent()
     {
         ContentFiles.Root = ContentPaths.Data;
         LoadShippedTables();
-        BootScene.AdsSettings = AdsSettings.Load();
+        return AdsSettings.Load();
     }
 
     /// <summary>Loads every shipped table into this thread's caches (those of its host).</summary>

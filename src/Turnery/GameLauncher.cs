@@ -78,9 +78,10 @@ public static class GameLauncher
             }
         }
 
+        AdsSettings ads;
         try
         {
-            GameBoot.ValidateContent();
+            ads = GameBoot.ValidateContent();
         }
         catch (ContentFileException e)
         {
@@ -121,7 +122,8 @@ public static class GameLauncher
 
         try
         {
-            return window is null ? RunHeadless(hostOptions, options, services) : RunWindow(window, options);
+            var plan = Plan(options, ads);
+            return window is null ? RunHeadless(hostOptions, options, plan, services) : RunWindow(window, options, plan);
         }
         finally
         {
@@ -173,7 +175,7 @@ public static class GameLauncher
         return FolderProbe.WriteProblem(existing) is { } reason ? $"the folder {existing} cannot be written ({reason})" : null;
     }
 
-    private static int RunHeadless(HostOptions hostOptions, LaunchOptions options, HostServices services)
+    private static int RunHeadless(HostOptions hostOptions, LaunchOptions options, BootPlan plan, HostServices services)
     {
         using var host = new HeadlessHost(hostOptions, services);
         host.World.CatchComponentExceptions = true;
@@ -181,8 +183,7 @@ public static class GameLauncher
         // Nothing is drawn, so nothing shows a hovered button: finding it under the pointer every frame is wasted.
         host.World.Ui.TracksHover = false;
         using var interrupt = QuitOnInterrupt(host.World);
-        GameBoot.RegisterScenes(host.World);
-        PrepareBoot(options);
+        GameBoot.RegisterScenes(host.World, plan);
         host.World.Scenes.LoadSceneNow(GameBoot.FirstScene);
         StartupClock.Mark("first scene built");
         var bot = StartDemos(options, host.Input);
@@ -213,8 +214,11 @@ public static class GameLauncher
     }
 
     /// <summary>The demos work on the lathe at once; <c>--scene</c> names a screen; everything else opens on the first screen.</summary>
-    private static void PrepareBoot(LaunchOptions options) =>
-        BootScene.NextScene = options.Scene ?? (options.DemoCut || options.DemoPaint ? GamePlayScene.Name : GameBoot.FirstScreen);
+    private static BootPlan Plan(LaunchOptions options, AdsSettings ads) => new()
+    {
+        Ads = ads,
+        NextScene = options.Scene ?? (options.DemoCut || options.DemoPaint ? GamePlayScene.Name : GameBoot.FirstScreen),
+    };
 
     private static AutoplayBot? StartDemos(LaunchOptions options, ScriptedInput input)
     {
@@ -241,7 +245,7 @@ public static class GameLauncher
         return bot;
     }
 
-    private static int RunWindow(WindowHost host, LaunchOptions options)
+    private static int RunWindow(WindowHost host, LaunchOptions options, BootPlan plan)
     {
         using (host)
         {
@@ -262,8 +266,7 @@ public static class GameLauncher
 
             host.World.CatchComponentExceptions = true;
             using var interrupt = QuitOnInterrupt(host.World);
-            GameBoot.RegisterScenes(host.World);
-            PrepareBoot(options);
+            GameBoot.RegisterScenes(host.World, plan);
             host.World.Scenes.LoadSceneNow(GameBoot.FirstScene);
             StartupClock.Mark("first scene built");
             AutoplayBot? bot = null;

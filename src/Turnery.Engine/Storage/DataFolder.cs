@@ -56,7 +56,7 @@ public static class DataFolder
     public static bool Holds(string file) => Current.Holds(file);
 
     /// <summary>Whether <paramref name="file"/> may be written: not when it lies in a data folder that cannot be written or that another game holds.</summary>
-    public static bool Takes(string file) => IsWritable || !Holds(file);
+    public static bool Takes(string file) => Current.Takes(file);
 
     public static string FilePath(string name) => Current.FilePath(name);
 }

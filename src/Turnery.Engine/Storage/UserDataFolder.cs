@@ -64,6 +64,9 @@ public sealed class UserDataFolder : IDisposable
     public bool Holds(string file) =>
         string.Equals(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(file)), System.IO.Path.TrimEndingDirectorySeparator(System.IO.Path.GetFullPath(Path)), StringComparison.Ordinal);
 
+    /// <summary>Whether <paramref name="file"/> may be written: not when it lies in this folder and the folder cannot be written or another game holds it.</summary>
+    public bool Takes(string file) => IsWritable || !Holds(file);
+
     public string FilePath(string name) => System.IO.Path.Combine(Path, name);
 
     public void Dispose() => ReleaseOwned();

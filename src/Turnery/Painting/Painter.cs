@@ -37,7 +37,7 @@ public sealed class Painter : Component
     /// <summary>Draws one stroke at the pointer (the first touch's position when a finger is down).</summary>
     public void Paint()
     {
-        var camera = mainCamera is { IsDestroyed: false } ? mainCamera : Camera.Main;
+        var camera = mainCamera is { IsDestroyed: false } ? mainCamera : World.MainCamera;
         if (uvSpaceMaterial is null || camera is null || subject is null || subject.IsDestroyed)
         {
             return;
@@ -77,5 +77,5 @@ public sealed class Painter : Component
         Strokes++;
     }
 
-    protected override void Awake() => mainCamera = Camera.Main;
+    protected override void Awake() => mainCamera = World.MainCamera;
 }

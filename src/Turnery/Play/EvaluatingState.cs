@@ -100,7 +100,7 @@ public sealed class EvaluatingState : PlayState
             var levels = LevelManager.Instance;
             if (levels is not null)
             {
-                BestGrades.Open().Record(levels.PlayerData.levelIndex, Stars);
+                BestGrades.Open(levels.World).Record(levels.PlayerData.levelIndex, Stars);
                 levels.PlayerData.levelIndex++;
                 levels.PlayerData.Save();
             }
@@ -142,7 +142,7 @@ public sealed class EvaluatingState : PlayState
         var piece = target.Transform;
         var position = piece.LocalPosition;
         var length = (target.GetComponent<TurningController>()?.width ?? 0f) * MathF.Abs(piece.LocalScale.X);
-        if (!FitsBeside(piece.Position, length, Camera.Main))
+        if (!FitsBeside(piece.Position, length, system.World.MainCamera))
         {
             patternProjectionGo.SetActive(false);
             return;

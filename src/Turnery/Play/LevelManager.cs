@@ -45,7 +45,7 @@ public sealed class LevelManager : Component
         needToReload = false;
         PlayerData.FilePath = DataFolder.FilePath(PlayerData.FileName);
         Log.Info("Progress file: " + PlayerData.FilePath);
-        PlayerData = new PlayerData();
+        PlayerData = new PlayerData(World.Cached<StoredCopies>());
         PlayerData.Load();
 
         var library = patterns ?? PatternLibrary.Shipped;

@@ -114,7 +114,7 @@ public sealed class MatchMeter : Component, ILateUpdatable
     /// <summary>Keeps the label at its place on the meter, wherever the camera has put the meter on this screen.</summary>
     private void Place()
     {
-        if (percentText?.GetComponent<RectTransform>() is { } rect && percentAnchor is not null && Camera.Main is { } camera)
+        if (percentText?.GetComponent<RectTransform>() is { } rect && percentAnchor is not null && World.MainCamera is { } camera)
         {
             rect.AnchoredPosition = GameObject.World.Ui.ToCanvas(camera.WorldToScreenPosition(percentAnchor.Position));
         }

@@ -17,18 +17,21 @@ public sealed class PlayerData
 {
     public const string FileName = "player_data.txt";
 
-    // Once the file could not be read or written, the record in memory is the progress for the rest of the run:
+    // Once the file could not be read or written, the host's copy is the progress for the rest of the run:
     // a level start must not go back to a file that missed the last save.
-    [ThreadStatic]
-    private static string? memoryPath;
-    [ThreadStatic]
-    private static int memoryLevel;
-    [ThreadStatic]
-    private static int memoryMoney;
+    private readonly StoredCopies _copies;
 
-    // A file that exists but cannot be read may be the only copy: it is not written over for the run.
-    [ThreadStatic]
-    private static string? unreadablePath;
+    /// <summary>A record on its own: what it keeps in memory when its file fails lasts as long as the record.</summary>
+    public PlayerData()
+        : this(new StoredCopies())
+    {
+    }
+
+    /// <summary>A record that shares the host's copy of the progress with every record made after it.</summary>
+    public PlayerData(StoredCopies copies)
+    {
+        _copies = copies;
+    }
 
     /// <summary>The level to play, counting from 1.</summary>
     public int levelIndex = 1;
@@ -44,7 +47,7 @@ public sealed class PlayerData
     }
 
     /// <summary>Whether the progress lives in memory for this run because its file could not be read or written.</summary>
-    public static bool InMemoryOnly => memoryPath == FilePath;
+    public bool InMemoryOnly => _copies.ProgressPath == FilePath;
 
     /// <summary>The record's JSON text: both fields in order, no spaces, no line break.</summary>
     public string ToJson() => string.Create(CultureInfo.InvariantCulture, $"{{\"levelIndex\":{levelIndex},\"moneyScore\":{moneyScore}}}");
@@ -56,8 +59,8 @@ public sealed class PlayerData
     {
         if (InMemoryOnly)
         {
-            levelIndex = memoryLevel;
-            moneyScore = memoryMoney;
+            levelIndex = _copies.ProgressLevel;
+            moneyScore = _copies.ProgressMoney;
             return;
         }
 
@@ -68,7 +71,7 @@ public sealed class PlayerData
         }
         catch (DataFileException e) when (e.Problem.Fault == DataFileFault.Unreadable)
         {
-            unreadablePath = FilePath;
+            _copies.UnreadableProgressPath = FilePath;
             Remember();
             Log.WarnOnce("progress-io:" + FilePath, $"The progress file {FilePath} cannot be read ({e.Problem.Found}); the game starts at level {levelIndex} and keeps its progress for this run only.");
             return;
@@ -112,7 +115,7 @@ public sealed class PlayerData
     private void Write(string text)
     {
         // A data folder that cannot be written (or that another game holds) was already reported, once, for every file in it.
-        if (unreadablePath == FilePath || !DataFolder.Takes(FilePath))
+        if (_copies.UnreadableProgressPath == FilePath || !DataFolder.Takes(FilePath))
         {
             Remember();
             return;
@@ -121,7 +124,7 @@ public sealed class PlayerData
         try
         {
             AtomicFile.WriteAllText(FilePath, text);
-            memoryPath = null;
+            _copies.ProgressPath = null;
         }
         catch (IOException e)
         {
@@ -132,9 +135,9 @@ public sealed class PlayerData
 
     private void Remember()
     {
-        memoryPath = FilePath;
-        memoryLevel = levelIndex;
-        memoryMoney = moneyScore;
+        _copies.ProgressPath = FilePath;
+        _copies.ProgressLevel = levelIndex;
+        _copies.ProgressMoney = moneyScore;
     }
 
     private void SetAside(string problem)
@@ -147,7 +150,7 @@ public sealed class PlayerData
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Still the only copy: never written over, and not read again at every level start; the run goes on from memory.
-            unreadablePath = FilePath;
+            _copies.UnreadableProgressPath = FilePath;
             Remember();
             Log.Warn($"The progress file {FilePath} is unreadable ({problem}) and cannot be moved aside ({DataFile.Reason(e)}); the game starts from the defaults and keeps its progress for this run only.");
         }

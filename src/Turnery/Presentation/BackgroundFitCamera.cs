@@ -22,7 +22,7 @@ public sealed class BackgroundFitCamera : Component, IUpdatable
     /// <summary>Places the object <see cref="distanceToCamera"/> ahead of the main camera and scales it to the view.</summary>
     public void Fit()
     {
-        _camera = Camera.Main;
+        _camera = World.MainCamera;
         if (_camera is null)
         {
             return;

@@ -42,7 +42,7 @@ public static class BackgroundPlane
             RenderQueue = RenderQueue,
         };
         go.AddComponent<MeshRenderer>().SharedMaterial = material;
-        if (Camera.Main is { } camera)
+        if (go.World.MainCamera is { } camera)
         {
             go.Transform.LocalRotation = camera.Transform.Rotation;
         }

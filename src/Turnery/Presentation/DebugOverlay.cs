@@ -152,7 +152,7 @@ public sealed class DebugOverlay : Component, IUpdatable
     /// <summary>Keeps the cube behind the pad, at the pad's size on screen, as the window changes.</summary>
     private void PlaceCube()
     {
-        var camera = Cube.camera ?? Camera.Main;
+        var camera = Cube.camera ?? World.MainCamera;
         if (camera is null)
         {
             return;

@@ -59,5 +59,5 @@ public sealed class RotationTest : Component, IUpdatable
         return true;
     }
 
-    protected override void Start() => camera ??= Camera.Main;
+    protected override void Start() => camera ??= World.MainCamera;
 }

@@ -18,25 +18,9 @@ public static class BootScene
 {
     public const string Name = "Boot";
 
-    /// <summary>The advertising settings of the run, read at start-up; without them the run has no ads.</summary>
-    [field: ThreadStatic]
-    public static AdsSettings? AdsSettings { get; set; }
-
-    /// <summary>Where the boot goes once everything is made.</summary>
-    [field: ThreadStatic]
-    public static string NextScene
+    public static void Build(BootPlan plan)
     {
-        get => field ?? HomeScene.Name;
-        set => field = value;
-    }
-
-    [ThreadStatic]
-    private static GameObject? _adsTemplate;
-    [ThreadStatic]
-    private static AdsSettings? _templateSettings;
-
-    public static void Build()
-    {
+        ArgumentNullException.ThrowIfNull(plan);
         if (LevelManager.Instance is null || LevelManager.Instance.IsDestroyed)
         {
             // Made once per run: the manager keeps itself across scene loads when it starts.
@@ -44,10 +28,9 @@ public static class BootScene
         }
 
         var boot = new GameObject("Boot");
-        var settings = AdsSettings;
-        if (settings is not null)
+        if (plan.Ads is not null)
         {
-            boot.AddComponent<Ads.Ads>().m_AdObj = AdsTemplate(boot.World, settings);
+            boot.AddComponent<Ads.Ads>().m_AdObj = AdsTemplate(plan.Ads);
             if (boot.World.FindComponent<DemoAdOverlay>(includeInactive: true) is null)
             {
                 DemoAdOverlay.Create();
@@ -74,22 +57,18 @@ public static class BootScene
 
         GameSettings.Restore(boot.World);
         SoundDirector.Ensure(boot.World);
-        boot.AddComponent<BootSequence>().nextScene = NextScene;
+        boot.AddComponent<BootSequence>().nextScene = plan.NextScene;
     }
 
     /// <summary>Levels the player has passed: the stored level index counts from 1, so one less.</summary>
     public static int LevelsPassed() =>
         LevelManager.Instance is { IsDestroyed: false } levels ? Math.Max(0, levels.PlayerData.levelIndex - 1) : 0;
 
-    private static GameObject AdsTemplate(World world, AdsSettings settings)
+    // Made afresh by every boot: a template lives outside the world, so one kept from an earlier boot was never reused.
+    private static GameObject AdsTemplate(AdsSettings settings)
     {
-        if (_adsTemplate is null || _adsTemplate.IsDestroyed || _templateSettings != settings || _adsTemplate.World != world)
-        {
-            _adsTemplate = AdsObjectTemplate.Create(settings);
-            _adsTemplate.GetComponent<AdsManager>()!.levelsFinished = LevelsPassed;
-            _templateSettings = settings;
-        }
-
-        return _adsTemplate;
+        var template = AdsObjectTemplate.Create(settings);
+        template.GetComponent<AdsManager>()!.levelsFinished = LevelsPassed;
+        return template;
     }
 }

@@ -68,7 +68,7 @@ public sealed class JudgingStage : Component, ILateUpdatable
     /// <summary>Where the piece is judged on the screen as it is now, and at which scale.</summary>
     public (Vector3 Position, float Scale) Pose()
     {
-        var camera = Camera.Main;
+        var camera = World.MainCamera;
         var screen = GameObject.World.ScreenSize;
         if (camera is null || camera.IsDestroyed || screen.X <= 0f || screen.Y <= 0f)
         {

@@ -27,7 +27,7 @@ public sealed class LevelStars : Component
     public void Show(int level)
     {
         Level = level;
-        Shown = BestGrades.Open().StarsOf(level);
+        Shown = BestGrades.Open(World).StarsOf(level);
         for (var i = 0; i < slots.Length; i++)
         {
             slots[i].Sprite = i < Shown ? earnedStar : emptyStar;

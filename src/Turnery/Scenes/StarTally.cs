@@ -16,7 +16,7 @@ public sealed class StarTally : Component
 
     public void Refresh()
     {
-        var grades = BestGrades.Open();
+        var grades = BestGrades.Open(World);
         Total = grades.Total;
         MaxTotal = grades.MaxTotal;
         if (count is not null)

@@ -16,6 +16,9 @@ internal sealed class ProfileClipper
     private readonly Paths64 _open = new();
     private readonly List<Path64> _outer = new();
 
+    /// <summary>The lists the checks of the rings this clipper gives reuse.</summary>
+    public RingScratch Scratch { get; } = new();
+
     /// <summary>Integer units by which the box of a cut's sweep grows for the crossing check: the rounding of new corners.</summary>
     private const long RoundingMargin = 2;
 
@@ -80,11 +83,11 @@ internal sealed class ProfileClipper
     /// rounding the new corners to whole units can fold an edge across a neighbour or onto it. Only edges near the
     /// sweep changed, so only they are looked at.
     /// </summary>
-    public static bool MeetsItself(Path64 kept, Path64 clip)
+    public bool MeetsItself(Path64 kept, Path64 clip)
     {
         var near = Clipper.GetBounds(clip);
         near = new Rect64(near.left - RoundingMargin, near.top - RoundingMargin, near.right + RoundingMargin, near.bottom + RoundingMargin);
-        return RingCrossing.Any(kept, near);
+        return RingCrossing.Any(kept, near, Scratch);
     }
 
     /// <summary>

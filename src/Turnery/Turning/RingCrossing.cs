@@ -15,13 +15,15 @@ public static class RingCrossing
     public static readonly Rect64 Everywhere = new(long.MinValue, long.MinValue, long.MaxValue, long.MaxValue);
 
     /// <summary>True when an edge of <paramref name="ring"/> that reaches into <paramref name="near"/> meets another edge anywhere but their shared corner.</summary>
-    public static bool Any(Path64 ring, Rect64 near)
+    public static bool Any(Path64 ring, Rect64 near, RingScratch scratch)
     {
+        ArgumentNullException.ThrowIfNull(scratch);
+        var nearEdges = scratch.NearEdges;
         var points = CollectionsMarshal.AsSpan(ring);
         var n = points.Length;
 
         // The edges that reach into the box first, and the box they span together: most edges are outside that.
-        NearEdges.Clear();
+        nearEdges.Clear();
         long left = long.MaxValue, low = long.MaxValue, right = long.MinValue, high = long.MinValue;
         for (var i = 0; i < n; i++)
         {
@@ -29,7 +31,7 @@ public static class RingCrossing
             var b = points[i + 1 == n ? 0 : i + 1];
             if (Overlaps(a, b, near.left, near.top, near.right, near.bottom))
             {
-                NearEdges.Add(i);
+                nearEdges.Add(i);
                 left = Math.Min(left, Math.Min(a.X, b.X));
                 right = Math.Max(right, Math.Max(a.X, b.X));
                 low = Math.Min(low, Math.Min(a.Y, b.Y));
@@ -37,7 +39,7 @@ public static class RingCrossing
             }
         }
 
-        var edgesNear = CollectionsMarshal.AsSpan(NearEdges);
+        var edgesNear = CollectionsMarshal.AsSpan(nearEdges);
         for (var j = 0; j < n && edgesNear.Length > 0; j++)
         {
             var c = points[j];
@@ -67,12 +69,6 @@ public static class RingCrossing
 
         return false;
     }
-
-    // One per thread, like every cut: reused, so a check allocates nothing.
-    [ThreadStatic]
-    private static List<int>? nearEdges;
-
-    private static List<int> NearEdges => nearEdges ??= new();
 
     /// <summary>Whether the edges from <paramref name="corner"/> to <paramref name="p"/> and to <paramref name="q"/> lie on one ray (a spike).</summary>
     private static bool Folds(IntPoint corner, IntPoint p, IntPoint q) =>

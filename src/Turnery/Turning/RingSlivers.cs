@@ -29,9 +29,10 @@ public static class RingSlivers
     /// the x range from <paramref name="left"/> to <paramref name="right"/> (integer units; where a cut was, the only
     /// place a new sliver can stand). The ring stays simple and in ring form. Returns twice the area taken away.
     /// </summary>
-    public static long Level(Path64 ring, long left, long right)
+    public static long Level(Path64 ring, long left, long right, RingScratch scratch)
     {
         ArgumentNullException.ThrowIfNull(ring);
+        ArgumentNullException.ThrowIfNull(scratch);
         var reach = (long)Math.Ceiling(WidthUnits);
         left -= reach;
         right += reach;
@@ -68,7 +69,7 @@ public static class RingSlivers
                 break;
             }
 
-            if (points[j + 1].Y < y || high < left || low > right || !TryLevel(ring, k, j, out var area, out var restart))
+            if (points[j + 1].Y < y || high < left || low > right || !TryLevel(ring, k, j, scratch, out var area, out var restart))
             {
                 k = j + 1;
                 continue;
@@ -83,7 +84,7 @@ public static class RingSlivers
     }
 
     /// <summary>Levels the wall whose deepest points are <paramref name="first"/> … <paramref name="last"/>, when it is a sliver.</summary>
-    private static bool TryLevel(Path64 ring, int first, int last, out long area, out int restart)
+    private static bool TryLevel(Path64 ring, int first, int last, RingScratch scratch, out long area, out int restart)
     {
         area = 0;
         restart = 0;
@@ -150,7 +151,7 @@ public static class RingSlivers
         }
 
         // The wall goes; the base's ends come in where they are new corners.
-        var saved = Saved;
+        var saved = scratch.Wall;
         saved.Clear();
         saved.AddRange(wall);
         var newStart = start != points[before];
@@ -170,7 +171,7 @@ public static class RingSlivers
         var near = new Rect64(
             Math.Min(ring[before].X, start.X) - RoundingMargin, level - RoundingMargin,
             Math.Max(ring[at].X, end.X) + RoundingMargin, Math.Max(ring[before].Y, ring[at].Y) + RoundingMargin);
-        if (RingCrossing.Any(ring, near))
+        if (RingCrossing.Any(ring, near, scratch))
         {
             ring.RemoveRange(before + 1, at - before - 1);
             ring.InsertRange(before + 1, saved);
@@ -239,10 +240,4 @@ public static class RingSlivers
         return (v.X - p.X) * (q.Y - v.Y) - (v.Y - p.Y) * (q.X - v.X) == 0 &&
                (p.X - v.X) * (q.X - v.X) + (p.Y - v.Y) * (q.Y - v.Y) < 0;
     }
-
-    // One per thread, like every cut: reused, so a levelling allocates no copy.
-    [ThreadStatic]
-    private static List<IntPoint>? saved;
-
-    private static List<IntPoint> Saved => saved ??= new();
 }

@@ -147,7 +147,7 @@ public sealed class TouchDragChisel : Component, IUpdatable
 
     protected override void Start()
     {
-        mainCamera = Camera.Main;
+        mainCamera = World.MainCamera;
         if (mainCamera is null)
         {
             Engine.Log.Error($"'{GameObject.Name}' cannot be dragged: the scene has no main camera.");

@@ -44,11 +44,8 @@ public sealed class TurningController : Component, ILateUpdatable
     private bool _missedKnown;
     private IntPoint _missedCentre;
 
-    // One clipper for every blank of a thread: cuts happen one at a time on the game's thread.
-    [ThreadStatic]
-    private static ProfileClipper? clipper;
-
-    private static ProfileClipper Clipper => clipper ??= new();
+    // The blank's own clipper and its lists, made with the blank and reused by every cut.
+    private readonly ProfileClipper _clipper = new();
 
     /// <summary>The falling piece for <paramref name="ring"/>: it spins about the lathe axis, drifts away and is removed.</summary>
     public IEnumerator CreateDetachedObject(Path64 ring) => FallingPiece.Fall(this, ring);
@@ -189,7 +186,7 @@ public sealed class TurningController : Component, ILateUpdatable
         var before = polygon;
         var centre = MathExtension.ToVector2i(Transform.LocalPosition);
         if (ReusesMisses && _missedKnown && centre == _missedCentre && SameRing(before, _missed) && RingSeparation.Apart(before, chisel.Polygon) &&
-            !ProfileClipper.MeetsItself(before, chisel.Polygon))
+            !_clipper.MeetsItself(before, chisel.Polygon))
         {
             // A sweep that misses the wood: the clipper's answer would be the ring alone, which the last miss gave back
             // unchanged. The blank takes a copy, as it takes a new ring from every cut.
@@ -200,7 +197,7 @@ public sealed class TurningController : Component, ILateUpdatable
         }
 
         var beforeArea = RingForm.TwiceSignedArea(before);
-        Clipper.Difference(before, chisel.Polygon, _rings);
+        _clipper.Difference(before, chisel.Polygon, _rings);
         var after = 0L;
         for (var i = 0; i < _rings.Count; i++)
         {
@@ -210,15 +207,15 @@ public sealed class TurningController : Component, ILateUpdatable
         LastRemovedArea = MathF.Max(0f, (float)(beforeArea - after) * 0.5f / (MathExtension.CliperLibRatio * MathExtension.CliperLibRatio));
         var keptIndex = ChooseKept(_rings, centre.X, centre.Y);
         var mended = false;
-        if (keptIndex >= 0 && ProfileClipper.MeetsItself(_rings[keptIndex], chisel.Polygon))
+        if (keptIndex >= 0 && _clipper.MeetsItself(_rings[keptIndex], chisel.Polygon))
         {
-            Clipper.Mend(_rings, keptIndex);
+            _clipper.Mend(_rings, keptIndex);
             keptIndex = ChooseKept(_rings, centre.X, centre.Y);
             mended = true;
         }
 
         var kept = keptIndex >= 0 ? _rings[keptIndex] : null;
-        if ((mended && (kept is null || RingCrossing.Any(kept, RingCrossing.Everywhere))) ||
+        if ((mended && (kept is null || RingCrossing.Any(kept, RingCrossing.Everywhere, _clipper.Scratch))) ||
             (kept is not null && RingForm.TwiceSignedArea(kept) > beforeArea))
         {
             // A cut that only rounded the profile outwards, or left a fold that would not mend, is not taken:
@@ -234,7 +231,7 @@ public sealed class TurningController : Component, ILateUpdatable
         {
             // Where this cut met an earlier one a wall too thin to stand may be left: it goes with the cut.
             var sweep = Clipper2Lib.Clipper.GetBounds(chisel.Polygon);
-            var levelled = RingSlivers.Level(kept, sweep.left, sweep.right);
+            var levelled = RingSlivers.Level(kept, sweep.left, sweep.right, _clipper.Scratch);
             LastRemovedArea += (float)(levelled * 0.5 / (MathExtension.CliperLibRatio * MathExtension.CliperLibRatio));
         }
 

@@ -25,7 +25,6 @@ public sealed class AutoplayTests : IDisposable
 
     public void Dispose()
     {
-        BootScene.AdsSettings = null;
         CustomerOffer.y = 0;
         Directory.Delete(_folder, recursive: true);
     }
@@ -33,11 +32,9 @@ public sealed class AutoplayTests : IDisposable
     [Fact]
     public void The_bot_plays_three_levels_through_the_real_game_and_the_progress_and_money_are_stored()
     {
-        BootScene.AdsSettings = AdsFixture.TestSettings(AdsFixture.Simulation() with { RewardedSeconds = 3f, ClosedEarlySeconds = 1f });
-        BootScene.NextScene = GameBoot.FirstScreen;
         using var test = new TestHost(_folder, options: new HostOptions { Seed = 7 });
         var host = test.Host;
-        GameBoot.RegisterScenes(host.World);
+        GameBoot.RegisterScenes(host.World, WithAds);
         host.World.Scenes.LoadSceneNow(GameBoot.FirstScene);
         var report = new StringWriter();
         var bot = new GameObject("Autoplay").AddComponent<AutoplayBot>();
@@ -71,7 +68,6 @@ public sealed class AutoplayTests : IDisposable
     [InlineData(Turnery.Chisels.ChiselKind.Triangle)]
     public void The_bot_carving_with_one_chisel_alone_passes_with_the_accuracy_of_a_careful_piece(Turnery.Chisels.ChiselKind kind)
     {
-        BootScene.NextScene = GameBoot.FirstScreen;
         using var test = new TestHost(_folder, options: new HostOptions { Seed = 3 });
         var host = test.Host;
         GameBoot.RegisterScenes(host.World);
@@ -122,8 +118,6 @@ public sealed class AutoplayTests : IDisposable
             Directory.CreateDirectory(Path.Combine(folder, PlayerData.FileName));
         }
 
-        BootScene.AdsSettings = AdsFixture.TestSettings(AdsFixture.Simulation() with { RewardedSeconds = 3f, ClosedEarlySeconds = 1f });
-        BootScene.NextScene = GameBoot.FirstScreen;
         using var test = new TestHost(folder, options: new HostOptions { Seed = 7 });
         var bot = PlayLevels(test.Host, 3);
 
@@ -137,8 +131,6 @@ public sealed class AutoplayTests : IDisposable
     public void The_bots_carving_earns_three_stars_on_every_level_of_the_catalogue_and_each_best_grade_is_kept()
     {
         var count = PatternLibrary.Shipped.CountShipped();
-        BootScene.AdsSettings = AdsFixture.TestSettings(AdsFixture.Simulation() with { RewardedSeconds = 3f, ClosedEarlySeconds = 1f });
-        BootScene.NextScene = GameBoot.FirstScreen;
         using var test = new TestHost(_folder, options: new HostOptions { Seed = 11 });
         var bot = PlayLevels(test.Host, count);
 
@@ -146,14 +138,21 @@ public sealed class AutoplayTests : IDisposable
         Assert.All(bot.Results, r => Assert.True(r.Stars == 3, $"level {r.Level} {r.Pattern}: {r.Stars} stars, profile error {r.ProfileError:0.0000}"));
         Assert.Contains($"stars {3 * count}/{3 * count}", AutoplaySummary.Line(bot.Results));
 
-        var kept = BestGrades.Open(count);
+        var kept = BestGrades.Open(test.Services, count);
         Assert.Equal(3 * count, kept.Total);
         Assert.Empty(test.Warnings);
     }
 
+    // The simulated ads of a run, their videos short, so the bot claims its rewards quickly.
+    private static BootPlan WithAds => new()
+    {
+        Ads = AdsFixture.TestSettings(AdsFixture.Simulation() with { RewardedSeconds = 3f, ClosedEarlySeconds = 1f }),
+        NextScene = GameBoot.FirstScreen,
+    };
+
     private static AutoplayBot PlayLevels(HeadlessHost host, int levels)
     {
-        GameBoot.RegisterScenes(host.World);
+        GameBoot.RegisterScenes(host.World, WithAds);
         host.World.Scenes.LoadSceneNow(GameBoot.FirstScene);
         var report = new StringWriter();
         var bot = new GameObject("Autoplay").AddComponent<AutoplayBot>();

@@ -16,11 +16,7 @@ public sealed class BootTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("turnery-boot-").FullName;
 
-    public void Dispose()
-    {
-        BootScene.AdsSettings = null;
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
     public void The_boot_makes_the_level_manager_and_the_ads_once_opens_on_home_and_a_walk_through_every_screen_logs_no_problem()
@@ -102,10 +98,8 @@ public sealed class BootTests : IDisposable
     /// <summary>The game booted over the test's data folder with test ads, three frames on.</summary>
     private TestHost Boot()
     {
-        BootScene.AdsSettings = AdsFixture.TestSettings(AdsFixture.Simulation());
-        BootScene.NextScene = GameBoot.FirstScreen;
         var test = new TestHost(_folder);
-        GameBoot.RegisterScenes(test.World);
+        GameBoot.RegisterScenes(test.World, new BootPlan { Ads = AdsFixture.TestSettings(AdsFixture.Simulation()), NextScene = GameBoot.FirstScreen });
         test.World.Scenes.LoadSceneNow(GameBoot.FirstScene);
         test.Step(3);
         return test;
@@ -136,7 +130,7 @@ public sealed class BootTests : IDisposable
         var warning = Assert.Single(warnings);
         Assert.Contains(Path.Combine(_folder, "ads.json"), warning);
         Assert.Contains("shipped advertising settings are used", warning);
-        Assert.NotNull(BootScene.AdsSettings);
+        Assert.DoesNotContain(File.ReadAllLines(Path.Combine(_folder, Log.FileName)), l => l.Contains("this run shows no ads", StringComparison.Ordinal));
     }
 
     private static List<GameObject> CountOverlays(HeadlessHost host)

@@ -54,8 +54,6 @@ public sealed class PersistenceTests : IDisposable
 
     private TestHost Start()
     {
-        BootScene.AdsSettings = null;
-        BootScene.NextScene = GameBoot.FirstScreen;
         var host = new TestHost(_folder);
         GameBoot.RegisterScenes(host.World);
         host.World.Scenes.LoadSceneNow(GameBoot.FirstScene);

@@ -28,7 +28,6 @@ public sealed class StorageFaultGameTests : IDisposable
 
     public void Dispose()
     {
-        BootScene.AdsSettings = null;
         CustomerOffer.y = 0;
         Directory.Delete(_folder, recursive: true);
         _host.Dispose();
@@ -38,12 +37,11 @@ public sealed class StorageFaultGameTests : IDisposable
     public void On_a_full_disk_the_levels_play_on_from_memory_with_one_warning_for_each_file_that_cannot_be_saved()
     {
         using var full = SimulatedFullDisk.Fill(_folder);
-        BootScene.AdsSettings = AdsFixture.TestSettings(AdsFixture.Simulation() with { RewardedSeconds = 3f, ClosedEarlySeconds = 1f });
-        BootScene.NextScene = GameBoot.FirstScreen;
         using var test = new TestHost(_folder, options: new HostOptions { Seed = 7 });
         test.Services.Log.OpenFile(_folder);
         var host = test.Host;
-        GameBoot.RegisterScenes(host.World);
+        var ads = AdsFixture.TestSettings(AdsFixture.Simulation() with { RewardedSeconds = 3f, ClosedEarlySeconds = 1f });
+        GameBoot.RegisterScenes(host.World, new BootPlan { Ads = ads, NextScene = GameBoot.FirstScreen });
         host.World.Scenes.LoadSceneNow(GameBoot.FirstScene);
         var bot = new GameObject("Autoplay").AddComponent<AutoplayBot>();
         bot.input = host.Input;
@@ -80,15 +78,15 @@ public sealed class StorageFaultGameTests : IDisposable
             PlayerData.FilePath = DataFolder.FilePath(PlayerData.FileName);
             for (var level = 1; level <= 3; level++)
             {
-                var progress = new PlayerData();
+                var progress = new PlayerData(test.World.Cached<StoredCopies>());
                 progress.Load();
                 Assert.Equal(level, progress.levelIndex);
                 progress.levelIndex++;
                 progress.Save();
-                BestGrades.Open(10).Record(level, 3);
+                BestGrades.Open(test.Services, 10).Record(level, 3);
             }
 
-            return (BestGrades.Open(10).Total, test.Warnings.ToList());
+            return (BestGrades.Open(test.Services, 10).Total, test.Warnings.ToList());
         });
 
         // Waited on with a time limit from this thread on purpose: the read under test may hang, and the host it runs on is this thread's.
@@ -109,7 +107,7 @@ public sealed class StorageFaultGameTests : IDisposable
         PlayerData.FilePath = "/proc/version";
         for (var level = 1; level <= 3; level++)
         {
-            var progress = new PlayerData();
+            var progress = new PlayerData(test.World.Cached<StoredCopies>());
             progress.Load();
             Assert.Equal(level, progress.levelIndex);
             progress.levelIndex++;
@@ -151,7 +149,6 @@ public sealed class StorageFaultGameTests : IDisposable
     public void Negative_money_in_the_preferences_is_zero_from_the_start_with_one_warning()
     {
         File.WriteAllText(Path.Combine(_folder, PreferenceStore.FileName), "{\"Money\":-1871,\"Set\":1}");
-        BootScene.NextScene = GameBoot.FirstScreen;
         using var test = new TestHost(_folder);
         GameBoot.RegisterScenes(test.World);
         test.World.Scenes.LoadSceneNow(GameBoot.FirstScene);

@@ -39,7 +39,6 @@ public sealed class ScreenLayoutTests : IDisposable
 
     public void Dispose()
     {
-        BootScene.AdsSettings = null;
         LevelManager.Instance = null;
     }
 
@@ -198,16 +197,15 @@ public sealed class ScreenLayoutTests : IDisposable
 
     private static TestHost Open(int width, int height, string view)
     {
-        BootScene.AdsSettings = AdsFixture.TestSettings(AdsFixture.Simulation());
         var scene = view.Split(' ')[0];
-        BootScene.NextScene = scene == "Rewarded" ? HomeScene.Name : scene;
+        var plan = new BootPlan { Ads = AdsFixture.TestSettings(AdsFixture.Simulation()), NextScene = scene == "Rewarded" ? HomeScene.Name : scene };
         Action? prepare = view is "Gallery" or "Gallery opened" or "Gallery delete" ? () => GalleryFixture.Fill() : null;
         var test = new TestHost(prepare, new HostOptions { Width = width, Height = height });
         var host = test.Host;
-        GameBoot.RegisterScenes(host.World);
+        GameBoot.RegisterScenes(host.World, plan);
         host.World.Scenes.LoadSceneNow(GameBoot.FirstScene);
         host.Step(30);
-        Assert.Equal(BootScene.NextScene, host.World.Scenes.ActiveScene);
+        Assert.Equal(plan.NextScene, host.World.Scenes.ActiveScene);
 
         // A screen that shows the banner is laid out with it: the strip comes once the ad has loaded.
         if (host.World.FindComponent<Turnery.Ads.ShowBanner>() is not null)

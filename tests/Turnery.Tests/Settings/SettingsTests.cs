@@ -21,13 +21,11 @@ public sealed class SettingsTests : IDisposable
     public SettingsTests()
     {
         LevelManager.Instance = null;
-        BootScene.AdsSettings = null;
     }
 
     public void Dispose()
     {
         LevelManager.Instance = null;
-        BootScene.NextScene = HomeScene.Name;
     }
 
     [Fact]
@@ -207,9 +205,8 @@ public sealed class SettingsTests : IDisposable
 
     private static TestHost Boot(string scene, Action? prepare = null, string? folder = null)
     {
-        BootScene.NextScene = scene;
         var test = folder is null ? new TestHost(prepare) : new TestHost(folder, prepare);
-        GameBoot.RegisterScenes(test.World);
+        GameBoot.RegisterScenes(test.World, new BootPlan { NextScene = scene });
         test.World.Scenes.LoadSceneNow(GameBoot.FirstScene);
         test.Step(30);
         Assert.Equal(scene, test.World.Scenes.ActiveScene);

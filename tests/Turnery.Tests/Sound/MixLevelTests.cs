@@ -90,8 +90,7 @@ public sealed class MixLevelTests(ITestOutputHelper output)
         using var test = new TestHost();
         var wav = Path.Combine(test.Folder, "cut.wav");
         var host = test.Host;
-        GameBoot.RegisterScenes(host.World);
-        BootScene.NextScene = GamePlayScene.Name;
+        GameBoot.RegisterScenes(host.World, new BootPlan { NextScene = GamePlayScene.Name });
         host.World.Scenes.LoadSceneNow(GameBoot.FirstScene);
         Assert.Null(host.Services.Audio.StartRecording(wav));
         new GameObject("Demo cut").AddComponent<DemoCut>().input = test.Input;

@@ -201,8 +201,8 @@ public sealed class ClipTests : IDisposable
     public void A_ring_meets_itself_where_two_edges_cross_or_touch_or_fold_back(string shape, bool meets, string points)
     {
         var ring = new Clipper2Lib.Path64(points.Split(' ').Select(p => p.Split(',')).Select(p => new IntPoint(long.Parse(p[0], System.Globalization.CultureInfo.InvariantCulture), long.Parse(p[1], System.Globalization.CultureInfo.InvariantCulture))));
-        Assert.True(meets == RingCrossing.Any(ring, RingCrossing.Everywhere), shape);
-        Assert.False(RingCrossing.Any(ring, new Clipper2Lib.Rect64(100, 100, 200, 200)), "no edge reaches into a box far away");
+        Assert.True(meets == RingCrossing.Any(ring, RingCrossing.Everywhere, new RingScratch()), shape);
+        Assert.False(RingCrossing.Any(ring, new Clipper2Lib.Rect64(100, 100, 200, 200), new RingScratch()), "no edge reaches into a box far away");
     }
 
     [Fact]
@@ -214,7 +214,7 @@ public sealed class ClipTests : IDisposable
             new(0, 0), new(0, -1000), new(1000, -1000), new(1000, 0), new(700, 0), new(700, -400), new(299, -400),
             new(300, -401), new(301, 0),
         };
-        Assert.True(RingCrossing.Any(ring, RingCrossing.Everywhere));
+        Assert.True(RingCrossing.Any(ring, RingCrossing.Everywhere, new RingScratch()));
         var rings = new List<Clipper2Lib.Path64> { ring };
         new ProfileClipper().Mend(rings, 0);
 
@@ -222,7 +222,7 @@ public sealed class ClipTests : IDisposable
         foreach (var part in rings)
         {
             Assert.True(RingForm.IsInRingForm(part));
-            Assert.False(RingCrossing.Any(part, RingCrossing.Everywhere));
+            Assert.False(RingCrossing.Any(part, RingCrossing.Everywhere, new RingScratch()));
         }
 
         var largest = rings.Max(RingForm.TwiceSignedArea);

@@ -186,7 +186,7 @@ public sealed class SliverTests
         var ring = Parse(before);
         var area = RingForm.TwiceSignedArea(ring);
 
-        var removed = RingSlivers.Level(ring, -300, 300);
+        var removed = RingSlivers.Level(ring, -300, 300, new RingScratch());
 
         Assert.True(RingForm.IsInRingForm(ring), rule);
         Assert.Equal(Parse(after), ring);

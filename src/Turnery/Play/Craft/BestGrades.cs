@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Turnery.Engine;
+using Turnery.Engine.Hosting;
+using Turnery.Engine.Scene;
 using Turnery.Engine.Storage;
 
 namespace Turnery.Play.Craft;
@@ -17,20 +19,22 @@ public sealed class BestGrades
 {
     public const string FileName = "stars.json";
 
-    // Once the file could not be read or written, the grades in memory are the truth for the rest of the run.
-    [ThreadStatic]
-    private static string? memoryPath;
-    [ThreadStatic]
-    private static int[]? memory;
-
     private readonly int[] _stars;
     private readonly bool _readOnly;
 
-    private BestGrades(string path, int levelCount)
+    // Once the file could not be read or written, the host's copy of the grades is the truth for the rest of the run.
+    private readonly StoredCopies _copies;
+    private readonly UserDataFolder _folder;
+    private readonly Logger _log;
+
+    private BestGrades(HostServices services, int levelCount)
     {
-        Path = path;
+        _copies = services.Cache.Get<StoredCopies>();
+        _folder = services.Folder;
+        _log = services.Log;
+        Path = _folder.FilePath(FileName);
         _stars = new int[Math.Max(0, levelCount)];
-        if (memoryPath == path && memory is not null)
+        if (_copies.GradesPath == Path && _copies.Grades is { } memory)
         {
             Array.Copy(memory, _stars, Math.Min(memory.Length, _stars.Length));
             _readOnly = true;
@@ -67,10 +71,11 @@ public sealed class BestGrades
     /// <summary>The most stars the catalogue can give.</summary>
     public int MaxTotal => LevelCount * CraftGrade.MaxStars;
 
-    /// <summary>The grades of the data folder in use, for the shipped catalogue.</summary>
-    public static BestGrades Open() => Open(PatternLibrary.Shipped.CountShipped());
+    /// <summary>The grades of the world's data folder, for the shipped catalogue.</summary>
+    public static BestGrades Open(World world) => Open(world.Services, PatternLibrary.Shipped.CountShipped());
 
-    public static BestGrades Open(int levelCount) => new(DataFolder.FilePath(FileName), levelCount);
+    /// <summary>The grades of the host's data folder, for a catalogue of <paramref name="levelCount"/> levels.</summary>
+    public static BestGrades Open(HostServices services, int levelCount) => new(services, levelCount);
 
     /// <summary>The best stars of a level, counting from 1; 0 when never passed or not in the catalogue.</summary>
     public int StarsOf(int level) => level >= 1 && level <= _stars.Length ? _stars[level - 1] : 0;
@@ -126,7 +131,7 @@ public sealed class BestGrades
         }
         catch (DataFileException e) when (e.Problem.Fault == DataFileFault.Unreadable)
         {
-            Log.WarnOnce("stars-io:" + Path, $"The star grades {Path} cannot be read ({e.Problem.Found}); they are kept for this run only.");
+            _log.WarnOnce("stars-io:" + Path, $"The star grades {Path} cannot be read ({e.Problem.Found}); they are kept for this run only.");
             return false;
         }
         catch (DataFileException e)
@@ -172,7 +177,7 @@ public sealed class BestGrades
 
             if (ignored.Count > 0)
             {
-                Log.WarnOnce("stars-entries:" + Path, $"The star grades {Path} hold {string.Join(", ", ignored)}, not a level from 1 to {_stars.Length} with 0 to 3 stars; {(ignored.Count == 1 ? "it is" : "they are")} ignored and the other grades kept.");
+                _log.WarnOnce("stars-entries:" + Path, $"The star grades {Path} hold {string.Join(", ", ignored)}, not a level from 1 to {_stars.Length} with 0 to 3 stars; {(ignored.Count == 1 ? "it is" : "they are")} ignored and the other grades kept.");
             }
         }
 
@@ -184,26 +189,26 @@ public sealed class BestGrades
         try
         {
             var kept = AtomicFile.KeepCorrupt(Path);
-            Log.Warn($"The star grades {Path} are unreadable ({problem}); they were kept as {kept} and the grades start afresh.");
+            _log.Warn($"The star grades {Path} are unreadable ({problem}); they were kept as {kept} and the grades start afresh.");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warn($"The star grades {Path} are unreadable ({problem}) and cannot be moved aside ({DataFile.Reason(e)}); the grades last for this run only.");
+            _log.Warn($"The star grades {Path} are unreadable ({problem}) and cannot be moved aside ({DataFile.Reason(e)}); the grades last for this run only.");
             return false;
         }
     }
 
     private void Remember()
     {
-        memoryPath = Path;
-        memory = (int[])_stars.Clone();
+        _copies.GradesPath = Path;
+        _copies.Grades = (int[])_stars.Clone();
     }
 
     private void Save()
     {
         // A data folder that cannot be written (or that another game holds) was already reported, once, for every file in it.
-        if (!DataFolder.Takes(Path))
+        if (!_folder.Takes(Path))
         {
             Remember();
             return;
@@ -216,7 +221,7 @@ public sealed class BestGrades
         catch (IOException e)
         {
             Remember();
-            Log.WarnOnce("stars-io:" + Path, $"The star grades cannot be saved to {Path} ({e.Message}); they last for this run only.");
+            _log.WarnOnce("stars-io:" + Path, $"The star grades cannot be saved to {Path} ({e.Message}); they last for this run only.");
         }
     }
 }

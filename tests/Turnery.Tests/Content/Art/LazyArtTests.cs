@@ -18,32 +18,23 @@ public sealed class LazyArtTests
     [Fact]
     public void A_headless_walk_through_every_screen_makes_no_picture()
     {
-        BootScene.AdsSettings = AdsFixture.TestSettings(AdsFixture.Simulation());
-        BootScene.NextScene = GameBoot.FirstScreen;
-        try
-        {
-            using var test = new TestHost();
-            GameBoot.RegisterScenes(test.World);
-            test.World.Scenes.LoadSceneNow(GameBoot.FirstScene);
-            test.Step(3);
-            Walk(test, "Play", LevelsScene.Name);
-            Walk(test, "Play level", CustomerOfferScene.Name);
-            test.World.FindComponent<CustomerOffer>()!.acceptOffer!.Click();
-            test.Step(3);
-            PlaySystem.Instance.CreateOrChangeToNextState();
-            test.Step(120);
-            test.World.Scenes.LoadSceneNow(ChiselsSelectionScene.Name);
-            test.Step(30);
-            test.World.Scenes.LoadSceneNow(RoomScene.Name);
-            test.Step(30);
+        using var test = new TestHost();
+        GameBoot.RegisterScenes(test.World, new BootPlan { Ads = AdsFixture.TestSettings(AdsFixture.Simulation()), NextScene = GameBoot.FirstScreen });
+        test.World.Scenes.LoadSceneNow(GameBoot.FirstScene);
+        test.Step(3);
+        Walk(test, "Play", LevelsScene.Name);
+        Walk(test, "Play level", CustomerOfferScene.Name);
+        test.World.FindComponent<CustomerOffer>()!.acceptOffer!.Click();
+        test.Step(3);
+        PlaySystem.Instance.CreateOrChangeToNextState();
+        test.Step(120);
+        test.World.Scenes.LoadSceneNow(ChiselsSelectionScene.Name);
+        test.Step(30);
+        test.World.Scenes.LoadSceneNow(RoomScene.Name);
+        test.Step(30);
 
-            Assert.Equal(0, ArtCache.TexelsMade);
-            Assert.Empty(test.Warnings);
-        }
-        finally
-        {
-            BootScene.AdsSettings = null;
-        }
+        Assert.Equal(0, ArtCache.TexelsMade);
+        Assert.Empty(test.Warnings);
     }
 
     [Fact]

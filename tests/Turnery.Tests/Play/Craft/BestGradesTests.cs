@@ -20,7 +20,7 @@ public sealed class BestGradesTests : IDisposable
     {
         using (var test = new TestHost(_folder))
         {
-            var grades = BestGrades.Open(Levels);
+            var grades = BestGrades.Open(test.Services, Levels);
             Assert.Equal(0, grades.StarsOf(4));
             Assert.False(System.IO.File.Exists(File));
 
@@ -28,7 +28,7 @@ public sealed class BestGradesTests : IDisposable
             Assert.False(grades.Record(4, 1));
             Assert.False(grades.Record(4, 0));
             Assert.True(grades.Record(7, 1));
-            Assert.Equal(2, BestGrades.Open(Levels).StarsOf(4));
+            Assert.Equal(2, BestGrades.Open(test.Services, Levels).StarsOf(4));
 
             Assert.True(grades.Record(4, 3));
             Assert.Equal("{\"4\":3,\"7\":1}", System.IO.File.ReadAllText(File));
@@ -36,9 +36,9 @@ public sealed class BestGradesTests : IDisposable
         }
 
         // A new run reads the grades back from the data folder.
-        using (new TestHost(_folder))
+        using (var again = new TestHost(_folder))
         {
-            var grades = BestGrades.Open(Levels);
+            var grades = BestGrades.Open(again.Services, Levels);
             Assert.Equal(3, grades.StarsOf(4));
             Assert.Equal(1, grades.StarsOf(7));
             Assert.Equal(4, grades.Total);
@@ -61,8 +61,8 @@ public sealed class BestGradesTests : IDisposable
         using var test = new TestHost(_folder);
         System.IO.File.WriteAllText(File, content);
 
-        var grades = BestGrades.Open(Levels);
-        BestGrades.Open(Levels);
+        var grades = BestGrades.Open(test.Services, Levels);
+        BestGrades.Open(test.Services, Levels);
 
         Assert.Equal(3, grades.StarsOf(1));
         Assert.Equal(0, grades.StarsOf(2));
@@ -86,7 +86,7 @@ public sealed class BestGradesTests : IDisposable
         using var test = new TestHost(_folder);
         System.IO.File.WriteAllText(File, content);
 
-        var grades = BestGrades.Open(Levels);
+        var grades = BestGrades.Open(test.Services, Levels);
 
         Assert.Equal(0, grades.Total);
         Assert.Equal(content, System.IO.File.ReadAllText(File + ".corrupt"));
@@ -101,10 +101,26 @@ public sealed class BestGradesTests : IDisposable
         using var test = new TestHost(_folder);
         Directory.CreateDirectory(File);
 
-        Assert.True(BestGrades.Open(Levels).Record(2, 3));
+        Assert.True(BestGrades.Open(test.Services, Levels).Record(2, 3));
 
         Assert.True(Directory.Exists(File));
-        Assert.Equal(3, BestGrades.Open(Levels).StarsOf(2));
+        Assert.Equal(3, BestGrades.Open(test.Services, Levels).StarsOf(2));
         Assert.Single(test.Warnings);
+    }
+
+    [Fact]
+    public void Grades_kept_in_memory_for_a_run_end_with_its_host_and_the_next_run_reads_the_folder_again()
+    {
+        Directory.CreateDirectory(File);
+        using (var run = new TestHost(_folder))
+        {
+            Assert.True(BestGrades.Open(run.Services, Levels).Record(2, 3));
+            Assert.Equal(3, BestGrades.Open(run.Services, Levels).StarsOf(2));
+        }
+
+        Directory.Delete(File);
+        using var next = new TestHost(_folder);
+        Assert.Equal(0, BestGrades.Open(next.Services, Levels).StarsOf(2));
+        Assert.Empty(next.Warnings);
     }
 }
