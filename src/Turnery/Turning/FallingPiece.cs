@@ -56,7 +56,7 @@ internal static class FallingPiece
 
     private static bool HasLeftTheView(GameObject piece)
     {
-        var camera = Camera.Main;
+        var camera = piece.World.MainCamera;
         if (camera is null)
         {
             return false;
