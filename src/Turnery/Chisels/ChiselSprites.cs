@@ -42,7 +42,7 @@ public static class ChiselSprites
     /// <summary>One set per host, made on first use.</summary>
     private sealed class Made
     {
-        public readonly Dictionary<(ChiselKind, int), Sprite> Looks = new();
-        public readonly Dictionary<ChiselKind, Sprite> Icons = new();
+        public Dictionary<(ChiselKind, int), Sprite> Looks { get; } = new();
+        public Dictionary<ChiselKind, Sprite> Icons { get; } = new();
     }
 }

@@ -33,9 +33,9 @@ public static class GameShaders
     /// <summary>One set per host, made on first use.</summary>
     private sealed class Made
     {
-        public Shader? Wood;
-        public Shader? LitColor;
-        public Shader? LitPlain;
-        public Shader? Brush;
+        public Shader? Wood { get; set; }
+        public Shader? LitColor { get; set; }
+        public Shader? LitPlain { get; set; }
+        public Shader? Brush { get; set; }
     }
 }

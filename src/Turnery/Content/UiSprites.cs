@@ -23,17 +23,17 @@ public static class UiSprites
     /// <summary>The craft grade's star: gold when <paramref name="earned"/>, a grey empty slot otherwise.</summary>
     public static Sprite Star(bool earned)
     {
-        ref var sprite = ref earned ? ref HostCache.Of<Made>().EarnedStar : ref HostCache.Of<Made>().EmptyStar;
-        return sprite ??= new Sprite(StarArt.Create(earned));
+        var made = HostCache.Of<Made>();
+        return earned ? made.EarnedStar ??= new Sprite(StarArt.Create(true)) : made.EmptyStar ??= new Sprite(StarArt.Create(false));
     }
 
     /// <summary>One set per host, made on first use.</summary>
     private sealed class Made
     {
-        public readonly Dictionary<IconKind, Sprite> Icons = new();
+        public Dictionary<IconKind, Sprite> Icons { get; } = new();
 
-        public Sprite? EarnedStar;
+        public Sprite? EarnedStar { get; set; }
 
-        public Sprite? EmptyStar;
+        public Sprite? EmptyStar { get; set; }
     }
 }

@@ -132,7 +132,7 @@ public static class ChiselsSelectionScene
         // Made before the buttons, so it is drawn behind the chosen one.
         var frame = UiFactory.Picture(card.GameObject, "Chosen frame", new Sprite(ShopArt.ChosenFrame()), UiFactory.Top, Vector2.Zero, new Vector2(LookButtonSize + 14f, LookButtonSize + 14f));
         frame.RaycastTarget = false;
-        shop.Highlight = frame.GameObject;
+        shop.highlight = frame.GameObject;
 
         const int columns = 3;
         const float columnStep = 164f;
@@ -161,7 +161,7 @@ public static class ChiselsSelectionScene
         shop.Chisel = shop.Chiselbutton[0];
         var tick = UiFactory.Picture(card.GameObject, "In use", new Sprite(ShopArt.InUseTick()), UiFactory.TopRight, new Vector2(8f, 6f), new Vector2(50f, 50f));
         tick.RaycastTarget = false;
-        shop.InUseMark = tick.GameObject;
+        shop.inUseMark = tick.GameObject;
 
         var action = new GameObject("Buy or use", card.Transform);
         var actionSize = new Vector2(300f, 94f);

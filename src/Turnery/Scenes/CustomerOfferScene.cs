@@ -84,6 +84,6 @@ public static class CustomerOfferScene
     /// <summary>One set per host, made on first use.</summary>
     private sealed class Made
     {
-        public Sprite[]? Portraits;
+        public Sprite[]? Portraits { get; set; }
     }
 }

@@ -81,8 +81,8 @@ public static class LevelsScene
         var offer = card.GameObject.AddComponent<ImageOffer>();
         offer.Shapes.AddRange(PieceSprites.Shipped);
         offer.Shape = picture;
-        offer.ShapeName = name;
-        offer.Counter = counter;
+        offer.shapeName = name;
+        offer.counter = counter;
         back.onClick.AddListener(offer.PreviousImage);
         browse.onClick.AddListener(offer.ChangeImage);
 

@@ -26,6 +26,6 @@ public static class PieceSprites
     /// <summary>One set per host, made on first use.</summary>
     private sealed class Made
     {
-        public Sprite[]? Shipped;
+        public Sprite[]? Shipped { get; set; }
     }
 }

@@ -112,7 +112,7 @@ public static class RoomScene
         camera.BackgroundTopColor = new Color(0.99f, 0.9f, 0.8f);
         camera.BackgroundColor = new Color(0.95f, 0.74f, 0.6f);
         var rig = go.AddComponent<RoomCameraRig>();
-        rig.Poses.AddRange(poses);
+        rig.poses.AddRange(poses);
         rig.overviewOnly = buyRow;
     }
 

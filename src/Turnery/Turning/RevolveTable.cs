@@ -8,9 +8,9 @@ internal sealed class RevolveTable
 {
     // One set per thread, like every cut (tests run hosts on several threads at once).
     [ThreadStatic]
-    private static Dictionary<int, RevolveTable>? tables;
+    private static Dictionary<int, RevolveTable>? _tables;
 
-    private static Dictionary<int, RevolveTable> Tables => tables ??= new();
+    private static Dictionary<int, RevolveTable> Tables => _tables ??= new();
 
     private RevolveTable(int segments)
     {

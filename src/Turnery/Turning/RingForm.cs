@@ -167,9 +167,9 @@ public static class RingForm
 
     // One per thread, like every cut: reused, so a cut allocates no map.
     [ThreadStatic]
-    private static Dictionary<IntPoint, int>? seenAt;
+    private static Dictionary<IntPoint, int>? _seenAt;
 
-    private static Dictionary<IntPoint, int> SeenAt => seenAt ??= new(new PointKey());
+    private static Dictionary<IntPoint, int> SeenAt => _seenAt ??= new(new PointKey());
 
     /// <summary>Exact equality with a cheap hash: profile points are small integers.</summary>
     private sealed class PointKey : IEqualityComparer<IntPoint>

@@ -9,10 +9,10 @@ namespace Turnery.Turning;
 public static class SinCosTable
 {
     [ThreadStatic]
-    private static Dictionary<int, (float[] Sin, float[] Cos)>? tables;
+    private static Dictionary<int, (float[] Sin, float[] Cos)>? _tables;
 
     // One set per thread: the game has one, and tests on other threads each play the first caller of their own run.
-    private static Dictionary<int, (float[] Sin, float[] Cos)> Tables => tables ??= new();
+    private static Dictionary<int, (float[] Sin, float[] Cos)> Tables => _tables ??= new();
     [ThreadStatic]
 #pragma warning disable IDE1006 // The game's design names these.
     private static float[]? sinValues;

@@ -7,13 +7,13 @@ public static class TouchUtility
 {
     // Kept inverted so that every thread starts with touch on.
     [ThreadStatic]
-    private static bool disabled;
+    private static bool _disabled;
 
     /// <summary>Touch-driven play input; while off, the chisel and the brushes ignore every touch.</summary>
     public static bool Enabled
     {
-        get => !disabled;
-        set => disabled = !value;
+        get => !_disabled;
+        set => _disabled = !value;
     }
 
     public static int TouchCount => GameInput.TouchCount;

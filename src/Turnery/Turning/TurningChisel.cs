@@ -39,7 +39,7 @@ public sealed class TurningChisel : Component, IUpdatable
     private BoundingBox bound = BoundingBox.Empty;
     private bool contacting;
 #pragma warning restore IDE1006
-    private bool canCut;
+    private bool _canCut;
 
     /// <summary>The blank this chisel cuts; set by the turning state right after creating the chisel.</summary>
     public TurningController? Subject
@@ -162,7 +162,7 @@ public sealed class TurningChisel : Component, IUpdatable
 
     public void Update()
     {
-        if (subject is null || subject.IsDestroyed || !canCut)
+        if (subject is null || subject.IsDestroyed || !_canCut)
         {
             return;
         }
@@ -224,8 +224,8 @@ public sealed class TurningChisel : Component, IUpdatable
 
         basePolygon = shankLength > 0f ? ChiselShank.Extend(outline, shankLength) : outline;
 
-        canCut = basePolygon.Length > 0;
-        if (!canCut)
+        _canCut = basePolygon.Length > 0;
+        if (!_canCut)
         {
             Log.Warn($"Chisel '{GameObject.Name}' has an empty cutting outline; it will not cut.");
             maxY = 0f;

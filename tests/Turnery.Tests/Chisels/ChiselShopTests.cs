@@ -105,7 +105,7 @@ public sealed class ChiselShopTests : IDisposable
         Assert.Equal(3, Preferences.GetInt(PreferenceKeys.Chisel));
         Assert.Equal(1000, Preferences.GetInt(PreferenceKeys.Money));
         Assert.Equal(ChiselsSelectionScene.Name, _f.ActiveScene);
-        Assert.Same(shop.Chiselbutton[3].Transform, shop.InUseMark!.Transform.Parent);
+        Assert.Same(shop.Chiselbutton[3].Transform, shop.inUseMark!.Transform.Parent);
     }
 
     [Fact]
@@ -122,7 +122,7 @@ public sealed class ChiselShopTests : IDisposable
         Assert.Same(shop.Chisels[3], shop.Splashchisel!.Sprite);
         Assert.Equal((3, 3), (ChiselHandler.q, shop.x));
         Assert.Same(shop.Chiselbutton[3], shop.Chisel);
-        Assert.True(Vector2.Distance(ShopFixture.CentreOf(shop.Chiselbutton[3]), ShopFixture.CentreOf(shop.Highlight!)) < 0.01f);
+        Assert.True(Vector2.Distance(ShopFixture.CentreOf(shop.Chiselbutton[3]), ShopFixture.CentreOf(shop.highlight!)) < 0.01f);
     }
 
     [Fact]

@@ -66,7 +66,7 @@ internal sealed class MenuFixture : IDisposable
         var offer = go.AddComponent<ImageOffer>();
         offer.Shapes = pictures;
         offer.Shape = new GameObject("Picture", go.Transform).AddComponent<Image>();
-        offer.ShapeName = new GameObject("Name", go.Transform).AddComponent<Text>();
+        offer.shapeName = new GameObject("Name", go.Transform).AddComponent<Text>();
         go.SetActive(true);
         return offer;
     }

@@ -71,11 +71,11 @@ public sealed class MenuScenesTests : IDisposable
         var catalogue = _f.World.FindComponent<ImageOffer>()!;
         Assert.Equal(LevelsScene.Name, _f.World.Scenes.ActiveScene);
         Assert.Equal("Thread Spool", catalogue.Shape!.Sprite!.Name);
-        Assert.Equal("Thread Spool", catalogue.ShapeName!.text);
+        Assert.Equal("Thread Spool", catalogue.shapeName!.text);
         Assert.Equal("730", Label("Money").text);
 
         Press("Browse");
-        Assert.Equal("Bowl", catalogue.ShapeName.text);
+        Assert.Equal("Bowl", catalogue.shapeName.text);
         Assert.Equal(5, MenuFixture.StoredValue);
         Assert.Empty(_f.Warnings);
     }

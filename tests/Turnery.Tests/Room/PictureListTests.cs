@@ -61,7 +61,7 @@ public sealed class PictureListTests : IDisposable
         var offer = MenuFixture.Browser(MenuFixture.Pictures(5));
 
         Assert.Equal("0", offer.Shape!.Sprite!.Name);
-        Assert.Equal("0", offer.ShapeName!.text);
+        Assert.Equal("0", offer.shapeName!.text);
         Assert.Equal(0, MenuFixture.StoredValue);
     }
 
@@ -74,7 +74,7 @@ public sealed class PictureListTests : IDisposable
         for (var i = 0; i < 4; i++)
         {
             offer.ChangeImage();
-            Assert.Equal(offer.Shape.Sprite!.Name, offer.ShapeName!.text);
+            Assert.Equal(offer.Shape.Sprite!.Name, offer.shapeName!.text);
             seen.Add($"{offer.Shape.Sprite.Name} {MenuFixture.StoredValue}");
         }
 
@@ -88,17 +88,17 @@ public sealed class PictureListTests : IDisposable
     {
         MenuFixture.StoredValue = 1;
         var offer = MenuFixture.Browser(MenuFixture.Pictures(4));
-        offer.Counter = new GameObject("Counter").AddComponent<Text>();
+        offer.counter = new GameObject("Counter").AddComponent<Text>();
         var seen = new List<string>();
         for (var i = 0; i < 3; i++)
         {
             offer.PreviousImage();
-            Assert.Equal(offer.Shape!.Sprite!.Name, offer.ShapeName!.text);
-            seen.Add($"{offer.Shape.Sprite.Name} {MenuFixture.StoredValue} {offer.Counter.text}");
+            Assert.Equal(offer.Shape!.Sprite!.Name, offer.shapeName!.text);
+            seen.Add($"{offer.Shape.Sprite.Name} {MenuFixture.StoredValue} {offer.counter.text}");
         }
 
         offer.ChangeImage();
-        seen.Add($"{offer.Shape!.Sprite!.Name} {MenuFixture.StoredValue} {offer.Counter.text}");
+        seen.Add($"{offer.Shape!.Sprite!.Name} {MenuFixture.StoredValue} {offer.counter.text}");
 
         Assert.Equal("0 0 Level 1 of 4|3 3 Level 4 of 4|2 2 Level 3 of 4|3 3 Level 4 of 4", string.Join("|", seen));
         Assert.Empty(_f.Warnings);

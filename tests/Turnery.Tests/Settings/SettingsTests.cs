@@ -162,7 +162,7 @@ public sealed class SettingsTests : IDisposable
         test.World.Scenes.LoadScene(HomeScene.RoomScene);
         test.Step(30);
         var rig = test.World.FindComponent<RoomCameraRig>()!;
-        rig.Poses[1].SetActive(true);
+        rig.poses[1].SetActive(true);
         test.Step();
         Assert.True(rig.IsFlying);
         test.Step((int)(RoomCameraRig.ReducedFlightSeconds * 60f) + 1);

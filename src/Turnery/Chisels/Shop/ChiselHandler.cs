@@ -85,10 +85,10 @@ public sealed class ChiselHandler : Component
 
     /// <summary>Optional frame behind the chosen button, visible whether the look is owned or not.</summary>
     /// <remarks>A sibling of the buttons drawn before them, centred on the chosen one; the buttons are placed at a point, not stretched.</remarks>
-    public GameObject? Highlight;
+    public GameObject? highlight;
 
     /// <summary>Optional tick laid over the button of the look in use, as that button's last child.</summary>
-    public GameObject? InUseMark;
+    public GameObject? inUseMark;
 
     private Vector3 _previewScale = Vector3.One;
     private ChiselShop? _shop;
@@ -257,16 +257,16 @@ public sealed class ChiselHandler : Component
 
     private void MarkChosen(GameObject button)
     {
-        var frame = Highlight?.GetComponent<RectTransform>();
+        var frame = highlight?.GetComponent<RectTransform>();
         var place = button.GetComponent<RectTransform>();
-        if (Highlight is null || frame is null || place is null)
+        if (highlight is null || frame is null || place is null)
         {
             return;
         }
 
-        if (Highlight.Transform.Parent != button.Transform.Parent)
+        if (highlight.Transform.Parent != button.Transform.Parent)
         {
-            Highlight.Transform.SetParent(button.Transform.Parent, worldPositionStays: false);
+            highlight.Transform.SetParent(button.Transform.Parent, worldPositionStays: false);
         }
 
         frame.AnchorMin = place.AnchorMin;
@@ -275,7 +275,7 @@ public sealed class ChiselHandler : Component
         frame.AnchoredPosition = place.AnchoredPosition + (new Vector2(0.5f, 0.5f) - place.Pivot) * place.SizeDelta;
     }
 
-    private void MarkInUse(GameObject button) => Attach(InUseMark, button);
+    private void MarkInUse(GameObject button) => Attach(inUseMark, button);
 
     private static void Attach(GameObject? mark, GameObject button)
     {

@@ -91,9 +91,9 @@ internal static class ArtCache
     /// <summary>One set per host, made on first use.</summary>
     private sealed class Made
     {
-        public readonly Dictionary<string, Texture2D> Textures = new(StringComparer.Ordinal);
+        public Dictionary<string, Texture2D> Textures { get; } = new(StringComparer.Ordinal);
 
-        public int TexelsMade;
+        public int TexelsMade { get; set; }
 
         private ArtDiskCache? _disk;
         private string? _diskFolder;

@@ -70,8 +70,8 @@ public static class GameMaterials
     /// <summary>One set per host, made on first use.</summary>
     private sealed class Made
     {
-        public Texture2D? WoodGrain;
-        public Texture2D? ClearPaint;
-        public Texture2D? White;
+        public Texture2D? WoodGrain { get; set; }
+        public Texture2D? ClearPaint { get; set; }
+        public Texture2D? White { get; set; }
     }
 }

@@ -32,6 +32,6 @@ public static class ShavingTexture
     /// <summary>One set per host, made on first use.</summary>
     private sealed class Made
     {
-        public Texture2D? Texture;
+        public Texture2D? Texture { get; set; }
     }
 }

@@ -23,6 +23,6 @@ public static class WoodSprites
     /// <summary>One set per host, made on first use.</summary>
     private sealed class Made
     {
-        public readonly Dictionary<string, Sprite> Swatches = new(StringComparer.Ordinal);
+        public Dictionary<string, Sprite> Swatches { get; } = new(StringComparer.Ordinal);
     }
 }

@@ -167,6 +167,6 @@ public sealed class WoodCatalogue
     /// <summary>One per host, made on first use.</summary>
     private sealed class Made
     {
-        public WoodCatalogue? Shipped;
+        public WoodCatalogue? Shipped { get; set; }
     }
 }

@@ -7,15 +7,15 @@ namespace Turnery.Gallery.Export;
 internal static class PieceTexture
 {
     [ThreadStatic]
-    private static Dictionary<Content.Woods.WoodKind, Texture2D>? grains;
+    private static Dictionary<Content.Woods.WoodKind, Texture2D>? _grains;
 
     /// <summary>The piece's colours as a PNG (top row first): the size of its paint, or of the grain when it has none.</summary>
     public static byte[] Png(PieceExport piece)
     {
-        grains ??= new Dictionary<Content.Woods.WoodKind, Texture2D>(ReferenceEqualityComparer.Instance);
-        if (!grains.TryGetValue(piece.Wood, out var wood))
+        _grains ??= new Dictionary<Content.Woods.WoodKind, Texture2D>(ReferenceEqualityComparer.Instance);
+        if (!_grains.TryGetValue(piece.Wood, out var wood))
         {
-            wood = grains[piece.Wood] = WoodTexture.Create(piece.Wood);
+            wood = _grains[piece.Wood] = WoodTexture.Create(piece.Wood);
         }
 
         var woodTexels = wood.Pixels;

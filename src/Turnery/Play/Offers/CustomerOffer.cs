@@ -60,20 +60,20 @@ public sealed class CustomerOffer : Component
 #pragma warning restore IDE1006
 
     [ThreadStatic]
-    private static CustomerOrder? pending;
+    private static CustomerOrder? _pending;
 
     public static string PriceText(int price) => price.ToString(CultureInfo.InvariantCulture) + "$";
 
     /// <summary>The order of the last offer shown, once: a second call gives none until another offer is shown.</summary>
     public static CustomerOrder? TakePending()
     {
-        var order = pending;
-        pending = null;
+        var order = _pending;
+        _pending = null;
         return order;
     }
 
     /// <summary>Forgets the offer on the table (a new run, or a test starting afresh).</summary>
-    public static void ClearPending() => pending = null;
+    public static void ClearPending() => _pending = null;
 
     /// <summary>A customer index other than <paramref name="lastIndex"/>; with one customer, that one comes back.</summary>
     public static int DrawCustomer(int count, int lastIndex)
@@ -166,7 +166,7 @@ public sealed class CustomerOffer : Component
 
         // The first offer is the order the levels card announced; a customer who comes after brings a wood of their own.
         var wood = _shown++ == 0 ? OrderWood.Current : OrderWood.DrawNext();
-        pending = new CustomerOrder(index, customer.name, customer.customerImage, price, wood);
+        _pending = new CustomerOrder(index, customer.name, customer.customerImage, price, wood);
         ShowWood(wood);
         if (offerText is not null)
         {

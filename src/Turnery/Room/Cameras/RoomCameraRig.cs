@@ -22,7 +22,7 @@ public sealed class RoomCameraRig : Component, ILateUpdatable
     public float arcHeight = 0.6f;
 
     /// <summary>The camera slots, as <see cref="CameraManager.Cameras"/>.</summary>
-    public List<GameObject> Poses = new();
+    public List<GameObject> poses = new();
 
     /// <summary>Shown only while the view is on (or flying back to) the overview: the buy buttons, so a close-up is all item.</summary>
     public GameObject? overviewOnly;
@@ -41,15 +41,15 @@ public sealed class RoomCameraRig : Component, ILateUpdatable
 
     public void LateUpdate()
     {
-        if (_wasOn.Length != Poses.Count)
+        if (_wasOn.Length != poses.Count)
         {
-            _wasOn = new bool[Poses.Count];
+            _wasOn = new bool[poses.Count];
         }
 
         var wanted = _target;
         var newest = -1;
         var anyCloseUp = -1;
-        for (var i = 0; i < Poses.Count; i++)
+        for (var i = 0; i < poses.Count; i++)
         {
             var on = IsOn(i);
             if (on && i > 0)
@@ -80,7 +80,7 @@ public sealed class RoomCameraRig : Component, ILateUpdatable
                 // The first pose is taken at once: the screen opens on it.
                 _target = wanted;
                 _elapsed = _duration;
-                Place(Poses[wanted].Transform.Position, Poses[wanted].Transform.Rotation);
+                Place(poses[wanted].Transform.Position, poses[wanted].Transform.Rotation);
                 return;
             }
 
@@ -97,13 +97,13 @@ public sealed class RoomCameraRig : Component, ILateUpdatable
             // Sixty steps of 1/60 s add up to a hair under a second: the last hair counts as arrived.
             _elapsed = _elapsed + GameTime.DeltaTime >= _duration - 1e-4f ? _duration : _elapsed + GameTime.DeltaTime;
             var t = Tween.Apply(Ease.InOutSine, _elapsed / _duration);
-            var pose = Poses[_target].Transform;
+            var pose = poses[_target].Transform;
             var position = Vector3.Lerp(_fromPosition, pose.Position, t) + Vector3.UnitY * (arcHeight * MathF.Sin(MathF.PI * t));
             Place(position, Quaternion.Slerp(_fromRotation, pose.Rotation, t));
         }
     }
 
-    private bool IsOn(int slot) => slot < Poses.Count && Poses[slot] is { ActiveSelf: true, IsDestroyed: false };
+    private bool IsOn(int slot) => slot < poses.Count && poses[slot] is { ActiveSelf: true, IsDestroyed: false };
 
     private void Place(Vector3 position, Quaternion rotation)
     {

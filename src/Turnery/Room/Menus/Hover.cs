@@ -7,11 +7,11 @@ namespace Turnery.Room.Menus;
 public sealed class Hover : Component
 {
     [ThreadStatic]
-    private static List<string>? sightWords;
+    private static List<string>? _sightWords;
 
     /// <summary>The words are appended on every start and kept for the run.</summary>
 #pragma warning disable IDE1006 // The game's design names these.
-    public static List<string> _SightWords => sightWords ??= new();
+    public static List<string> _SightWords => _sightWords ??= new();
 
     /// <summary>The object whose children carry the texts, in order.</summary>
     public GameObject? _LettersParent;

@@ -17,10 +17,10 @@ public sealed class ImageOffer : Component
 #pragma warning restore IDE1006
 
     /// <summary>Shows the picture's name; optional.</summary>
-    public Text? ShapeName;
+    public Text? shapeName;
 
     /// <summary>Where the picture stands in the list, which is in level order ("Level 3 of 30"); optional.</summary>
-    public Text? Counter;
+    public Text? counter;
 
     /// <summary>The index of the picture shown, for the run; separate from <see cref="NewPattern.a"/>.</summary>
     [ThreadStatic]
@@ -81,14 +81,14 @@ public sealed class ImageOffer : Component
             Shape.Sprite = shape;
         }
 
-        if (ShapeName is not null)
+        if (shapeName is not null)
         {
-            ShapeName.text = shape.Name;
+            shapeName.text = shape.Name;
         }
 
-        if (Counter is not null)
+        if (counter is not null)
         {
-            Counter.text = string.Create(CultureInfo.InvariantCulture, $"Level {a + 1} of {Shapes.Count}");
+            counter.text = string.Create(CultureInfo.InvariantCulture, $"Level {a + 1} of {Shapes.Count}");
         }
     }
 }
