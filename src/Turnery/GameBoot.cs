@@ -65,7 +65,7 @@ public static class GameBoot
         _ = GamePlayScene.Colors;
         _ = GamePlayScene.Decals;
         _ = RoomCatalogue.Items;
-        _ = CraftThresholds.Shipped;
+        _ = CraftThresholds.Load(CraftThresholds.ShippedPath);
         _ = WoodCatalogue.Shipped;
     }
 }

@@ -27,7 +27,7 @@ public static class AccuracyEvaluator
         var blank = PlaySystem.Registered?.targetGo?.GetComponent<TurningController>();
         var src = blank?.Points;
         var dst = pattern.TransformedPoints;
-        return src is null ? 0f : new PieceJudge(CraftThresholds.Shipped).Accuracy(src, dst, blank!.Height);
+        return src is null ? 0f : new PieceJudge(CraftThresholds.Of(blank!.World.Services)).Accuracy(src, dst, blank.Height);
     }
 
     /// <summary>The accuracy of profile <paramref name="src"/> against profile <paramref name="dst"/>.</summary>

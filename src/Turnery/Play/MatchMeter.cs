@@ -56,10 +56,13 @@ public sealed class MatchMeter : Component, ILateUpdatable
     /// <summary>The labels of every percentage the meter can show, made once, so a cut does not make a string.</summary>
     private static readonly string[] Percentages = MakePercentages();
 
-    private readonly LiveGrade _grade = new(CraftThresholds.Shipped);
+    private LiveGrade? _grade;
     private int _shownStars = -1;
     private bool _shownPasses;
     private bool _stale;
+
+    // Made on first use, from the thresholds of the host the meter lives in.
+    private LiveGrade LiveGrade => _grade ??= new LiveGrade(CraftThresholds.Of(World.Services));
 
     /// <summary>The grade of the blank as it is now.</summary>
     public LiveGrade Grade
@@ -67,7 +70,7 @@ public sealed class MatchMeter : Component, ILateUpdatable
         get
         {
             Show();
-            return _grade;
+            return LiveGrade;
         }
     }
 
@@ -129,10 +132,11 @@ public sealed class MatchMeter : Component, ILateUpdatable
         }
 
         _stale = false;
-        _grade.Measure(CollectionsMarshal.AsSpan(controller.Edge), PatternShape.Current, controller.Height);
+        var grade = LiveGrade;
+        grade.Measure(CollectionsMarshal.AsSpan(controller.Edge), PatternShape.Current, controller.Height);
         if (fill is not null)
         {
-            var height = barHeight * _grade.Fill;
+            var height = barHeight * grade.Fill;
             var at = fill.LocalPosition;
             fill.LocalPosition = new Vector3(at.X, (height - barHeight) * 0.5f, at.Z);
             fill.LocalScale = new Vector3(fill.LocalScale.X, MathF.Max(height, 1e-4f), 1f);
@@ -140,17 +144,17 @@ public sealed class MatchMeter : Component, ILateUpdatable
 
         if (percentText is not null)
         {
-            percentText.text = PercentLabel(Math.Max(0, _grade.ShownPercentage));
-            percentText.Color = _grade.Passes ? textColor : failingFillColor;
+            percentText.text = PercentLabel(Math.Max(0, grade.ShownPercentage));
+            percentText.Color = grade.Passes ? textColor : failingFillColor;
         }
 
-        if (_grade.Stars != _shownStars || _grade.Passes != _shownPasses)
+        if (grade.Stars != _shownStars || grade.Passes != _shownPasses)
         {
-            _shownStars = _grade.Stars;
-            _shownPasses = _grade.Passes;
+            _shownStars = grade.Stars;
+            _shownPasses = grade.Passes;
             for (var region = 0; region < stars.Count; region++)
             {
-                var colour = region + 1 == _grade.Stars ? litStar : dimStar;
+                var colour = region + 1 == grade.Stars ? litStar : dimStar;
                 foreach (var star in stars[region])
                 {
                     star.Color = colour;
@@ -159,7 +163,7 @@ public sealed class MatchMeter : Component, ILateUpdatable
 
             if (fillRenderer?.SharedMaterial is { } material)
             {
-                material.Color = _grade.Passes ? fillColor : failingFillColor;
+                material.Color = grade.Passes ? fillColor : failingFillColor;
             }
         }
     }

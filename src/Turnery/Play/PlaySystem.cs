@@ -65,7 +65,9 @@ public sealed class PlaySystem : Component, IUpdatable
     public CustomerOrder? Order { get; private set; }
 
     /// <summary>The rule every piece of this play scene is judged by.</summary>
-    public PieceJudge Judge { get; } = new(CraftThresholds.Shipped);
+    public PieceJudge Judge => _judge ??= new(CraftThresholds.Of(World.Services));
+
+    private PieceJudge? _judge;
 
     /// <summary>The registered play system; found among the scene's objects, or created, when none is registered.</summary>
     public static PlaySystem Instance

@@ -51,7 +51,7 @@ public static class CraftViews
 
         // The marks stand where the panel's percentage passes the level and earns two and three stars; each mark's
         // stars sit beside it, lit while the piece earns that many.
-        var (two, three) = MeterScale.StarMarks(CraftThresholds.Shipped);
+        var (two, three) = MeterScale.StarMarks(CraftThresholds.Of(sideView.World.Services));
         var marks = new[] { MeterScale.PassMark, two, three };
         var star = UiSprites.Icon(IconKind.Star);
         var sprite = new Sprite(star.Texture, "Meter star", null, star.Texture.Width / StarSize);

@@ -9,10 +9,16 @@ public sealed record CraftThresholds(float ThreeStars, float TwoStars, float Tol
 {
     public const string FileName = "Craft.json";
 
-    private static CraftThresholds? _shipped;
+    /// <summary>The shipped file beside the game.</summary>
+    public static string ShippedPath => Path.Combine(ContentPaths.Data, FileName);
 
-    /// <summary>The thresholds copied beside the game, read once.</summary>
-    public static CraftThresholds Shipped => _shipped ??= Load(Path.Combine(ContentPaths.Data, FileName));
+    /// <summary>The shipped thresholds of this host, read on first use and kept with its other shipped tables.</summary>
+    public static CraftThresholds Of(Engine.Hosting.HostServices services)
+    {
+        ArgumentNullException.ThrowIfNull(services);
+        var held = services.Cache.Get<Held>();
+        return held.Thresholds ??= Load(ShippedPath);
+    }
 
     /// <exception cref="ContentFileException">The file is missing, malformed, or its thresholds are out of order.</exception>
     public static CraftThresholds Load(string path)
@@ -37,6 +43,11 @@ public sealed record CraftThresholds(float ThreeStars, float TwoStars, float Tol
     }
 
     private static string Text(float value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private sealed class Held
+    {
+        public CraftThresholds? Thresholds { get; set; }
+    }
 
     /// <summary>The layout of the thresholds file.</summary>
     internal sealed record CraftLayout

@@ -12,7 +12,7 @@ public sealed class CraftGradeTests
 {
     private const float Radius = LatheScene.BlankRadius;
 
-    private static CraftThresholds Shipped => CraftThresholds.Shipped;
+    private static readonly CraftThresholds Shipped = CraftThresholds.Load(CraftThresholds.ShippedPath);
 
     public static TheoryData<int> Levels()
     {

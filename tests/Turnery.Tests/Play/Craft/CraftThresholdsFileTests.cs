@@ -13,7 +13,7 @@ public sealed class CraftThresholdsFileTests : IDisposable
     [Fact]
     public void The_shipped_thresholds_ask_more_for_three_stars_than_for_two_and_more_for_two_than_a_pass()
     {
-        var shipped = CraftThresholds.Shipped;
+        var shipped = CraftThresholds.Load(CraftThresholds.ShippedPath);
 
         Assert.InRange(shipped.TwoStars, 0.2f, shipped.ThreeStars);
         Assert.InRange(shipped.ThreeStars, shipped.TwoStars, PieceJudge.ExactAccuracy);

@@ -20,7 +20,7 @@ public sealed class PieceJudgeTests : IDisposable
     private const float Radius = LatheScene.BlankRadius;
     private const float HalfLength = LatheScene.BlankWidth / 2f;
 
-    private static readonly PieceJudge Judge = new(CraftThresholds.Shipped);
+    private static readonly PieceJudge Judge = new(CraftThresholds.Load(CraftThresholds.ShippedPath));
 
     public static TheoryData<int> Levels()
     {
