@@ -22,15 +22,16 @@ public static class CommandLine
           --scene NAME        open that screen after the start instead of the first one
           --export-gallery DIR write every piece of the gallery to DIR as .glb and .stl files, then quit
           --stl-length MM     the length of each exported .stl piece in millimetres (default 150)
+          --version           show the game's version and quit
           --help              show this help and quit
         """;
 
     /// <summary>The options that take no value.</summary>
-    private static readonly HashSet<string> Switches = new(StringComparer.Ordinal) { "--help", "-h", "--headless", "--verbose", "--demo-cut", "--demo-paint" };
+    private static readonly HashSet<string> Switches = new(StringComparer.Ordinal) { "--help", "-h", "--version", "--headless", "--verbose", "--demo-cut", "--demo-paint" };
 
     private static readonly HashSet<string> Known = new(StringComparer.Ordinal)
     {
-        "--help", "-h", "--headless", "--verbose", "--demo-cut", "--demo-paint", "--frames", "--autoplay", "--seed", "--screenshot",
+        "--help", "-h", "--version", "--headless", "--verbose", "--demo-cut", "--demo-paint", "--frames", "--autoplay", "--seed", "--screenshot",
         "--record-audio", "--scene", "--export-gallery", "--stl-length", "--data-dir",
     };
 
@@ -73,6 +74,9 @@ public static class CommandLine
             {
                 case "--help" or "-h":
                     options = options with { Help = true };
+                    break;
+                case "--version":
+                    options = options with { Version = true };
                     break;
                 case "--headless":
                     options = options with { Headless = true };

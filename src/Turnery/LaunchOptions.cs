@@ -20,6 +20,9 @@ public sealed record LaunchOptions
 
     public bool Help { get; init; }
 
+    /// <summary>Print the game's version and quit, before anything else starts.</summary>
+    public bool Version { get; init; }
+
     /// <summary>A scripted finger carves a groove, to look at cutting without a mouse.</summary>
     public bool DemoCut { get; init; }
 

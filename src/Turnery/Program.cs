@@ -13,4 +13,10 @@ if (options.Help)
     return 0;
 }
 
+if (options.Version)
+{
+    Terminal.Out.WriteLine(GameVersion.Line);
+    return 0;
+}
+
 return GameLauncher.Run(options);

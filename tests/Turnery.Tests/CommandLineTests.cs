@@ -33,6 +33,15 @@ public sealed class CommandLineTests
         Assert.Equal(82.5f, o.StlLength);
     }
 
+    [Fact]
+    public void The_version_switch_asks_for_the_version_and_is_in_the_usage_text()
+    {
+        Assert.True(CommandLine.TryParse(["--version"], out var o, out _));
+        Assert.True(o.Version);
+        Assert.False(o.Help);
+        Assert.Contains("--version ", CommandLine.Usage, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("unknown option '--fast'", "--fast")]
     [InlineData("unexpected argument 'play'", "play")]
@@ -64,6 +73,8 @@ public sealed class CommandLineTests
     [InlineData("--data-dir is given twice", "--data-dir", "a", "--headless", "--data-dir", "b")]
     [InlineData("--verbose is given twice", "--verbose", "--verbose")]
     [InlineData("--help is given twice", "-h", "--help")]
+    [InlineData("--version takes no value, not '--version=2'", "--version=2")]
+    [InlineData("--version is given twice", "--version", "--version")]
     public void A_bad_command_line_names_its_problem(string expected, params string[] args)
     {
         Assert.False(CommandLine.TryParse(args, out _, out var error));

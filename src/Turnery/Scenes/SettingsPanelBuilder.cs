@@ -40,6 +40,8 @@ public static class SettingsPanelBuilder
 
         var done = UiFactory.TextButton(card, "Done", "Done", UiFactory.Bottom, new Vector2(0f, 22f), new Vector2(240f, 70f), UiStyle.Orange, UiSprites.Icon(IconKind.Check), 30f);
         done.onClick.AddListener(settings.Close);
+        // In the corner beside Done: the player who reports a problem can say which build they play.
+        settings.version = UiFactory.Label(card, "Version", $"Version {GameVersion.Number}", UiFactory.BottomRight, new Vector2(-28f, 18f), new Vector2(150f, 28f), 20f, UiStyle.InkSoft, TextAlignment.Right);
 
         settings.panel = dim;
         dim.SetActive(false);

@@ -38,6 +38,9 @@ public sealed class SettingsPanel : Component, IUpdatable
     public SettingsToggle? reduceMotion;
     public SettingsToggle? colourNames;
 
+    /// <summary>The small line with the game's version in the card's corner.</summary>
+    public Text? version;
+
     private long _closedOnFrame = -1;
     /// <summary>The effects slider was let go: whoever builds the panel plays <see cref="ReleaseSound"/>, so settings need not know how sounds are made.</summary>
     public event Action? EffectsReleased;

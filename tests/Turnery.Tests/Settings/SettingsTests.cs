@@ -203,6 +203,28 @@ public sealed class SettingsTests : IDisposable
         Assert.False(pause.IsOpen);
     }
 
+    [Fact]
+    public void The_card_shows_the_games_version_inside_it_clear_of_done_and_the_rows()
+    {
+        using var test = Boot(HomeScene.Name);
+        var panel = OpenFromGear(test);
+
+        var line = panel.version!;
+        Assert.Equal($"Version {GameVersion.Number}", line.text);
+        Assert.True(line.GameObject.ActiveInHierarchy);
+        var rect = line.GetComponent<RectTransform>()!.Rect;
+        var cardObject = line.Transform.Parent!;
+        var card = cardObject.GameObject.GetComponent<RectTransform>()!.Rect;
+        Assert.True(card.Contains(rect.Min) && card.Contains(rect.Max), $"the version line {rect} leaves the card {card}");
+        var done = cardObject.Find("Done")!.GameObject.GetComponent<RectTransform>()!.Rect;
+        var lastRow = cardObject.Find("Show colour names switch")!.GameObject.GetComponent<RectTransform>()!.Rect;
+        Assert.False(Overlap(rect, done), $"the version line {rect} lies over Done {done}");
+        Assert.False(Overlap(rect, lastRow), $"the version line {rect} lies over the last row {lastRow}");
+    }
+
+    private static bool Overlap(UiRect a, UiRect b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
     private static TestHost Boot(string scene, Action? prepare = null, string? folder = null)
     {
         var test = folder is null ? new TestHost(prepare) : new TestHost(folder, prepare);
