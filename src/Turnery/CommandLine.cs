@@ -32,7 +32,7 @@ public static class CommandLine
     private static readonly HashSet<string> Known = new(StringComparer.Ordinal)
     {
         "--help", "-h", "--version", "--headless", "--verbose", "--demo-cut", "--demo-paint", "--frames", "--autoplay", "--seed", "--screenshot",
-        "--record-audio", "--scene", "--export-gallery", "--stl-length", "--data-dir",
+        "--record-audio", "--scene", "--export-gallery", "--stl-length", "--data-dir", "--chisel",
     };
 
     /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> names the problem.</summary>

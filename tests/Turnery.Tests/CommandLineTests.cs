@@ -60,6 +60,7 @@ public sealed class CommandLineTests
     [InlineData("--chisel needs square, rounded or triangle, not 'gouge'", "--autoplay", "3", "--chisel", "gouge")]
     [InlineData("--chisel needs square, rounded or triangle, not '1'", "--autoplay", "3", "--chisel=1")]
     [InlineData("--chisel chooses the scripted player's chisel; it needs --autoplay", "--chisel", "square")]
+    [InlineData("--chisel is given twice", "--autoplay", "3", "--chisel", "square", "--chisel=rounded")]
     [InlineData("--export-gallery needs a value", "--export-gallery")]
     [InlineData("--export-gallery runs without the game; it cannot be used with --autoplay", "--export-gallery", "out", "--autoplay", "2")]
     [InlineData("--export-gallery runs without the game; it cannot be used with --screenshot", "--export-gallery=out", "--screenshot", "a.png")]
