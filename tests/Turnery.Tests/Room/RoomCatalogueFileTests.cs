@@ -28,6 +28,7 @@ public sealed class RoomCatalogueFileTests : IDisposable
         var items = RoomCatalogueFile.Load(RoomCatalogueFile.ShippedPath).SelectMany(g => g);
 
         Assert.Equal(expected, items.Select(i => $"{i.Group} {i.Position} {i.Key} {i.Slot} {i.Price} {i.Camera} {i.CameraSlot} {i.Number?.ToString() ?? "-"} {i.ScaleIndex} {i.Icon}"));
+        using var host = new Turnery.Testing.TestHost();
         Assert.Equal(expected.Length, RoomCatalogue.Items.Count);
     }
 

@@ -28,7 +28,8 @@ public sealed class RoomRenderTests
         {
             var bedTop = new Vector3(-4.6f, 1.1f, 2.6f);
             var (empty, bedPixel) = Draw(folder, bought: [], press: null, frames: 0, "room-empty.png", bedTop);
-            var (furnished, _) = Draw(folder, bought: RoomCatalogue.Items.Select(i => i.Key).ToArray(), press: null, frames: 0, "room-furnished.png", bedTop);
+            var everything = RoomCatalogueFile.Load(RoomCatalogueFile.ShippedPath).SelectMany(g => g).Select(i => i.Key).ToArray();
+            var (furnished, _) = Draw(folder, bought: everything, press: null, frames: 0, "room-furnished.png", bedTop);
             _ = Draw(folder, bought: [PreferenceKeys.TableGroup[0]], press: RoomGroup.Bed, frames: 30, "room-flight.png", bedTop);
 
             var distinct = new HashSet<int>();

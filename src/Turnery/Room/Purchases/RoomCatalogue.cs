@@ -1,3 +1,4 @@
+using Turnery.Engine.Hosting;
 using Turnery.Play;
 using State = Turnery.Room.Cameras.CameraManager.CameraState;
 
@@ -19,14 +20,25 @@ public static class RoomCatalogue
     private static readonly string[] Table = PreferenceKeys.TableGroup;
     private static readonly string[] Shelf = PreferenceKeys.ShelfGroup;
 
-    private static IReadOnlyList<RoomItem>[]? _groups;
-    private static IReadOnlyList<RoomItem>? _items;
-
     /// <summary>Every item, bed group first, then table, then shelf.</summary>
-    public static IReadOnlyList<RoomItem> Items => _items ??= [.. Groups.SelectMany(g => g)];
+    public static IReadOnlyList<RoomItem> Items
+    {
+        get
+        {
+            var held = HostCache.Of<Held>();
+            return held.Items ??= [.. Groups.SelectMany(g => g)];
+        }
+    }
 
-    // Read from the shipped file on first use; the start-up check reads it before any scene does.
-    private static IReadOnlyList<RoomItem>[] Groups => _groups ??= RoomCatalogueFile.Load(RoomCatalogueFile.ShippedPath);
+    // The host's copy, read from the shipped file on first use; the start-up check reads it before any scene does.
+    private static IReadOnlyList<RoomItem>[] Groups
+    {
+        get
+        {
+            var held = HostCache.Of<Held>();
+            return held.Groups ??= RoomCatalogueFile.Load(RoomCatalogueFile.ShippedPath);
+        }
+    }
 
     /// <summary>The nineteen room flags in the order the restore pass keeps them in <see cref="RoomDataSaver.Values"/>.</summary>
     /// <remarks>"ShelfToy" is read for that list only: no item is sold under it.</remarks>
@@ -81,5 +93,12 @@ public static class RoomCatalogue
     {
         var items = Group(item.Group);
         return item.Position + 1 < items.Count ? items[item.Position + 1] : null;
+    }
+
+    private sealed class Held
+    {
+        public IReadOnlyList<RoomItem>[]? Groups { get; set; }
+
+        public IReadOnlyList<RoomItem>? Items { get; set; }
     }
 }
