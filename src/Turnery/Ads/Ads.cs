@@ -35,7 +35,7 @@ public sealed class Ads : Component
 
         if (m_AdObj is null)
         {
-            Log.Info("Ads has no ads object template; no ads in this run");
+            World.Services.Log.Info("Ads has no ads object template; no ads in this run");
             return;
         }
 

@@ -146,7 +146,7 @@ public sealed class AdsManager : Component
         ArgumentNullException.ThrowIfNull(rewardCallback);
         if (!IsFreeForFullScreen())
         {
-            Log.Info("No rewarded video now: the ads are not started or one is on screen");
+            World.Services.Log.Info("No rewarded video now: the ads are not started or one is on screen");
             return false;
         }
 
@@ -162,7 +162,7 @@ public sealed class AdsManager : Component
             return true;
         }
 
-        Log.Info("No rewarded video is ready");
+        World.Services.Log.Info("No rewarded video is ready");
         return false;
     }
 
@@ -275,7 +275,7 @@ public sealed class AdsManager : Component
             return false;
         }
 
-        Log.Info($"No interstitial yet: {finished} of {interstitialGraceLevels} levels finished");
+        World.Services.Log.Info($"No interstitial yet: {finished} of {interstitialGraceLevels} levels finished");
         return true;
     }
 

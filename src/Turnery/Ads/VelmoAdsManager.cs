@@ -61,20 +61,20 @@ public sealed class VelmoAdsManager : Component, IOrvaloEventReceiver
 
     public void onOrvaloEventReceived(string ev)
     {
-        Log.Info(ev);
+        World.Services.Log.Info(ev);
         if (ev.Contains(OrvaloEvents.RewardApproved, StringComparison.Ordinal))
         {
             OnAdRewarded(true);
-            Log.Info("Video Completed");
+            World.Services.Log.Info("Video Completed");
         }
         else if (ev.Contains(OrvaloEvents.LoadedRewarded, StringComparison.Ordinal))
         {
-            Log.Info("video loaded");
+            World.Services.Log.Info("video loaded");
         }
         else if (ev.Contains(OrvaloEvents.LoadRewardedFailed, StringComparison.Ordinal))
         {
             OnAdRewarded(false);
-            Log.Info("rEWARD ad failed to get reward");
+            World.Services.Log.Info("rEWARD ad failed to get reward");
         }
         else if (ev.Contains(OrvaloEvents.HiddenRewarded, StringComparison.Ordinal))
         {

@@ -73,7 +73,7 @@ public sealed class AutoplayBot : Component
         GameObject.DontDestroyOnLoad(GameObject);
         if (input is null)
         {
-            Log.Error("The autoplayer has no scripted input to play with.");
+            World.Services.Log.Error("The autoplayer has no scripted input to play with.");
             GameObject.World.RequestQuit(1);
             return;
         }
@@ -310,7 +310,7 @@ public sealed class AutoplayBot : Component
 
         // Let the bar finish counting, then watch the video for the tripled reward while the claim is offered.
         yield return WaitFor(() => PlayProbe.BarDone(World), "the result bar");
-        Log.Info(string.Create(CultureInfo.InvariantCulture, $"autoplay: result shown at frame {Engine.Time.GameTime.FrameCount}"));
+        World.Services.Log.Info(string.Create(CultureInfo.InvariantCulture, $"autoplay: result shown at frame {Engine.Time.GameTime.FrameCount}"));
         var claim = GameObject.Find("Claim")?.GetComponent<Button>();
         if (claim is { Interactable: true })
         {
@@ -385,7 +385,7 @@ public sealed class AutoplayBot : Component
     {
         if (report is null)
         {
-            Log.Info(line);
+            World.Services.Log.Info(line);
             return;
         }
 

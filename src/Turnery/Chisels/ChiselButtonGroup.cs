@@ -38,8 +38,8 @@ public sealed class ChiselButtonGroup : Component
         }
 
         chiselButtonDatas[idx].layoutImage.Color = Color.White;
-        var s = Preferences.GetInt(PreferenceKeys.Chisel);
-        Log.Info("a:" + s);
+        var s = World.Services.Preferences.GetInt(PreferenceKeys.Chisel);
+        World.Services.Log.Info("a:" + s);
         var looks = idx switch
         {
             0 => SquareChisel,
@@ -68,7 +68,7 @@ public sealed class ChiselButtonGroup : Component
             turning.ReplaceChisel(chiselPrefab);
         }
 
-        Log.Info(chiselPrefab.Name);
+        World.Services.Log.Info(chiselPrefab.Name);
     }
 
     protected override void Awake()

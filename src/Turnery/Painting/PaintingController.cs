@@ -41,7 +41,7 @@ public sealed class PaintingController : Component
 
         if (!Graphics.Create(texture))
         {
-            Log.Error($"The paint texture '{name}' ({textureSize}×{textureSize}) could not be created on the graphics device; painting is off.");
+            World.Services.Log.Error($"The paint texture '{name}' ({textureSize}×{textureSize}) could not be created on the graphics device; painting is off.");
         }
 
         return texture;

@@ -219,13 +219,13 @@ public sealed class EvaluatingPanel : Component
     {
         if (!rewarded)
         {
-            Log.Info("Don't give reward");
+            World.Services.Log.Info("Don't give reward");
             return;
         }
 
-        Log.Info("nnn");
+        World.Services.Log.Info("nnn");
         reward = (int)Math.Clamp((long)reward * ClaimFactor, 0, int.MaxValue);
-        Log.Info("Cash:" + reward.ToString(CultureInfo.InvariantCulture));
+        World.Services.Log.Info("Cash:" + reward.ToString(CultureInfo.InvariantCulture));
         if (rewardMoneyText is not null)
         {
             rewardMoneyText.text = "+ $" + reward.ToString(CultureInfo.InvariantCulture);

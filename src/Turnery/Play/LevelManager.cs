@@ -44,7 +44,7 @@ public sealed class LevelManager : Component
 
         needToReload = false;
         PlayerData.FilePath = DataFolder.FilePath(PlayerData.FileName);
-        Log.Info("Progress file: " + PlayerData.FilePath);
+        World.Services.Log.Info("Progress file: " + PlayerData.FilePath);
         PlayerData = new PlayerData(World.Cached<StoredCopies>());
         PlayerData.Load();
 
@@ -58,7 +58,7 @@ public sealed class LevelManager : Component
             if (PlayerData.levelIndex < 1 || PlayerData.levelIndex > Math.Max(last, maxLevelIndex) + 1 || PlayerData.levelIndex <= maxLevelIndex)
             {
                 var level = PlayerData.levelIndex.ToString(CultureInfo.InvariantCulture);
-                Log.WarnOnce($"level:{PlayerData.FilePath}:{level}", $"Level {level} has no pattern; starting at level 1.");
+                World.Services.Log.WarnOnce($"level:{PlayerData.FilePath}:{level}", $"Level {level} has no pattern; starting at level 1.");
             }
 
             PlayerData.levelIndex = 1;

@@ -217,7 +217,7 @@ public sealed class PlaySystem : Component, IUpdatable
         OrderWood.DrawNext();
         var before = Wallet.BalanceIn(World.Services.Preferences);
         var money = Wallet.Add(World.Services.Preferences, payment);
-        Log.Info("Money: " + MoneyText.Format(money));
+        World.Services.Log.Info("Money: " + MoneyText.Format(money));
         Wallet.ShowIn(World.Services.Preferences, m_Text);
         return money - before;
     }
@@ -250,14 +250,14 @@ public sealed class PlaySystem : Component, IUpdatable
     {
         if (targetGo is null || startValueCache is null)
         {
-            Log.Error("The play scene has no blank or no level start values; no level can start.");
+            World.Services.Log.Error("The play scene has no blank or no level start values; no level can start.");
             return null;
         }
 
         var levels = LevelManager.Instance;
         if (levels is null)
         {
-            Log.Error("No level manager is running; the level cannot be loaded.");
+            World.Services.Log.Error("No level manager is running; the level cannot be loaded.");
             return null;
         }
 

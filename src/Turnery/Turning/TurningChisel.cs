@@ -227,7 +227,7 @@ public sealed class TurningChisel : Component, IUpdatable
         _canCut = basePolygon.Length > 0;
         if (!_canCut)
         {
-            Log.Warn($"Chisel '{GameObject.Name}' has an empty cutting outline; it will not cut.");
+            World.Services.Log.Warn($"Chisel '{GameObject.Name}' has an empty cutting outline; it will not cut.");
             maxY = 0f;
         }
 

@@ -23,7 +23,7 @@ public sealed class CashDisplay : Component
     public int a;
 
     /// <summary>Stores a balance of 0.</summary>
-    public void Set_Money() => Preferences.SetInt(PreferenceKeys.Money, 0);
+    public void Set_Money() => World.Services.Preferences.SetInt(PreferenceKeys.Money, 0);
 
     /// <summary>Button action: open the chisel shop.</summary>
     public void ChiselsStore() => SceneLoading.Load(ShopScene);
@@ -40,13 +40,13 @@ public sealed class CashDisplay : Component
 
     protected override void Start()
     {
-        a = Preferences.GetInt(PreferenceKeys.Set);
+        a = World.Services.Preferences.GetInt(PreferenceKeys.Set);
         if (a == 0)
         {
-            Preferences.SetInt(PreferenceKeys.Set, 1);
+            World.Services.Preferences.SetInt(PreferenceKeys.Set, 1);
 
             // Money earned before the marker was written (or kept when the marker alone was lost) stays.
-            if (!Preferences.HasKey(PreferenceKeys.Money))
+            if (!World.Services.Preferences.HasKey(PreferenceKeys.Money))
             {
                 Set_Money();
             }

@@ -141,7 +141,7 @@ public sealed class ChiselHandler : Component
                 }
             }
 
-            Log.Info(picture.Name);
+            World.Services.Log.Info(picture.Name);
             q = k;
             x = k;
             ShowPreview(k);
@@ -153,7 +153,7 @@ public sealed class ChiselHandler : Component
         if (!matched)
         {
             // A button that is no look: leave the chosen look alone, so the action button keeps acting on what is shown.
-            Log.Info("Not a chisel look: " + picture.Name);
+            World.Services.Log.Info("Not a chisel look: " + picture.Name);
         }
     }
 
@@ -225,7 +225,7 @@ public sealed class ChiselHandler : Component
             {
                 // An owned look's key holds its own index.
                 var index = i.ToString(CultureInfo.InvariantCulture);
-                Log.Info(index + "i:" + index);
+                World.Services.Log.Info(index + "i:" + index);
             }
 
             SetBadgeShown(Chiselbutton[i], !owned);

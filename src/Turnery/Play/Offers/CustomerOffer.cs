@@ -146,7 +146,7 @@ public sealed class CustomerOffer : Component
     {
         if (customers.Count == 0)
         {
-            Log.Warn("The offer screen has no customers.");
+            World.Services.Log.Warn("The offer screen has no customers.");
             return;
         }
 

@@ -87,7 +87,7 @@ public sealed class CameraManager : Component
 
         if (x == 9)
         {
-            Log.Info((_cameraState == CameraState.Table2).ToString());
+            World.Services.Log.Info((_cameraState == CameraState.Table2).ToString());
         }
 
         SetCamera(x, _cameraState == RoomCatalogue.CameraSlotStates[x]);
@@ -138,11 +138,11 @@ public sealed class CameraManager : Component
         switch (a)
         {
             case 3 or 4 or 9 or 11 or 12:
-                Log.Info("Table :" + MoneyText.Format(a));
+                World.Services.Log.Info("Table :" + MoneyText.Format(a));
                 Objects.ActivateList_2();
                 break;
             case 6 or 7 or 10 or 13 or 14:
-                Log.Info("Shelf :" + MoneyText.Format(a));
+                World.Services.Log.Info("Shelf :" + MoneyText.Format(a));
                 Objects.ActivateList_1();
                 break;
             case 1 or 2 or 5 or 8 or 15:

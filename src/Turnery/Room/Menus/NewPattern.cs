@@ -48,20 +48,20 @@ public sealed class NewPattern : Component
         if (a >= 0 && a < count)
         {
             var shape = Shapes[a];
-            Log.Info(shape.Name);
+            World.Services.Log.Info(shape.Name);
             if (Upper_image is not null)
             {
                 Upper_image.Sprite = shape;
             }
 
-            Log.Info(shape.Texture.ToString());
+            World.Services.Log.Info(shape.Texture.ToString());
             Show(shape);
             a++;
-            Log.Info(a.ToString(CultureInfo.InvariantCulture));
+            World.Services.Log.Info(a.ToString(CultureInfo.InvariantCulture));
             PictureIndex.Store(a);
         }
 
-        Log.Info(a.ToString(CultureInfo.InvariantCulture));
+        World.Services.Log.Info(a.ToString(CultureInfo.InvariantCulture));
         if (a == count - 1)
         {
             PictureIndex.Store(0);

@@ -19,7 +19,7 @@ public sealed class SceneLoader : Component
         ImageChanger?.Change_Image();
         if (string.IsNullOrEmpty(sceneToLoad))
         {
-            Log.Warn($"The button '{Name}' names no scene to open.");
+            World.Services.Log.Warn($"The button '{Name}' names no scene to open.");
             return;
         }
 

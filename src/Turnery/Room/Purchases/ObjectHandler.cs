@@ -108,10 +108,10 @@ public sealed class ObjectHandler : Component
         switch (Purchases.TryBuyNext(group, label?.text, IsInRoom, out var item))
         {
             case RoomPurchaseOutcome.Busy:
-                Log.Info($"The {group} button waits for its purchase to finish.");
+                World.Services.Log.Info($"The {group} button waits for its purchase to finish.");
                 return;
             case RoomPurchaseOutcome.UnreadablePrice:
-                Log.Warn(label is null
+                World.Services.Log.Warn(label is null
                     ? $"The {group} buy button has no price label, so '{item?.Key}' cannot be priced; nothing was bought."
                     : $"The {group} buy button's price label \"{label.text}\" is not a whole number; nothing was bought.");
                 return;
@@ -172,7 +172,7 @@ public sealed class ObjectHandler : Component
         var target = SlotObject(item.Slot);
         if (target is null)
         {
-            Log.Warn($"The room has no object in slot {item.Slot} for '{item.Key}'.");
+            World.Services.Log.Warn($"The room has no object in slot {item.Slot} for '{item.Key}'.");
         }
         else
         {
@@ -205,7 +205,7 @@ public sealed class ObjectHandler : Component
             return scales[item.ScaleIndex];
         }
 
-        Log.Warn($"The {item.Group} group has no scale at {item.ScaleIndex} for '{item.Key}'; it grows to full size.");
+        World.Services.Log.Warn($"The {item.Group} group has no scale at {item.ScaleIndex} for '{item.Key}'; it grows to full size.");
         return Vector3.One;
     }
 

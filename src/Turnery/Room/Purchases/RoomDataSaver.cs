@@ -56,7 +56,7 @@ public sealed class RoomDataSaver : Component
             var target = item.Slot < RoomItems.Count ? RoomItems[item.Slot] : null;
             if (target is null)
             {
-                Log.Warn($"The room has no object in slot {item.Slot} for '{item.Key}'.");
+                World.Services.Log.Warn($"The room has no object in slot {item.Slot} for '{item.Key}'.");
                 continue;
             }
 

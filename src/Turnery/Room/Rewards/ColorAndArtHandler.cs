@@ -42,8 +42,8 @@ public sealed class ColorAndArtHandler : Component
     public void Checking_object_for_Ad()
     {
         var obj = GameObject.World.Ui.CurrentSelected;
-        Log.Info(obj?.Name ?? "(nothing selected)");
-        Log.Info((obj is not null && obj == Color1).ToString());
+        World.Services.Log.Info(obj?.Name ?? "(nothing selected)");
+        World.Services.Log.Info((obj is not null && obj == Color1).ToString());
         if (obj is null || ColorKey(obj) is null)
         {
             return;
@@ -72,14 +72,14 @@ public sealed class ColorAndArtHandler : Component
     {
         var keys = PreferenceKeys.ColorUnlocks;
         var arts = PreferenceKeys.ArtUnlocks;
-        x = Preferences.GetInt(keys[0]);
-        y = Preferences.GetInt(keys[1]);
-        z = Preferences.GetInt(keys[2]);
-        q = Preferences.GetInt(keys[3]);
-        l = Preferences.GetInt(arts[0]);
-        m = Preferences.GetInt(arts[1]);
-        n = Preferences.GetInt(arts[2]);
-        o = Preferences.GetInt(arts[3]);
+        x = World.Services.Preferences.GetInt(keys[0]);
+        y = World.Services.Preferences.GetInt(keys[1]);
+        z = World.Services.Preferences.GetInt(keys[2]);
+        q = World.Services.Preferences.GetInt(keys[3]);
+        l = World.Services.Preferences.GetInt(arts[0]);
+        m = World.Services.Preferences.GetInt(arts[1]);
+        n = World.Services.Preferences.GetInt(arts[2]);
+        o = World.Services.Preferences.GetInt(arts[3]);
         RemoveIfUnlocked(Color1, x);
         RemoveIfUnlocked(Color2, y);
         RemoveIfUnlocked(Color3, z);
@@ -102,11 +102,11 @@ public sealed class ColorAndArtHandler : Component
     {
         if (!rewarded)
         {
-            Log.Info("Don't give reward");
+            World.Services.Log.Info("Don't give reward");
             return;
         }
 
-        Log.Info("COLOR");
+        World.Services.Log.Info("COLOR");
         Unlock(ColorKey(obj), obj);
     }
 
@@ -125,7 +125,7 @@ public sealed class ColorAndArtHandler : Component
             return;
         }
 
-        Preferences.SetInt(key, Unlocked);
+        lockButton.World.Services.Preferences.SetInt(key, Unlocked);
         if (!lockButton.IsDestroyed)
         {
             GameObject.Destroy(lockButton);
