@@ -248,6 +248,10 @@ public static class GameLauncher
         {
             OneOffLevels.Begin(OneOffOrders.Design(options.PlayPattern!, played));
         }
+        else if (options.Commissions)
+        {
+            OneOffLevels.Begin(CommissionLevels.Next());
+        }
 
         BootScene.NextScene = options.Scene ?? (options.DemoCut || options.DemoPaint || OneOffLevels.Pending is not null ? GamePlayScene.Name : GameBoot.FirstScreen);
     }

@@ -17,8 +17,9 @@ public sealed class OneOffLevel
     /// <param name="pattern">The profile to turn, checked like a shipped pattern.</param>
     /// <param name="order">The customer who ordered it, the price and the wood.</param>
     /// <param name="returnScene">The screen Next leads to after a pass when there is no next level.</param>
-    /// <param name="next">The level that follows a pass (the next commission); none goes back to <paramref name="returnScene"/>.</param>
-    public OneOffLevel(string key, string heading, PatternShape pattern, CustomerOrder order, string returnScene, Func<OneOffLevel?>? next = null)
+    /// <param name="next">Called after a pass when Next is pressed: the level that follows (the next commission); none goes back to <paramref name="returnScene"/>.</param>
+    /// <param name="number">Its place in a series (a commission's number) for reports; 0 for none.</param>
+    public OneOffLevel(string key, string heading, PatternShape pattern, CustomerOrder order, string returnScene, Func<OneOffLevel?>? next = null, int number = 0)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(key);
         ArgumentNullException.ThrowIfNull(pattern);
@@ -30,7 +31,10 @@ public sealed class OneOffLevel
         Order = order;
         ReturnScene = returnScene;
         Next = next;
+        Number = number;
     }
+
+    public int Number { get; }
 
     public string Key { get; }
 
