@@ -11,6 +11,7 @@ using Turnery.Engine.Scene;
 using Turnery.Engine.Storage;
 using Turnery.Gallery.Export;
 using Turnery.Play;
+using Turnery.Play.OneOff;
 using Turnery.Autoplay;
 
 namespace Turnery;
@@ -79,9 +80,24 @@ public static class GameLauncher
         }
 
         AdsSettings ads;
+        PatternShape? played = null;
+        string? patternProblem = null;
         try
         {
             ads = GameBoot.ValidateContent();
+
+            // A pattern from outside is read by the shipped patterns' loader, with the same checks.
+            if (options.PlayPattern is { } file)
+            {
+                try
+                {
+                    played = PatternLibrary.LoadFile(file);
+                }
+                catch (ContentFileException e)
+                {
+                    patternProblem = e.Message + "; it cannot be turned: fix the file or give --play-pattern another";
+                }
+            }
         }
         catch (ContentFileException e)
         {
@@ -101,6 +117,18 @@ public static class GameLauncher
         }
 
         StartupClock.Mark("data files read");
+        if (patternProblem is not null)
+        {
+            Terminal.Error.WriteLine("turnery: " + patternProblem);
+            window?.Dispose();
+            if (window is null)
+            {
+                services.Log.CloseFile();
+            }
+
+            return 1;
+        }
+
         if (windowProblem is not null)
         {
             Terminal.Error.WriteLine("turnery: " + windowProblem.Message);
@@ -122,7 +150,7 @@ public static class GameLauncher
 
         try
         {
-            var plan = Plan(options, ads);
+            var plan = Plan(options, ads, played);
             return window is null ? RunHeadless(hostOptions, options, plan, services) : RunWindow(window, options, plan);
         }
         finally
@@ -213,12 +241,25 @@ public static class GameLauncher
         return world.Interrupted ? exit : Math.Max(exit, 1);
     }
 
-    /// <summary>The demos work on the lathe at once; <c>--scene</c> names a screen; everything else opens on the first screen.</summary>
-    private static BootPlan Plan(LaunchOptions options, AdsSettings ads) => new()
+    /// <summary>The demos and a one-off level work on the lathe at once; <c>--scene</c> names a screen; everything else opens on the first screen.</summary>
+    private static BootPlan Plan(LaunchOptions options, AdsSettings ads, PatternShape? played)
     {
-        Ads = ads,
-        NextScene = options.Scene ?? (options.DemoCut || options.DemoPaint ? GamePlayScene.Name : GameBoot.FirstScreen),
-    };
+        OneOffLevels.Clear();
+        if (played is not null)
+        {
+            OneOffLevels.Begin(OneOffOrders.Design(options.PlayPattern!, played));
+        }
+        else if (options.Commissions)
+        {
+            OneOffLevels.Begin(CommissionLevels.Next());
+        }
+
+        return new BootPlan
+        {
+            Ads = ads,
+            NextScene = options.Scene ?? (options.DemoCut || options.DemoPaint || OneOffLevels.Pending is not null ? GamePlayScene.Name : GameBoot.FirstScreen),
+        };
+    }
 
     private static AutoplayBot? StartDemos(LaunchOptions options, ScriptedInput input)
     {

@@ -294,7 +294,10 @@ public sealed class AutoplayBot : Component
     {
         var pattern = PatternShape.Current;
         var name = pattern?.name ?? "(no pattern)";
-        var level = LevelManager.Instance?.PlayerData.levelIndex ?? 0;
+        var oneOff = PlaySystem.Registered?.OneOff;
+        var level = oneOff is { Number: > 0 } ? oneOff.Number : LevelManager.Instance?.PlayerData.levelIndex ?? 0;
+        var series = oneOff is { Number: > 0 } ? LevelResult.Commission : LevelResult.Campaign;
+        var heading = oneOff is null ? "level " + level.ToString(CultureInfo.InvariantCulture) : oneOff.Heading;
         yield return Click(finger, "Next");
         yield return WaitFor(() => PlaySystem.Registered?.GetState() is EvaluatingState { rotateTarget: true }, "the verdict");
         if (_stuck is not null)
@@ -305,7 +308,7 @@ public sealed class AutoplayBot : Component
         var evaluation = (EvaluatingState)PlaySystem.Registered!.GetState()!;
         var turned = PlaySystem.Registered.targetGo?.GetComponent<TurningController>()?.Points ?? [];
         var error = PieceFidelity.ProfileError(turned, pattern?.TransformedPoints ?? []);
-        var result = new LevelResult(level, name, evaluation.Accuracy, error, evaluation.PlayerPassed, evaluation.Paid, evaluation.Stars);
+        var result = new LevelResult(level, name, evaluation.Accuracy, error, evaluation.PlayerPassed, evaluation.Paid, evaluation.Stars, series);
         _results.Add(result);
 
         // Let the bar finish counting, then watch the video for the tripled reward while the claim is offered.
@@ -321,7 +324,7 @@ public sealed class AutoplayBot : Component
         }
 
         Write(string.Create(CultureInfo.InvariantCulture,
-            $"autoplay level {played + 1}/{levels}: level {result.Level} {result.Pattern}, accuracy {result.Accuracy:0.000}, profile error {result.ProfileError:0.000}, {(result.Passed ? "passed" : "failed")}, stars {result.Stars}, money {Wallet.BalanceIn(World.Services.Preferences)}"));
+            $"autoplay level {played + 1}/{levels}: {heading} {result.Pattern}, accuracy {result.Accuracy:0.000}, profile error {result.ProfileError:0.000}, {(result.Passed ? "passed" : "failed")}, stars {result.Stars}, money {Wallet.BalanceIn(World.Services.Preferences)}"));
     }
 
     private Vector2 ToScreen(Vector2 lathe) => ToScreen(new Vector3(lathe, 0f));

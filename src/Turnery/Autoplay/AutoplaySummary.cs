@@ -29,7 +29,7 @@ public static class AutoplaySummary
         var first = 0;
         for (var i = 1; i <= results.Count; i++)
         {
-            if (i < results.Count && results[i].Level == results[i - 1].Level + 1)
+            if (i < results.Count && results[i].Level == results[i - 1].Level + 1 && results[i].Series == results[i - 1].Series)
             {
                 continue;
             }
@@ -40,6 +40,8 @@ public static class AutoplaySummary
             first = i;
         }
 
-        return (results.Count == 1 ? "level " : "levels ") + string.Join(", ", runs);
+        // Commissions are counted as such when the run played nothing else.
+        var word = results.All(r => r.Series == results[0].Series) ? results[0].Series : LevelResult.Campaign;
+        return word + (results.Count == 1 ? " " : "s ") + string.Join(", ", runs);
     }
 }

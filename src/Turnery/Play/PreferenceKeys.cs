@@ -18,6 +18,9 @@ public static class PreferenceKeys
     /// <summary>The wood of the order in hand (the next level's, or the one to try again): its place in the woods file; absent is the first.</summary>
     public const string Wood = "Wood";
 
+    /// <summary>The commission the player turns next, counting from 1; absent is the first.</summary>
+    public const string CommissionPlace = "CommissionPlace";
+
     /// <summary>Index of the next pattern picture offered in the menus.</summary>
     public const string Value = "Value";
 

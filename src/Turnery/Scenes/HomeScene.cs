@@ -35,6 +35,7 @@ public static class HomeScene
         Presentation.BirdFlightPath.Place();
         BuildTitle(canvas);
         StarWidgets.Tally(canvas, UiFactory.TopLeft, new Vector2(24f, -166f), new Vector2(180f, 64f));
+        OneOffButtons.Daily(canvas, UiFactory.TopLeft, new Vector2(24f, -242f), new Vector2(300f, 110f));
         var settings = SettingsPanelBuilder.Build();
         PauseMenuBuilder.Build(UiFactory.Canvas("Leave", UiFactory.ModalOrder), "Leave the workshop?", "Stay", withHome: false).settings = settings;
         Presentation.DebugOverlay.Create();

@@ -40,6 +40,7 @@ public static class LevelsScene
 
         // Under the title: the top centre is the banner's.
         StarWidgets.Tally(canvas, UiFactory.TopLeft, new Vector2(124f, -116f), new Vector2(180f, 64f));
+        OneOffButtons.Commissions(canvas, UiFactory.TopLeft, new Vector2(316f, -116f), new Vector2(300f, 64f));
         var money = MoneyLabel(canvas);
         BuildCatalogue(canvas);
         BuildLevelCard(canvas);
