@@ -20,18 +20,20 @@ public static class CommandLine
           --autoplay N        a scripted player plays N levels through the real game, then quits
           --chisel KIND       the scripted player carves with that chisel only: square, rounded or triangle
           --scene NAME        open that screen after the start instead of the first one
+          --play-pattern FILE turn the pattern in FILE as a one-off level (checked like a shipped pattern)
+          --commissions       turn the next commission at once; with --autoplay N, N commissions in order
           --export-gallery DIR write every piece of the gallery to DIR as .glb and .stl files, then quit
           --stl-length MM     the length of each exported .stl piece in millimetres (default 150)
           --help              show this help and quit
         """;
 
     /// <summary>The options that take no value.</summary>
-    private static readonly HashSet<string> Switches = new(StringComparer.Ordinal) { "--help", "-h", "--headless", "--verbose", "--demo-cut", "--demo-paint" };
+    private static readonly HashSet<string> Switches = new(StringComparer.Ordinal) { "--help", "-h", "--headless", "--verbose", "--demo-cut", "--demo-paint", "--commissions" };
 
     private static readonly HashSet<string> Known = new(StringComparer.Ordinal)
     {
         "--help", "-h", "--headless", "--verbose", "--demo-cut", "--demo-paint", "--frames", "--autoplay", "--seed", "--screenshot",
-        "--record-audio", "--scene", "--export-gallery", "--stl-length", "--data-dir",
+        "--record-audio", "--scene", "--export-gallery", "--stl-length", "--data-dir", "--play-pattern", "--commissions",
     };
 
     /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> names the problem.</summary>
@@ -85,6 +87,17 @@ public static class CommandLine
                     break;
                 case "--demo-paint":
                     options = options with { DemoPaint = true };
+                    break;
+                case "--commissions":
+                    options = options with { Commissions = true };
+                    break;
+                case "--play-pattern":
+                    if (!TakeValue(args, ref i, name, inlineValue, out var pattern, out error))
+                    {
+                        return false;
+                    }
+
+                    options = options with { PlayPattern = pattern };
                     break;
                 case "--frames":
                     if (!TakeValue(args, ref i, name, inlineValue, out var frames, out error))
@@ -227,6 +240,24 @@ public static class CommandLine
             return false;
         }
 
+        if (options.PlayPattern is not null && options.Commissions)
+        {
+            error = "--play-pattern and --commissions each choose what to turn; give one of them";
+            return false;
+        }
+
+        if ((options.PlayPattern is not null || options.Commissions) && options.Scene is not null)
+        {
+            error = $"{(options.Commissions ? "--commissions" : "--play-pattern")} opens the lathe; it cannot be used with --scene";
+            return false;
+        }
+
+        if ((options.PlayPattern is not null || options.Commissions) && (options.DemoCut || options.DemoPaint))
+        {
+            error = $"{(options.Commissions ? "--commissions" : "--play-pattern")} cannot be used with --demo-cut or --demo-paint";
+            return false;
+        }
+
         if (options.Headless && options.ScreenshotPath is not null)
         {
             error = "--screenshot needs a window; it cannot be used with --headless";
@@ -242,6 +273,8 @@ public static class CommandLine
         : options.DemoCut ? "--demo-cut"
         : options.DemoPaint ? "--demo-paint"
         : options.Scene is not null ? "--scene"
+        : options.PlayPattern is not null ? "--play-pattern"
+        : options.Commissions ? "--commissions"
         : options.Frames is not null ? "--frames"
         : options.ScreenshotPath is not null ? "--screenshot"
         : options.RecordAudioPath is not null ? "--record-audio"

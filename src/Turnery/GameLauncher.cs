@@ -11,6 +11,7 @@ using Turnery.Engine.Scene;
 using Turnery.Engine.Storage;
 using Turnery.Gallery.Export;
 using Turnery.Play;
+using Turnery.Play.OneOff;
 using Turnery.Autoplay;
 
 namespace Turnery;
@@ -78,9 +79,24 @@ public static class GameLauncher
             }
         }
 
+        PatternShape? played = null;
+        string? patternProblem = null;
         try
         {
             GameBoot.ValidateContent();
+
+            // A pattern from outside is read by the shipped patterns' loader, with the same checks.
+            if (options.PlayPattern is { } file)
+            {
+                try
+                {
+                    played = PatternLibrary.LoadFile(file);
+                }
+                catch (ContentFileException e)
+                {
+                    patternProblem = e.Message + "; it cannot be turned: fix the file or give --play-pattern another";
+                }
+            }
         }
         catch (ContentFileException e)
         {
@@ -100,6 +116,18 @@ public static class GameLauncher
         }
 
         StartupClock.Mark("data files read");
+        if (patternProblem is not null)
+        {
+            Terminal.Error.WriteLine("turnery: " + patternProblem);
+            window?.Dispose();
+            if (window is null)
+            {
+                services.Log.CloseFile();
+            }
+
+            return 1;
+        }
+
         if (windowProblem is not null)
         {
             Terminal.Error.WriteLine("turnery: " + windowProblem.Message);
@@ -121,7 +149,7 @@ public static class GameLauncher
 
         try
         {
-            return window is null ? RunHeadless(hostOptions, options, services) : RunWindow(window, options);
+            return window is null ? RunHeadless(hostOptions, options, services, played) : RunWindow(window, options, played);
         }
         finally
         {
@@ -173,7 +201,7 @@ public static class GameLauncher
         return FolderProbe.WriteProblem(existing) is { } reason ? $"the folder {existing} cannot be written ({reason})" : null;
     }
 
-    private static int RunHeadless(HostOptions hostOptions, LaunchOptions options, HostServices services)
+    private static int RunHeadless(HostOptions hostOptions, LaunchOptions options, HostServices services, PatternShape? played)
     {
         using var host = new HeadlessHost(hostOptions, services);
         host.World.CatchComponentExceptions = true;
@@ -182,7 +210,7 @@ public static class GameLauncher
         host.World.Ui.TracksHover = false;
         using var interrupt = QuitOnInterrupt(host.World);
         GameBoot.RegisterScenes(host.World);
-        PrepareBoot(options);
+        PrepareBoot(options, played);
         host.World.Scenes.LoadSceneNow(GameBoot.FirstScene);
         StartupClock.Mark("first scene built");
         var bot = StartDemos(options, host.Input);
@@ -212,9 +240,17 @@ public static class GameLauncher
         return world.Interrupted ? exit : Math.Max(exit, 1);
     }
 
-    /// <summary>The demos work on the lathe at once; <c>--scene</c> names a screen; everything else opens on the first screen.</summary>
-    private static void PrepareBoot(LaunchOptions options) =>
-        BootScene.NextScene = options.Scene ?? (options.DemoCut || options.DemoPaint ? GamePlayScene.Name : GameBoot.FirstScreen);
+    /// <summary>The demos and a one-off level work on the lathe at once; <c>--scene</c> names a screen; everything else opens on the first screen.</summary>
+    private static void PrepareBoot(LaunchOptions options, PatternShape? played)
+    {
+        OneOffLevels.Clear();
+        if (played is not null)
+        {
+            OneOffLevels.Begin(OneOffOrders.Design(options.PlayPattern!, played));
+        }
+
+        BootScene.NextScene = options.Scene ?? (options.DemoCut || options.DemoPaint || OneOffLevels.Pending is not null ? GamePlayScene.Name : GameBoot.FirstScreen);
+    }
 
     private static AutoplayBot? StartDemos(LaunchOptions options, ScriptedInput input)
     {
@@ -241,7 +277,7 @@ public static class GameLauncher
         return bot;
     }
 
-    private static int RunWindow(WindowHost host, LaunchOptions options)
+    private static int RunWindow(WindowHost host, LaunchOptions options, PatternShape? played)
     {
         using (host)
         {
@@ -263,7 +299,7 @@ public static class GameLauncher
             host.World.CatchComponentExceptions = true;
             using var interrupt = QuitOnInterrupt(host.World);
             GameBoot.RegisterScenes(host.World);
-            PrepareBoot(options);
+            PrepareBoot(options, played);
             host.World.Scenes.LoadSceneNow(GameBoot.FirstScene);
             StartupClock.Mark("first scene built");
             AutoplayBot? bot = null;

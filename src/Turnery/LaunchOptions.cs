@@ -38,6 +38,12 @@ public sealed record LaunchOptions
     /// <summary>The folder every piece of the gallery is exported to, with no window and no game; none without the option.</summary>
     public string? ExportGallery { get; init; }
 
+    /// <summary>A pattern file to open as a one-off level, checked like a shipped pattern; none without the option.</summary>
+    public string? PlayPattern { get; init; }
+
+    /// <summary>Opens the player's next commission instead of the first screen (with --autoplay, plays commissions in order).</summary>
+    public bool Commissions { get; init; }
+
     /// <summary>The printed length in millimetres of each exported STL piece; the exporter's default without the option.</summary>
     public float? StlLength { get; init; }
 }

@@ -4,6 +4,7 @@ using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Time;
 using Turnery.Play.Craft;
+using Turnery.Play.OneOff;
 using Turnery.Turning;
 
 namespace Turnery.Play;
@@ -37,6 +38,9 @@ public sealed class EvaluatingState : PlayState
     }
 
     public bool PlayerPassed { get; set; }
+
+    /// <summary>Set when the reset button leaves the verdict: the same level is turned again.</summary>
+    public bool Replay { get; set; }
 
     /// <summary>What the customer paid at the verdict: the order's price for a pass, 0 for a failure or before the verdict.</summary>
     public int Paid { get; private set; }
@@ -98,7 +102,12 @@ public sealed class EvaluatingState : PlayState
             PlayerPassed = true;
             Stars = verdict.Stars;
             var levels = LevelManager.Instance;
-            if (levels is not null)
+            if (system.OneOff is { } oneOff)
+            {
+                // Beside the campaign: its stars under its own key, the stored level untouched.
+                OneOffGrades.Open().Record(oneOff.Key, Stars);
+            }
+            else if (levels is not null)
             {
                 BestGrades.Open().Record(levels.PlayerData.levelIndex, Stars);
                 levels.PlayerData.levelIndex++;

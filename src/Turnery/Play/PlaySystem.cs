@@ -3,6 +3,7 @@ using Turnery.Engine.Scene;
 using Turnery.Painting;
 using Turnery.Play.Craft;
 using Turnery.Play.Offers;
+using Turnery.Play.OneOff;
 using Turnery.Room.Purchases;
 using Turnery.Turning;
 
@@ -63,6 +64,9 @@ public sealed class PlaySystem : Component, IUpdatable
 
     /// <summary>The order of the level being played; none before the first level starts.</summary>
     public CustomerOrder? Order { get; private set; }
+
+    /// <summary>The one-off level being played, taken from <see cref="OneOffLevels"/> at the first level start; none for the campaign.</summary>
+    public OneOffLevel? OneOff { get; private set; }
 
     /// <summary>The rule every piece of this play scene is judged by.</summary>
     public PieceJudge Judge { get; } = new(CraftThresholds.Shipped);
@@ -162,12 +166,13 @@ public sealed class PlaySystem : Component, IUpdatable
             case null:
                 return;
             case EvaluatingState evaluating:
-                if (evaluating.PlayerPassed && LevelManager.Instance is { } levels)
+                if (evaluating.PlayerPassed && OneOff is null && LevelManager.Instance is { } levels)
                 {
                     levels.PlayerData.levelIndex--;
                     levels.PlayerData.Save();
                 }
 
+                evaluating.Replay = true;
                 LeaveEvaluation(evaluating);
                 return;
             default:
@@ -211,8 +216,13 @@ public sealed class PlaySystem : Component, IUpdatable
             return 0;
         }
 
-        // The next order is turned from another wood: the levels card and the offer show it from now on.
-        OrderWood.DrawNext();
+        // The next order is turned from another wood: the levels card and the offer show it from now on. A one-off
+        // level brings its own wood and leaves the campaign's order as it was.
+        if (OneOff is null)
+        {
+            OrderWood.DrawNext();
+        }
+
         var before = Wallet.BalanceIn(World.Services.Preferences);
         var money = Wallet.Add(World.Services.Preferences, payment);
         Log.Info("Money: " + MoneyText.Format(money));
@@ -237,10 +247,22 @@ public sealed class PlaySystem : Component, IUpdatable
     }
 
     /// <summary>Ends the evaluation and starts a level: the next one after a pass, the same one after a failure.</summary>
+    /// <remarks>A passed one-off level goes on to its next one, or, having none, back to its screen.</remarks>
     private void LeaveEvaluation(EvaluatingState evaluating)
     {
         evaluating.Exit();
         currentState = null;
+        if (OneOff is { } oneOff && evaluating.PlayerPassed && !evaluating.Replay)
+        {
+            if (oneOff.Next?.Invoke() is not { } next)
+            {
+                SceneLoading.Load(oneOff.ReturnScene);
+                return;
+            }
+
+            OneOff = next;
+        }
+
         CreateOrChangeToNextState();
     }
 
@@ -260,8 +282,23 @@ public sealed class PlaySystem : Component, IUpdatable
         }
 
         levels.Load(true);
-        Order = NextOrder();
-        OrderWood.Keep(Order.Wood);
+        if (Order is null && OneOffLevels.Take() is { } handed)
+        {
+            OneOff = handed;
+        }
+
+        if (OneOff is { } oneOff)
+        {
+            // The campaign's record was read all the same, for the money and the screens; the pattern is the one-off's.
+            PatternShape.Current = oneOff.Pattern;
+            Order = oneOff.Order;
+        }
+        else
+        {
+            Order = NextOrder();
+            OrderWood.Keep(Order.Wood);
+        }
+
         LevelWood.Apply(targetGo, targetProjGo, Order.Wood);
         LevelWood.DressGhost(patternProjGo_1, Order.Wood);
 

@@ -16,7 +16,8 @@ public sealed class LevelBadge : Component
         var level = LevelManager.Instance?.PlayerData.levelIndex ?? 1;
         if (levelText is not null)
         {
-            levelText.text = "Level " + level.ToString(CultureInfo.InvariantCulture);
+            // A one-off level is named by what it is, not by the campaign's level.
+            levelText.text = PlaySystem.Registered?.OneOff is { } oneOff ? oneOff.Heading : "Level " + level.ToString(CultureInfo.InvariantCulture);
         }
 
         if (patternText is not null)
