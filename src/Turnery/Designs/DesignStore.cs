@@ -94,7 +94,7 @@ public sealed class DesignStore
         return Write(null, name, points);
     }
 
-    /// <summary>Gives a design a new name, and its file the name's form; the old file goes once the new one is written.</summary>
+    /// <summary>Gives a design a new name in its own file: the file keeps its name, so the stars earned on the design stay with it.</summary>
     public DesignOutcome Rename(DesignEntry design, string name)
     {
         name = name.Trim();
@@ -174,14 +174,13 @@ public sealed class DesignStore
 
     private DesignOutcome Write(DesignEntry? replacing, string name, ReadOnlySpan<Vector2> points)
     {
-        var stem = ExportFileNames.Clean(name);
         string path;
         try
         {
             Directory.CreateDirectory(Folder);
-            path = replacing is not null && Path.GetFileNameWithoutExtension(replacing.Path) == stem
+            path = replacing is not null
                 ? replacing.Path
-                : Path.Combine(Folder, ExportFileNames.FreeStem(Folder, stem, Extensions) + Extension);
+                : Path.Combine(Folder, ExportFileNames.FreeStem(Folder, ExportFileNames.Clean(name), Extensions) + Extension);
             AtomicFile.WriteAllBytes(path, DesignFile.Write(name, points));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -196,14 +195,13 @@ public sealed class DesignStore
         }
         catch (ContentFileException e)
         {
-            // Only a profile the loader cannot take back gets here (points closer than the file's decimals); it is not kept.
-            TryDelete(path);
-            return DesignOutcome.Failed($"The design could not be saved: {DataFileFormatter.Describe(e.Problem)}.");
-        }
+            // Only a profile the loader cannot take back gets here (points closer than the file's decimals); a new file is not kept.
+            if (replacing is null)
+            {
+                TryDelete(path);
+            }
 
-        if (replacing is not null && replacing.Path != path)
-        {
-            TryDelete(replacing.Path);
+            return DesignOutcome.Failed($"The design could not be saved: {DataFileFormatter.Describe(e.Problem)}.");
         }
 
         return DesignOutcome.Done(saved);
