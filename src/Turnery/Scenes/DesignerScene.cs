@@ -41,6 +41,9 @@ public static class DesignerScene
 
         var canvas = UiFactory.Canvas("Designer UI");
         canvas.AddComponent<BackKey>().scene = LevelsScene.Name;
+
+        // The name card takes the top right; the levels screen's banner does not follow here.
+        canvas.AddComponent<Ads.HideBanner>();
         var back = UiFactory.IconButton(canvas, "Back", UiSprites.Icon(IconKind.Back), UiFactory.TopLeft, new Vector2(24f, -22f), 84f, UiStyle.Teal);
         back.GameObject.AddComponent<SceneLoader>().sceneToLoad = LevelsScene.Name;
         var title = UiFactory.Panel(canvas, "Title card", UiFactory.TopLeft, new Vector2(124f, -22f), new Vector2(300f, 84f));

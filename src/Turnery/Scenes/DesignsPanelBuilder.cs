@@ -44,7 +44,7 @@ public static class DesignsPanelBuilder
 
         var card = UiFactory.Panel(canvas, "Card", UiFactory.Center, new Vector2(0f, -10f), new Vector2(1120f, 620f), UiStyle.SolidCard);
         UiFactory.Label(card.GameObject, "Heading", Heading, UiFactory.Top, new Vector2(0f, -18f), new Vector2(500f, 52f), 40f, UiStyle.Teal);
-        UiFactory.IconButton(card.GameObject, "Close", UiSprites.Icon(IconKind.Close), UiFactory.TopRight, new Vector2(-18f, -14f), 64f, UiStyle.Orange).onClick.AddListener(panel.Close);
+        UiFactory.IconButton(card.GameObject, "Close designs", UiSprites.Icon(IconKind.Close), UiFactory.TopRight, new Vector2(-18f, -14f), 64f, UiStyle.Orange).onClick.AddListener(panel.Close);
         var create = UiFactory.TextButton(card.GameObject, "New design", NewDesignText, UiFactory.TopLeft, new Vector2(18f, -14f), new Vector2(230f, 64f), UiStyle.Teal, UiSprites.Icon(IconKind.Paint), 26f);
         create.GameObject.AddComponent<SceneLoader>().sceneToLoad = DesignerScene.Name;
 
@@ -75,7 +75,7 @@ public static class DesignsPanelBuilder
         var name = UiFactory.Label(card.GameObject, "Name", string.Empty, UiFactory.Top, new Vector2(0f, -110f), new Vector2(310f, 36f), 28f, UiStyle.Ink);
         var play = UiFactory.TextButton(card.GameObject, "Play", "Play", UiFactory.BottomLeft, new Vector2(12f, 12f), new Vector2(120f, 54f), UiStyle.Orange, UiSprites.Icon(IconKind.Play), 24f);
         play.onClick.AddListener(() => panel.Play(index));
-        var rename = UiFactory.TextButton(card.GameObject, "Rename", "Rename", UiFactory.Bottom, new Vector2(38f, 12f), new Vector2(124f, 54f), UiStyle.Teal, null, 24f);
+        var rename = UiFactory.TextButton(card.GameObject, "Rename", "Rename", UiFactory.Bottom, new Vector2(30f, 12f), new Vector2(120f, 54f), UiStyle.Teal, null, 24f);
         rename.onClick.AddListener(() => panel.AskRename(index));
         var delete = UiFactory.IconButton(card.GameObject, "Delete", UiSprites.Icon(IconKind.Close), UiFactory.BottomRight, new Vector2(-12f, 12f), 54f, UiStyle.Red);
         delete.onClick.AddListener(() => panel.AskDelete(index));
