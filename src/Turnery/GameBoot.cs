@@ -29,6 +29,7 @@ public static class GameBoot
         (RoomScene.Name, RoomScene.Build),
         (LatheScene.Name, LatheScene.Build),
         (GalleryScene.Name, GalleryScene.Build),
+        (DesignerScene.Name, DesignerScene.Build),
     ];
 
     /// <summary>Every screen a player can be on, by name.</summary>

@@ -17,6 +17,18 @@ public static class GameInput
 
     public static bool GetKey(Key key) => World.Current.Input.GetKey(key);
 
+    /// <summary>The characters typed this frame.</summary>
+    public static IReadOnlyList<char> Typed => World.Current.Input.Typed;
+
+    /// <summary>Whether the right mouse button went down this frame.</summary>
+    public static bool SecondaryPressed => World.Current.Input.SecondaryPressed;
+
+    /// <summary>The files dropped onto the window this frame.</summary>
+    public static IReadOnlyList<string> DroppedFiles => World.Current.Input.DroppedFiles;
+
+    /// <summary>Whether a text field has the keyboard this frame: letter shortcuts stand back.</summary>
+    public static bool TextCaptured => World.Current.Input.TextCaptured;
+
     /// <summary>Either Ctrl key is held.</summary>
     /// <remarks>A modifier pressed this frame counts even when it was let go before the frame read it: a quick chord is whole.</remarks>
     public static bool ControlHeld => Held(Key.LeftControl) || Held(Key.RightControl);

@@ -16,4 +16,17 @@ public interface IInputSource
 
     /// <summary>Keys held down right now.</summary>
     bool IsKeyDown(Key key);
+
+    /// <summary>Adds the characters typed since the last frame, in order (text, not keys: a layout's letters and accents).</summary>
+    void ReadTyped(List<char> typed)
+    {
+    }
+
+    /// <summary>Whether the secondary (right) mouse button went down since the last frame.</summary>
+    bool ReadSecondaryPressed() => false;
+
+    /// <summary>Adds the paths of files dropped onto the window since the last frame.</summary>
+    void ReadDroppedFiles(List<string> paths)
+    {
+    }
 }

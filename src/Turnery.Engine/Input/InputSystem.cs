@@ -12,6 +12,8 @@ public sealed class InputSystem
     private readonly Touch[] _touches = new Touch[MaxTouches];
     private readonly PointerSample[] _previous = new PointerSample[MaxTouches];
     private readonly List<Key> _keysPressed = new(8);
+    private readonly List<char> _typed = new(16);
+    private readonly List<string> _dropped = new();
     private int _previousCount;
     private int _touchCount;
 
@@ -62,6 +64,21 @@ public sealed class InputSystem
 
     public bool GetKeyDown(Key key) => _keysPressed.Contains(key);
 
+    /// <summary>The characters typed this frame, in order.</summary>
+    public IReadOnlyList<char> Typed => _typed;
+
+    /// <summary>Whether the secondary (right) mouse button went down this frame, at <see cref="PointerPosition"/>.</summary>
+    public bool SecondaryPressed { get; private set; }
+
+    /// <summary>The paths of the files dropped onto the window this frame.</summary>
+    public IReadOnlyList<string> DroppedFiles => _dropped;
+
+    /// <summary>
+    /// Set by a text field while it has the keyboard, so that letter shortcuts (M mutes) stand back while a name is
+    /// typed; the field clears it when it lets the keyboard go or goes itself.
+    /// </summary>
+    public bool TextCaptured { get; set; }
+
     public bool GetKey(Key key) => Source.IsKeyDown(key);
 
     public bool IsPointerOverUi(Vector2 screenPosition) => PointerOverUiTest?.Invoke(screenPosition) ?? false;
@@ -83,6 +100,11 @@ public sealed class InputSystem
         Source.ReadPointers(_samples);
         _keysPressed.Clear();
         Source.ReadKeysPressed(_keysPressed);
+        _typed.Clear();
+        Source.ReadTyped(_typed);
+        _dropped.Clear();
+        Source.ReadDroppedFiles(_dropped);
+        SecondaryPressed = Source.ReadSecondaryPressed();
         PointerPosition = Source.HoverPosition;
         Cursor = CursorShape.Default;
 

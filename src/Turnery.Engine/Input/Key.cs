@@ -8,6 +8,7 @@ public enum Key
     Enter,
     Space,
     Backspace,
+    Delete,
     F1,
     F2,
     F3,

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Turnery.Engine.Input;
@@ -12,6 +13,7 @@ internal sealed class RaylibInputSource : IInputSource
         (Key.Enter, KeyboardKey.Enter),
         (Key.Space, KeyboardKey.Space),
         (Key.Backspace, KeyboardKey.Backspace),
+        (Key.Delete, KeyboardKey.Delete),
         (Key.F1, KeyboardKey.F1),
         (Key.F2, KeyboardKey.F2),
         (Key.F3, KeyboardKey.F3),
@@ -68,6 +70,44 @@ internal sealed class RaylibInputSource : IInputSource
             {
                 keys.Add(key);
             }
+        }
+    }
+
+    public void ReadTyped(List<char> typed)
+    {
+        for (var code = Raylib.GetCharPressed(); code != 0; code = Raylib.GetCharPressed())
+        {
+            // Characters beyond the first plane would need two UTF-16 units; no name needs them.
+            if (code is > 0 and < 0x10000 && !char.IsControl((char)code) && !char.IsSurrogate((char)code))
+            {
+                typed.Add((char)code);
+            }
+        }
+    }
+
+    public bool ReadSecondaryPressed() => Raylib.IsMouseButtonPressed(MouseButton.Right);
+
+    public unsafe void ReadDroppedFiles(List<string> paths)
+    {
+        if (!Raylib.IsFileDropped())
+        {
+            return;
+        }
+
+        var files = Raylib.LoadDroppedFiles();
+        try
+        {
+            for (var i = 0; i < files.Count; i++)
+            {
+                if (Marshal.PtrToStringUTF8((IntPtr)files.Paths[i]) is { Length: > 0 } path)
+                {
+                    paths.Add(path);
+                }
+            }
+        }
+        finally
+        {
+            Raylib.UnloadDroppedFiles(files);
         }
     }
 

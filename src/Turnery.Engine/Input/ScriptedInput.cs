@@ -12,6 +12,9 @@ public sealed class ScriptedInput : IInputSource
     private readonly HashSet<Key> _held = new();
     private readonly HashSet<int> _notYetReported = new();
     private readonly HashSet<int> _releaseAfterReport = new();
+    private readonly List<char> _typed = new();
+    private readonly List<string> _dropped = new();
+    private bool _secondary;
 
     public Vector2 HoverPosition { get; private set; }
 
@@ -128,6 +131,41 @@ public sealed class ScriptedInput : IInputSource
         }
 
         _releaseAfterReport.Clear();
+    }
+
+    /// <summary>Types text, seen at the next poll as the characters of one frame.</summary>
+    public void Type(string text) => _typed.AddRange(text);
+
+    /// <summary>Clicks the secondary (right) button where the pointer hovers.</summary>
+    public void PressSecondary(Vector2 position)
+    {
+        if (IsFinite(position))
+        {
+            HoverPosition = position;
+            _secondary = true;
+        }
+    }
+
+    /// <summary>Drops files onto the window, seen at the next poll.</summary>
+    public void DropFiles(params string[] paths) => _dropped.AddRange(paths);
+
+    public void ReadTyped(List<char> typed)
+    {
+        typed.AddRange(_typed);
+        _typed.Clear();
+    }
+
+    public bool ReadSecondaryPressed()
+    {
+        var pressed = _secondary;
+        _secondary = false;
+        return pressed;
+    }
+
+    public void ReadDroppedFiles(List<string> paths)
+    {
+        paths.AddRange(_dropped);
+        _dropped.Clear();
     }
 
     public void ReadKeysPressed(List<Key> keys)

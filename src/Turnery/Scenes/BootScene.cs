@@ -47,6 +47,7 @@ public static class BootScene
             keys.AddComponent<FullscreenKey>();
             keys.AddComponent<MuteKey>().toggled = SoundNotice.Create().Show;
             GameObject.DontDestroyOnLoad(keys);
+            DropNotice.Create();
         }
 
         var corrected = StoredValues.Correct(Preferences.Store, ChiselSprites.LookCount, WoodCatalogue.Shipped.Count);

@@ -26,7 +26,8 @@ public static class LevelsScene
         LatheProps.Build();
 
         var canvas = UiFactory.Canvas("Levels UI");
-        canvas.AddComponent<BackKey>().scene = HomeScene.Name;
+        var backKey = canvas.AddComponent<BackKey>();
+        backKey.scene = HomeScene.Name;
         canvas.AddComponent<Ads.ShowBanner>();
         var shade = new GameObject("Shade", canvas.Transform);
         shade.AddComponent<RectTransform>().Stretch();
@@ -44,6 +45,7 @@ public static class LevelsScene
         var money = MoneyLabel(canvas);
         BuildCatalogue(canvas);
         BuildLevelCard(canvas);
+        DesignsPanelBuilder.Build(canvas, backKey);
 
         var open = MoneyOfferPanel.OpenButton(canvas, UiFactory.TopRight, new Vector2(-24f, -118f), new Vector2(240f, 64f));
         var (panel, watch, close) = MoneyOfferPanel.Build(open);

@@ -14,7 +14,8 @@ public sealed class MuteKey : Component, IUpdatable
 
     public void Update()
     {
-        if (GameInput.GetKeyDown(ToggleKey))
+        // While a name is typed, M is a letter.
+        if (GameInput.GetKeyDown(ToggleKey) && !GameInput.TextCaptured)
         {
             GameSettings.SetFlag(World, PreferenceKeys.Muted, !GameSettings.Muted(World));
             toggled?.Invoke(GameSettings.Muted(World));

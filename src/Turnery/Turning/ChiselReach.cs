@@ -16,6 +16,24 @@ public static class ChiselReach
     /// <param name="outside">The radius assumed beyond the ends, where the player may cut freely.</param>
     public static (float Excess, float AtX) WoodLeftStanding(Vector2[] profile, float chiselWidth, float outside)
     {
+        var reach = Reachable(profile, chiselWidth, outside);
+        var worst = (Excess: 0f, AtX: profile[0].X);
+        for (var i = 0; i < reach.Count; i++)
+        {
+            var excess = reach.Reach[i] - reach.Target[i];
+            if (excess > worst.Excess)
+            {
+                worst = (excess, reach.XAt(i));
+            }
+        }
+
+        return worst;
+    }
+
+    /// <summary>The lowest radius the chisels can leave at every sample over the target's x range, beside the target's own.</summary>
+    /// <param name="outside">The radius assumed beyond the ends, where the player may cut freely.</param>
+    public static ReachProfile Reachable(Vector2[] profile, float chiselWidth, float outside)
+    {
         var k = (int)MathF.Round(chiselWidth * 0.5f / Step);
         var x0 = profile[0].X - 2 * k * Step;
         var n = (int)MathF.Ceiling((profile[^1].X - profile[0].X) / Step) + 4 * k + 1;
@@ -49,7 +67,9 @@ public static class ChiselReach
             discCentre[c] = disc;
         }
 
-        var worst = (Excess: 0f, AtX: profile[0].X);
+        var count = n - 4 * k;
+        var target = new float[count];
+        var reach = new float[count];
         for (var x = 2 * k; x < n - 2 * k; x++)
         {
             float flat = float.MaxValue, disc = float.MaxValue;
@@ -59,14 +79,11 @@ public static class ChiselReach
                 disc = MathF.Min(disc, discCentre[x + j] - lift[j + k]);
             }
 
-            var excess = MathF.Min(flat, disc) - f[x];
-            if (excess > worst.Excess)
-            {
-                worst = (excess, x0 + x * Step);
-            }
+            target[x - 2 * k] = f[x];
+            reach[x - 2 * k] = MathF.Max(f[x], MathF.Min(flat, disc));
         }
 
-        return worst;
+        return new ReachProfile(profile[0].X, Step, target, reach);
     }
 
     /// <summary>The profile's radius at x by straight segments, <paramref name="outside"/> beyond its ends.</summary>

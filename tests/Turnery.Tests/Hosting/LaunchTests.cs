@@ -12,7 +12,7 @@ public sealed class LaunchTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Theory]
-    [InlineData("there is no screen named 'Nowhere'; the screens are Home, Levels, Offer, GamePlay, ChiselsSelection, Room, Lathe, Gallery", "Nowhere", null, null)]
+    [InlineData("there is no screen named 'Nowhere'; the screens are Home, Levels, Offer, GamePlay, ChiselsSelection, Room, Lathe, Gallery, Designer", "Nowhere", null, null)]
     [InlineData("--screenshot shot.txt: the file name must end in .png", null, "shot.txt", null)]
     [InlineData("--screenshot /proc/x.png: the folder /proc cannot be written (it takes no new files)", null, "/proc/x.png", null)]
     [InlineData("--record-audio run.mp3: the file name must end in .wav", null, null, "run.mp3")]
