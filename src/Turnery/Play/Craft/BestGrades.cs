@@ -124,43 +124,18 @@ public sealed class BestGrades
     /// <returns>False when the file exists but cannot be read, so it must not be written over.</returns>
     private bool Load()
     {
-        string? text;
-        try
+        if (!StoredGradesFile.TryRead(Path, _log.Warn, _log.WarnOnce, out var document))
         {
-            text = DataFileReader.ReadText(Path);
-        }
-        catch (DataFileException e) when (e.Problem.Fault == DataFileFault.Unreadable)
-        {
-            _log.WarnOnce("stars-io:" + Path, $"The star grades {Path} cannot be read ({e.Problem.Found}); they are kept for this run only.");
             return false;
         }
-        catch (DataFileException e)
-        {
-            return SetAside(DataFileFormatter.Describe(e.Problem));
-        }
 
-        if (string.IsNullOrWhiteSpace(text))
+        if (document is null)
         {
             return true;
         }
 
-        JsonDocument document;
-        try
-        {
-            document = DataFileReader.ParseDocument(text, DataFileSyntax.Written);
-        }
-        catch (DataFileException e)
-        {
-            return SetAside(DataFileFormatter.Describe(e.Problem));
-        }
-
         using (document)
         {
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                return SetAside(DataFileFormatter.Describe(DataFileReader.NotAnObject(document.RootElement)));
-            }
-
             var ignored = new List<string>();
             foreach (var entry in document.RootElement.EnumerateObject())
             {
@@ -182,21 +157,6 @@ public sealed class BestGrades
         }
 
         return true;
-    }
-
-    private bool SetAside(string problem)
-    {
-        try
-        {
-            var kept = AtomicFile.KeepCorrupt(Path);
-            _log.Warn($"The star grades {Path} are unreadable ({problem}); they were kept as {kept} and the grades start afresh.");
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Warn($"The star grades {Path} are unreadable ({problem}) and cannot be moved aside ({DataFile.Reason(e)}); the grades last for this run only.");
-            return false;
-        }
     }
 
     private void Remember()

@@ -102,43 +102,18 @@ public sealed class OneOffGrades
     /// <returns>False when the file exists but cannot be read, so it must not be written over.</returns>
     private bool Load()
     {
-        string? text;
-        try
+        if (!StoredGradesFile.TryRead(Path, Log.Warn, Log.WarnOnce, out var document))
         {
-            text = DataFileReader.ReadText(Path);
-        }
-        catch (DataFileException e) when (e.Problem.Fault == DataFileFault.Unreadable)
-        {
-            Log.WarnOnce("oneoff-io:" + Path, $"The star grades {Path} cannot be read ({e.Problem.Found}); they are kept for this run only.");
             return false;
         }
-        catch (DataFileException e)
-        {
-            return SetAside(DataFileFormatter.Describe(e.Problem));
-        }
 
-        if (string.IsNullOrWhiteSpace(text))
+        if (document is null)
         {
             return true;
         }
 
-        JsonDocument document;
-        try
-        {
-            document = DataFileReader.ParseDocument(text, DataFileSyntax.Written);
-        }
-        catch (DataFileException e)
-        {
-            return SetAside(DataFileFormatter.Describe(e.Problem));
-        }
-
         using (document)
         {
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                return SetAside(DataFileFormatter.Describe(DataFileReader.NotAnObject(document.RootElement)));
-            }
-
             var ignored = 0;
             foreach (var entry in document.RootElement.EnumerateObject())
             {
@@ -161,21 +136,6 @@ public sealed class OneOffGrades
         }
 
         return true;
-    }
-
-    private bool SetAside(string problem)
-    {
-        try
-        {
-            var kept = AtomicFile.KeepCorrupt(Path);
-            Log.Warn($"The star grades {Path} are unreadable ({problem}); they were kept as {kept} and the grades start afresh.");
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warn($"The star grades {Path} are unreadable ({problem}) and cannot be moved aside ({DataFile.Reason(e)}); the grades last for this run only.");
-            return false;
-        }
     }
 
     private void Remember()
