@@ -16,4 +16,16 @@ public interface IInputSource
 
     /// <summary>Keys held down right now.</summary>
     bool IsKeyDown(Key key);
+
+    /// <summary>A button of the first gamepad plugged in is held now; false without a gamepad.</summary>
+    bool IsGamepadButtonDown(GamepadButton button) => false;
+
+    /// <summary>The first gamepad's left stick, x right and y up, each −1…1; zero without a gamepad.</summary>
+    Vector2 GamepadLeftStick => Vector2.Zero;
+
+    /// <summary>How far the first gamepad's right trigger is pulled, 0…1.</summary>
+    float GamepadRightTrigger => 0f;
+
+    /// <summary>How far the first gamepad's left trigger is pulled, 0…1.</summary>
+    float GamepadLeftTrigger => 0f;
 }

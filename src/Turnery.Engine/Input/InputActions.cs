@@ -1,0 +1,192 @@
+using System.Numerics;
+
+namespace Turnery.Engine.Input;
+
+/// <summary>This frame's actions, mapped once from the keyboard and the first gamepad; the pointer stays touches.</summary>
+/// <remarks>
+/// While a tool (the chisel, the brush) read the tool move in the last frame, the arrows move the tool instead of the
+/// focus and Space or A is the tool's press; Tab, Enter and the d-pad still reach the screen's controls. Keys count
+/// when held and when tapped between two frames, so a quick tap is never lost.
+/// </remarks>
+public sealed class InputActions
+{
+    /// <summary>Stick deflection below this reads as rest: worn sticks never sit at exactly zero.</summary>
+    public const float StickDeadZone = 0.25f;
+
+    /// <summary>A trigger pulled past this counts as held.</summary>
+    public const float TriggerThreshold = 0.5f;
+
+    private static readonly int ActionCount = Enum.GetValues<InputAction>().Length;
+    private static readonly int PadButtonCount = Enum.GetValues<GamepadButton>().Length;
+
+    private readonly bool[] _pressed = new bool[ActionCount];
+    private readonly bool[] _held = new bool[ActionCount];
+    private readonly bool[] _padDown = new bool[PadButtonCount];
+    private readonly bool[] _padPressed = new bool[PadButtonCount];
+    private bool _claimedThisFrame;
+
+    /// <summary>Where the player pushes the tool: arrows or the left stick, length at most 1.</summary>
+    public Vector2 ToolMove { get; private set; }
+
+    /// <summary>A held Shift or the right trigger: the tool moves finely.</summary>
+    public bool Fine { get; private set; }
+
+    /// <summary>A tool read the moves in the last frame, so the arrows and Space belong to it now.</summary>
+    public bool ToolClaimed { get; private set; }
+
+    /// <summary>Any key or gamepad button was pressed this frame.</summary>
+    public bool AnyPressed { get; private set; }
+
+    public bool WasPressed(InputAction action) => _pressed[(int)action];
+
+    /// <summary>Pressed this frame or still held (only the tool's press is ever held).</summary>
+    public bool IsHeld(InputAction action) => _held[(int)action] || _pressed[(int)action];
+
+    /// <summary>A tool takes the arrows and Space from the next frame on, for as long as it keeps claiming them every frame.</summary>
+    public void ClaimTool() => _claimedThisFrame = true;
+
+    internal void Update(IInputSource source, List<Key> keysPressed)
+    {
+        ToolClaimed = _claimedThisFrame;
+        _claimedThisFrame = false;
+        Array.Clear(_pressed);
+        Array.Clear(_held);
+        AnyPressed = keysPressed.Count > 0;
+        for (var b = 0; b < PadButtonCount; b++)
+        {
+            var down = source.IsGamepadButtonDown((GamepadButton)b);
+            _padPressed[b] = down && !_padDown[b];
+            _padDown[b] = down;
+            AnyPressed |= _padPressed[b];
+        }
+
+        var control = Held(source, keysPressed, Key.LeftControl) || Held(source, keysPressed, Key.RightControl);
+        var shift = Held(source, keysPressed, Key.LeftShift) || Held(source, keysPressed, Key.RightShift);
+        var tool = ToolClaimed;
+        for (var i = 0; i < keysPressed.Count; i++)
+        {
+            MapKey(keysPressed[i], control, shift, tool);
+        }
+
+        MapPad(source, tool);
+        if (tool)
+        {
+            _held[(int)InputAction.Paint] = source.IsKeyDown(Key.Space) || _padDown[(int)GamepadButton.A];
+        }
+
+        var keys = new Vector2(
+            Axis(source, keysPressed, Key.Right) - Axis(source, keysPressed, Key.Left),
+            Axis(source, keysPressed, Key.Up) - Axis(source, keysPressed, Key.Down));
+        if (keys != Vector2.Zero)
+        {
+            keys = Vector2.Normalize(keys);
+        }
+
+        var move = keys + DeadZoned(source.GamepadLeftStick);
+        ToolMove = move.LengthSquared() > 1f ? Vector2.Normalize(move) : move;
+        Fine = shift || Finite(source.GamepadRightTrigger) > TriggerThreshold;
+    }
+
+    private void MapKey(Key key, bool control, bool shift, bool tool)
+    {
+        if (control)
+        {
+            if (key == Key.Z)
+            {
+                Press(shift ? InputAction.Redo : InputAction.Undo);
+            }
+            else if (key == Key.Y)
+            {
+                Press(InputAction.Redo);
+            }
+
+            return;
+        }
+
+        switch (key)
+        {
+            case Key.Tab:
+                Press(shift ? InputAction.FocusPrevious : InputAction.FocusNext);
+                break;
+            case Key.Up when !tool:
+                Press(InputAction.FocusUp);
+                break;
+            case Key.Down when !tool:
+                Press(InputAction.FocusDown);
+                break;
+            case Key.Left when !tool:
+                Press(InputAction.FocusLeft);
+                break;
+            case Key.Right when !tool:
+                Press(InputAction.FocusRight);
+                break;
+            case Key.Enter:
+                Press(InputAction.Activate);
+                break;
+            case Key.Space:
+                Press(tool ? InputAction.Paint : InputAction.Activate);
+                break;
+            case Key.Escape:
+                Press(InputAction.Back);
+                break;
+            case Key.One:
+                Press(InputAction.ChooseChisel1);
+                break;
+            case Key.Two:
+                Press(InputAction.ChooseChisel2);
+                break;
+            case Key.Three:
+                Press(InputAction.ChooseChisel3);
+                break;
+        }
+    }
+
+    private void MapPad(IInputSource source, bool tool)
+    {
+        // The left trigger is the second layer of the shoulders: with it they undo and redo instead of changing the chisel.
+        var layer = Finite(source.GamepadLeftTrigger) > TriggerThreshold;
+        MapPadButton(GamepadButton.DPadUp, InputAction.FocusUp);
+        MapPadButton(GamepadButton.DPadDown, InputAction.FocusDown);
+        MapPadButton(GamepadButton.DPadLeft, InputAction.FocusLeft);
+        MapPadButton(GamepadButton.DPadRight, InputAction.FocusRight);
+        MapPadButton(GamepadButton.A, tool ? InputAction.Paint : InputAction.Activate);
+        MapPadButton(GamepadButton.Start, InputAction.Activate);
+        MapPadButton(GamepadButton.B, InputAction.Back);
+        MapPadButton(GamepadButton.LeftShoulder, layer ? InputAction.Undo : InputAction.PreviousChisel);
+        MapPadButton(GamepadButton.RightShoulder, layer ? InputAction.Redo : InputAction.NextChisel);
+    }
+
+    private void MapPadButton(GamepadButton button, InputAction action)
+    {
+        if (_padPressed[(int)button])
+        {
+            Press(action);
+        }
+    }
+
+    private void Press(InputAction action) => _pressed[(int)action] = true;
+
+    private static bool Held(IInputSource source, List<Key> pressed, Key key) => source.IsKeyDown(key) || pressed.Contains(key);
+
+    private static float Axis(IInputSource source, List<Key> pressed, Key key) => Held(source, pressed, key) ? 1f : 0f;
+
+    private static Vector2 DeadZoned(Vector2 stick)
+    {
+        if (!float.IsFinite(stick.X) || !float.IsFinite(stick.Y))
+        {
+            return Vector2.Zero;
+        }
+
+        var length = stick.Length();
+        if (length <= StickDeadZone)
+        {
+            return Vector2.Zero;
+        }
+
+        // Rescaled so that the edge of the dead zone is rest, not a jump to a quarter speed.
+        var scaled = MathF.Min(1f, (length - StickDeadZone) / (1f - StickDeadZone));
+        return stick * (scaled / length);
+    }
+
+    private static float Finite(float value) => float.IsFinite(value) ? value : 0f;
+}
