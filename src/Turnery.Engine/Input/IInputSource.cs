@@ -11,7 +11,7 @@ public interface IInputSource
     /// <summary>The mouse position in pixels (origin bottom left), also while no button is held.</summary>
     Vector2 HoverPosition { get; }
 
-    /// <summary>Adds the keys pressed since the last frame.</summary>
+    /// <summary>Adds the keys pressed since the last frame, a key once for every press.</summary>
     void ReadKeysPressed(List<Key> keys);
 
     /// <summary>Keys held down right now.</summary>

@@ -25,7 +25,10 @@ public sealed class InputActions
     private readonly bool[] _padPressed = new bool[PadButtonCount];
     private bool _claimedThisFrame;
 
-    /// <summary>Where the player pushes the tool: arrows or the left stick, length at most 1.</summary>
+    // Frames each arrow (right, left, up, down) has been held without a fresh press.
+    private readonly int[] _heldFrames = new int[4];
+
+    /// <summary>Where the player pushes the tool, in frames' worth of push: an arrow held past the hold delay or the full stick is 1, and every tap of an arrow since the last frame adds 1.</summary>
     public Vector2 ToolMove { get; private set; }
 
     /// <summary>A held Shift or the right trigger: the tool moves finely.</summary>
@@ -33,6 +36,9 @@ public sealed class InputActions
 
     /// <summary>A tool read the moves in the last frame, so the arrows and Space belong to it now.</summary>
     public bool ToolClaimed { get; private set; }
+
+    /// <summary>Frames an arrow is held before it pushes on by itself: a tap is one push, exactly, however long the finger rests on the key.</summary>
+    public const int HoldDelayFrames = 10;
 
     /// <summary>Any key or gamepad button was pressed this frame.</summary>
     public bool AnyPressed { get; private set; }
@@ -75,15 +81,16 @@ public sealed class InputActions
         }
 
         var keys = new Vector2(
-            Axis(source, keysPressed, Key.Right) - Axis(source, keysPressed, Key.Left),
-            Axis(source, keysPressed, Key.Up) - Axis(source, keysPressed, Key.Down));
+            Presses(source, keysPressed, Key.Right, 0) - Presses(source, keysPressed, Key.Left, 1),
+            Presses(source, keysPressed, Key.Up, 2) - Presses(source, keysPressed, Key.Down, 3));
         if (keys != Vector2.Zero)
         {
-            keys = Vector2.Normalize(keys);
+            // A diagonal pushes as far as a straight push, not 1.41 times as far.
+            keys *= MathF.Max(MathF.Abs(keys.X), MathF.Abs(keys.Y)) / keys.Length();
         }
 
-        var move = keys + DeadZoned(source.GamepadLeftStick);
-        ToolMove = move.LengthSquared() > 1f ? Vector2.Normalize(move) : move;
+        var stick = DeadZoned(source.GamepadLeftStick);
+        ToolMove = keys == Vector2.Zero ? stick : keys;
         Fine = shift || Finite(source.GamepadRightTrigger) > TriggerThreshold;
     }
 
@@ -168,7 +175,34 @@ public sealed class InputActions
 
     private static bool Held(IInputSource source, List<Key> pressed, Key key) => source.IsKeyDown(key) || pressed.Contains(key);
 
-    private static float Axis(IInputSource source, List<Key> pressed, Key key) => Held(source, pressed, key) ? 1f : 0f;
+    // Each tap since the last frame is a push of its own, so no tap is lost to a slow frame; a held arrow pushes once a
+    // frame after the hold delay.
+    private float Presses(IInputSource source, List<Key> pressed, Key key, int arrow)
+    {
+        var taps = 0;
+        for (var i = 0; i < pressed.Count; i++)
+        {
+            if (pressed[i] == key)
+            {
+                taps++;
+            }
+        }
+
+        if (taps > 0)
+        {
+            _heldFrames[arrow] = 0;
+            return taps;
+        }
+
+        if (!source.IsKeyDown(key))
+        {
+            _heldFrames[arrow] = 0;
+            return 0f;
+        }
+
+        _heldFrames[arrow]++;
+        return _heldFrames[arrow] >= HoldDelayFrames ? 1f : 0f;
+    }
 
     private static Vector2 DeadZoned(Vector2 stick)
     {

@@ -86,10 +86,11 @@ internal sealed class RaylibInputSource : IInputSource
     {
         FindGamepad();
 
-        // The queue keeps a key pressed and released between two frames, which the key states miss.
+        // The queue keeps a key pressed and released between two frames, which the key states miss; a key tapped
+        // twice in a slow frame is there twice, so that every tap pushes the tool.
         for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
-            if (Find((KeyboardKey)code) is { } key && !keys.Contains(key))
+            if (Find((KeyboardKey)code) is { } key)
             {
                 keys.Add(key);
             }

@@ -19,6 +19,8 @@ internal sealed class FocusNavigator
     // A move off to the side costs this much more than a move straight on.
     private const float SidewaysWeight = 2f;
 
+    private const float OutOfLine = 10000f;
+
     // A pointer that moves less than this (pixels) between frames was only jittered, not used.
     private const float PointerSlack = 1f;
 
@@ -145,7 +147,8 @@ internal sealed class FocusNavigator
             return;
         }
 
-        var from = Center(Focused);
+        var fromRect = RectOf(Focused);
+        var from = fromRect.Center;
         Button? best = null;
         Button? wrap = null;
         var bestScore = float.MaxValue;
@@ -159,9 +162,17 @@ internal sealed class FocusNavigator
                 continue;
             }
 
-            var d = Center(b) - from;
+            var rect = RectOf(b);
+            var d = rect.Center - from;
             var ahead = Vector2.Dot(d, direction);
             var sideways = MathF.Abs(Vector2.Dot(d, side));
+
+            // A control in the same row (or column) comes before any off to the side, however near.
+            if (!InLine(fromRect, rect, direction))
+            {
+                sideways += OutOfLine;
+            }
+
             if (ahead > 1f)
             {
                 var score = ahead + SidewaysWeight * sideways;
@@ -241,7 +252,9 @@ internal sealed class FocusNavigator
         }
     }
 
-    private static Vector2 Center(Button button) => RectOf(button).Center;
+    private static bool InLine(UiRect a, UiRect b, Vector2 direction) => direction.X != 0f
+        ? a.Y < b.Max.Y && b.Y < a.Max.Y
+        : a.X < b.Max.X && b.X < a.Max.X;
 
     internal static UiRect RectOf(Button button) => button.GetComponent<RectTransform>()?.Rect ?? default;
 }

@@ -37,7 +37,7 @@ public sealed class UiSystem
     }
 
     /// <summary>The ring drawn around the focused control.</summary>
-    public Color FocusRingColor { get; set; } = new(0.96f, 0.58f, 0.22f);
+    public Color FocusRingColor { get; set; } = new(0.27f, 0.19f, 0.13f);
 
     /// <summary>The buttons the focus can reach now, in the order Tab visits them.</summary>
     public IReadOnlyList<Button> FocusOrder() => Focus.Candidates();
@@ -178,11 +178,11 @@ public sealed class UiSystem
         }
 
         var rect = FocusNavigator.RectOf(focused);
-        const float Pad = 5f;
+        const float Pad = 6f;
         var ring = new UiRect(rect.X - Pad, rect.Y - Pad, rect.Width + 2f * Pad, rect.Height + 2f * Pad).Scaled(scale);
         var radius = MathF.Min(20f, 0.5f * MathF.Min(ring.Width, ring.Height) / scale) * scale;
-        painter.StrokeRect(ring, new Color(1f, 1f, 1f, 0.85f), 6f * scale, radius);
-        painter.StrokeRect(ring, FocusRingColor, 3.5f * scale, radius);
+        painter.StrokeRect(ring, new Color(1f, 1f, 1f, 0.9f), 8f * scale, radius);
+        painter.StrokeRect(ring, FocusRingColor, 4f * scale, radius);
     }
 
     private static void DrawTree(Transform node, IUiPainter painter, float scale)

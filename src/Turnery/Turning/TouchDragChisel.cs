@@ -52,7 +52,11 @@ public sealed class TouchDragChisel : Component, IUpdatable
     /// <summary>The push a frame with the fine modifier held.</summary>
     public float fineKeyStep = 0.01f;
 
+    /// <summary>The most push kept for later frames (world units): taps faster than the step limit catch up, a held key never runs on.</summary>
+    public float maxPendingPush = 0.4f;
+
     private bool _keyDriven;
+    private Vector2 _pendingPush;
 
     /// <summary>The mouse rests over the chisel (no button held), or the chisel is being dragged.</summary>
     public bool Hovered { get; private set; }
@@ -101,6 +105,7 @@ public sealed class TouchDragChisel : Component, IUpdatable
         }
 
         _keyDriven = false;
+        _pendingPush = Vector2.Zero;
         var touch = TouchUtility.GetTouch(0);
         Hovered = false;
         if (touch.Phase == TouchPhase.Began)
@@ -162,7 +167,14 @@ public sealed class TouchDragChisel : Component, IUpdatable
     private bool PushByKeys(InputActions actions)
     {
         var move = actions.ToolMove;
-        if (move == Vector2.Zero || !IsFinite(move))
+        if (!IsFinite(move))
+        {
+            move = Vector2.Zero;
+        }
+
+        // Push beyond the step limit waits for the next frames, so quick taps through the wood are slowed, not lost.
+        _pendingPush = MathExtension.LimitLength(_pendingPush + move * (actions.Fine ? fineKeyStep : keyStep), maxPendingPush);
+        if (_pendingPush == Vector2.Zero)
         {
             if (_keyDriven)
             {
@@ -174,7 +186,8 @@ public sealed class TouchDragChisel : Component, IUpdatable
             return false;
         }
 
-        var step = MathExtension.LimitLength(move * (actions.Fine ? fineKeyStep : keyStep), maxDragSpeed);
+        var step = MathExtension.LimitLength(_pendingPush, maxDragSpeed);
+        _pendingPush = step.LengthSquared() > 0f ? _pendingPush - step : Vector2.Zero;
         touched = true;
         _keyDriven = true;
         if (step.LengthSquared() > 0f)
