@@ -25,6 +25,11 @@ public sealed class InputActions
     private readonly bool[] _padPressed = new bool[PadButtonCount];
     private bool _claimedThisFrame;
 
+    // A modifier seen in the last frame still counts: a quick chord can be split by a frame, its modifier
+    // pressed before one poll and let go before the next, when its key is read.
+    private bool _shiftLastFrame;
+    private bool _controlLastFrame;
+
     // Frames each arrow (right, left, up, down) has been held without a fresh press.
     private readonly int[] _heldFrames = new int[4];
 
@@ -66,8 +71,12 @@ public sealed class InputActions
             AnyPressed |= _padPressed[b];
         }
 
-        var control = Held(source, keysPressed, Key.LeftControl) || Held(source, keysPressed, Key.RightControl);
-        var shift = Held(source, keysPressed, Key.LeftShift) || Held(source, keysPressed, Key.RightShift);
+        var controlNow = Held(source, keysPressed, Key.LeftControl) || Held(source, keysPressed, Key.RightControl);
+        var shiftNow = Held(source, keysPressed, Key.LeftShift) || Held(source, keysPressed, Key.RightShift);
+        var control = controlNow || _controlLastFrame;
+        var shift = shiftNow || _shiftLastFrame;
+        _controlLastFrame = controlNow;
+        _shiftLastFrame = shiftNow;
         var tool = ToolClaimed;
         for (var i = 0; i < keysPressed.Count; i++)
         {
@@ -91,7 +100,7 @@ public sealed class InputActions
 
         var stick = DeadZoned(source.GamepadLeftStick);
         ToolMove = keys == Vector2.Zero ? stick : keys;
-        Fine = shift || Finite(source.GamepadRightTrigger) > TriggerThreshold;
+        Fine = shiftNow || Finite(source.GamepadRightTrigger) > TriggerThreshold;
     }
 
     private void MapKey(Key key, bool control, bool shift, bool tool)

@@ -108,7 +108,7 @@ public static class GamePlayScene
         painter.uvSpaceMaterial = GameMaterials.Brush();
         painter.brushSize = BrushSize;
         var aim = go.AddComponent<BrushAim>();
-        var ring = UiFactory.Panel(UiFactory.Canvas("Brush aim", 30), "Aim ring", UiFactory.BottomLeft, Vector2.Zero, new Vector2(BrushSize, BrushSize), Color.Clear, 0.5f * BrushSize);
+        var ring = UiFactory.Panel(UiFactory.Canvas("Brush aim", 30), "Aim ring", UiFactory.BottomLeft, Vector2.Zero, new Vector2(BrushSize, BrushSize), new Color(1f, 1f, 1f, 0.2f), 0.5f * BrushSize);
         ring.OutlineWidth = 3f;
         ring.OutlineColor = UiStyle.Orange;
         ring.RaycastTarget = false;

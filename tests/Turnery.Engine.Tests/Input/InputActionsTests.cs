@@ -76,6 +76,23 @@ public sealed class InputActionsTests : IDisposable
     }
 
     [Fact]
+    public void A_chord_split_by_a_frame_keeps_its_modifier_but_a_modifier_two_frames_old_does_not()
+    {
+        _host.Input.PressKey(Key.LeftShift);
+        _host.Step();
+        _host.Input.PressKey(Key.Tab);
+        _host.Step();
+        Assert.True(Actions.WasPressed(InputAction.FocusPrevious));
+
+        _host.Input.PressKey(Key.LeftControl);
+        _host.Step();
+        _host.Step();
+        _host.Input.PressKey(Key.Z);
+        _host.Step();
+        Assert.False(Actions.WasPressed(InputAction.Undo));
+    }
+
+    [Fact]
     public void While_a_tool_claims_them_the_arrows_push_the_tool_and_space_and_a_paint_instead_of_pressing_the_focus()
     {
         Actions.ClaimTool();
