@@ -11,7 +11,7 @@ public interface IInputSource
     /// <summary>The mouse position in pixels (origin bottom left), also while no button is held.</summary>
     Vector2 HoverPosition { get; }
 
-    /// <summary>Adds the keys pressed since the last frame.</summary>
+    /// <summary>Adds the keys pressed since the last frame, a key once for every press.</summary>
     void ReadKeysPressed(List<Key> keys);
 
     /// <summary>Keys held down right now.</summary>
@@ -29,4 +29,16 @@ public interface IInputSource
     void ReadDroppedFiles(List<string> paths)
     {
     }
+
+    /// <summary>A button of the first gamepad plugged in is held now; false without a gamepad.</summary>
+    bool IsGamepadButtonDown(GamepadButton button) => false;
+
+    /// <summary>The first gamepad's left stick, x right and y up, each −1…1; zero without a gamepad.</summary>
+    Vector2 GamepadLeftStick => Vector2.Zero;
+
+    /// <summary>How far the first gamepad's right trigger is pulled, 0…1.</summary>
+    float GamepadRightTrigger => 0f;
+
+    /// <summary>How far the first gamepad's left trigger is pulled, 0…1.</summary>
+    float GamepadLeftTrigger => 0f;
 }

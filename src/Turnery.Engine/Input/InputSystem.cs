@@ -26,6 +26,9 @@ public sealed class InputSystem
 
     public int TouchCount => _touchCount;
 
+    /// <summary>This frame's actions from the keyboard and the gamepad.</summary>
+    public InputActions Actions { get; } = new();
+
     public Vector2 PointerPosition { get; private set; }
 
     /// <summary>The cursor shape this frame asks for; back to the default at every poll, so a shape lasts only while something keeps asking for it.</summary>
@@ -105,6 +108,7 @@ public sealed class InputSystem
         _dropped.Clear();
         Source.ReadDroppedFiles(_dropped);
         SecondaryPressed = Source.ReadSecondaryPressed();
+        Actions.Update(Source, _keysPressed);
         PointerPosition = Source.HoverPosition;
         Cursor = CursorShape.Default;
 

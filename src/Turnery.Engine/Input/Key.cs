@@ -24,4 +24,12 @@ public enum Key
     RightControl,
     LeftShift,
     RightShift,
+    Up,
+    Down,
+    Left,
+    Right,
+    Tab,
+    One,
+    Two,
+    Three,
 }

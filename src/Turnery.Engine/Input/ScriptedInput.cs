@@ -15,6 +15,7 @@ public sealed class ScriptedInput : IInputSource
     private readonly List<char> _typed = new();
     private readonly List<string> _dropped = new();
     private bool _secondary;
+    private readonly HashSet<GamepadButton> _padHeld = new();
 
     public Vector2 HoverPosition { get; private set; }
 
@@ -103,6 +104,38 @@ public sealed class ScriptedInput : IInputSource
         {
             _held.Remove(key);
         }
+    }
+
+    /// <summary>Holds or lets go of a button of the scripted gamepad; a press is seen at the next poll.</summary>
+    public void HoldGamepadButton(GamepadButton button, bool held)
+    {
+        if (held)
+        {
+            _padHeld.Add(button);
+        }
+        else
+        {
+            _padHeld.Remove(button);
+        }
+    }
+
+    /// <summary>The scripted gamepad's left stick, x right and y up.</summary>
+    public Vector2 GamepadLeftStick { get; set; }
+
+    public float GamepadRightTrigger { get; set; }
+
+    public float GamepadLeftTrigger { get; set; }
+
+    public bool IsGamepadButtonDown(GamepadButton button) => _padHeld.Contains(button);
+
+    /// <summary>Pulls every key, button and stick back to rest, as when a gamepad is unplugged or the window loses focus.</summary>
+    public void ReleaseKeysAndPad()
+    {
+        _held.Clear();
+        _padHeld.Clear();
+        GamepadLeftStick = Vector2.Zero;
+        GamepadRightTrigger = 0f;
+        GamepadLeftTrigger = 0f;
     }
 
     public void ReadPointers(List<PointerSample> pointers)

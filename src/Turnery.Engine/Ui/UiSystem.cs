@@ -1,5 +1,6 @@
 using System.Numerics;
 using Turnery.Engine.Input;
+using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
 
 namespace Turnery.Engine.Ui;
@@ -25,7 +26,23 @@ public sealed class UiSystem
     internal UiSystem(World world)
     {
         _world = world;
+        Focus = new FocusNavigator(this);
     }
+
+    /// <summary>The control the keyboard or gamepad has focused, ringed on screen; none after the pointer is used.</summary>
+    public Button? Focused
+    {
+        get => Focus.Focused;
+        set => Focus.Focused = value;
+    }
+
+    /// <summary>The ring drawn around the focused control.</summary>
+    public Color FocusRingColor { get; set; } = new(0.27f, 0.19f, 0.13f);
+
+    /// <summary>The buttons the focus can reach now, in the order Tab visits them.</summary>
+    public IReadOnlyList<Button> FocusOrder() => Focus.Candidates();
+
+    internal FocusNavigator Focus { get; }
 
     /// <summary>Pixels per canvas unit.</summary>
     public float Scale => ScaleFor(_world.ScreenSize);
@@ -72,13 +89,22 @@ public sealed class UiSystem
     /// <summary>The button a press at a screen position (pixels) would go to, or none.</summary>
     public Button? ButtonAt(Vector2 pixels) => ButtonOf(TopmostAt(ToCanvas(pixels)));
 
+    internal Button? ButtonAtCanvas(Vector2 canvasPoint) => ButtonOf(TopmostAt(canvasPoint));
+
+    internal List<Canvas> SortedCanvases()
+    {
+        SortCanvases();
+        return _canvases;
+    }
+
     internal void ProcessInput(InputSystem input)
     {
         Hovered = TracksHover ? ButtonAt(input.PointerPosition) : null;
 
-        for (var i = 0; i < input.TouchCount; i++)
+        // One finger presses buttons, as it drives the chisel and the brush: a second finger is ignored.
+        if (input.TouchCount > 0)
         {
-            var touch = input.GetTouch(i);
+            var touch = input.GetTouch(0);
             switch (touch.Phase)
             {
                 case TouchPhase.Began:
@@ -123,6 +149,8 @@ public sealed class UiSystem
                 }
             }
         }
+
+        Focus.Process(input);
     }
 
     internal void Draw(IUiPainter painter)
@@ -137,6 +165,24 @@ public sealed class UiSystem
                 DrawTree(canvas.Transform, painter, scale);
             }
         }
+
+        DrawFocusRing(painter, scale);
+    }
+
+    // Around the focused control, clear of its edge: a light halo under a line in the ring's colour reads on any backdrop.
+    private void DrawFocusRing(IUiPainter painter, float scale)
+    {
+        if (Focus.Focused is not { } focused || !focused.IsActiveAndEnabled)
+        {
+            return;
+        }
+
+        var rect = FocusNavigator.RectOf(focused);
+        const float Pad = 6f;
+        var ring = new UiRect(rect.X - Pad, rect.Y - Pad, rect.Width + 2f * Pad, rect.Height + 2f * Pad).Scaled(scale);
+        var radius = MathF.Min(20f, 0.5f * MathF.Min(ring.Width, ring.Height) / scale) * scale;
+        painter.StrokeRect(ring, new Color(1f, 1f, 1f, 0.9f), 8f * scale, radius);
+        painter.StrokeRect(ring, FocusRingColor, 4f * scale, radius);
     }
 
     private static void DrawTree(Transform node, IUiPainter painter, float scale)

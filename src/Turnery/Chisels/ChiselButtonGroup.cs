@@ -1,4 +1,5 @@
 using Turnery.Engine;
+using Turnery.Engine.Input;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Storage;
@@ -8,8 +9,9 @@ using Turnery.Play;
 namespace Turnery.Chisels;
 
 /// <summary>The chisel bar: its child buttons choose the chisel on the lathe, each in the look chosen in the shop.</summary>
-/// <remarks>Showing the bar chooses its first button, which is how every turning phase gets its first chisel.</remarks>
-public sealed class ChiselButtonGroup : Component
+/// <remarks>Showing the bar chooses its first button, which is how every turning phase gets its first chisel. The keys 1, 2, 3
+/// and the gamepad's shoulders press its buttons as a click would.</remarks>
+public sealed class ChiselButtonGroup : Component, IUpdatable
 {
     public static readonly Color DimTint = new(0.35f, 0.35f, 0.35f, 0.6f);
 
@@ -23,6 +25,8 @@ public sealed class ChiselButtonGroup : Component
 #pragma warning restore IDE1006
 
     public List<ChiselButtonData> chiselButtonDatas = new();
+
+    private int _chosen;
 
     /// <summary>Marks button <paramref name="idx"/> as chosen, gives its chisel the chosen look and puts it on the lathe.</summary>
     public void SelectButton(int idx)
@@ -38,6 +42,7 @@ public sealed class ChiselButtonGroup : Component
         }
 
         chiselButtonDatas[idx].layoutImage.Color = Color.White;
+        _chosen = idx;
         var s = World.Services.Preferences.GetInt(PreferenceKeys.Chisel);
         World.Services.Log.Info("a:" + s);
         var looks = idx switch
@@ -69,6 +74,27 @@ public sealed class ChiselButtonGroup : Component
         }
 
         World.Services.Log.Info(chiselPrefab.Name);
+    }
+
+    public void Update()
+    {
+        var count = Math.Min(chiselButtonDatas.Count, Transform.ChildCount);
+        if (count == 0 || !Turning.TouchUtility.Enabled)
+        {
+            return;
+        }
+
+        var actions = World.Input.Actions;
+        var pick = actions.WasPressed(InputAction.ChooseChisel1) ? 0
+            : actions.WasPressed(InputAction.ChooseChisel2) ? 1
+            : actions.WasPressed(InputAction.ChooseChisel3) ? 2
+            : actions.WasPressed(InputAction.PreviousChisel) ? (_chosen + count - 1) % count
+            : actions.WasPressed(InputAction.NextChisel) ? (_chosen + 1) % count
+            : -1;
+        if (pick >= 0 && pick < count)
+        {
+            Transform.GetChild(pick).GameObject.GetComponent<Button>()?.Click();
+        }
     }
 
     protected override void Awake()

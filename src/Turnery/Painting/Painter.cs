@@ -27,6 +27,9 @@ public sealed class Painter : Component
 
     public Camera? mainCamera;
 
+    /// <summary>Where the keys or the stick aim the brush (screen pixels), used when no finger is down; none: the pointer aims.</summary>
+    public Vector2? aim;
+
     /// <summary>The last stroke's brush rectangle (x, y, w, h) and clamp rectangle, in normalised screen coordinates.</summary>
     public Vector4 LastRect { get; private set; }
 
@@ -34,7 +37,7 @@ public sealed class Painter : Component
 
     public int Strokes { get; private set; }
 
-    /// <summary>Draws one stroke at the pointer (the first touch's position when a finger is down).</summary>
+    /// <summary>Draws one stroke at the pointer (the first touch's position when a finger is down, else the keys' aim when there is one).</summary>
     public void Paint()
     {
         var camera = mainCamera is { IsDestroyed: false } ? mainCamera : World.MainCamera;
@@ -43,7 +46,7 @@ public sealed class Painter : Component
             return;
         }
 
-        var pointer = GameInput.TouchCount > 0 ? GameInput.GetTouch(0).Position : GameInput.PointerPosition;
+        var pointer = GameInput.TouchCount > 0 ? GameInput.GetTouch(0).Position : aim ?? GameInput.PointerPosition;
         var screen = GameObject.World.ScreenSize;
         if (!float.IsFinite(pointer.X) || !float.IsFinite(pointer.Y) || !float.IsFinite(screen.X) || !float.IsFinite(screen.Y) ||
             screen.X <= 0f || screen.Y <= 0f ||

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Turnery.Engine.Input;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Time;
@@ -44,6 +45,11 @@ public sealed class ColorPaintingState : PlayState
             {
                 painter?.Paint();
             }
+        }
+        else if (TouchUtility.Enabled && painter is { Enabled: true } && system.World.Input.Actions.IsHeld(InputAction.Paint))
+        {
+            // Space or A: a stroke where the keys aim the brush.
+            painter.Paint();
         }
 
         targetTransform?.Rotate(new Vector3(SpinSpeed * GameTime.DeltaTime, 0f, 0f));

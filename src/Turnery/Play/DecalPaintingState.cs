@@ -57,6 +57,11 @@ public sealed class DecalPaintingState : PlayState
                 painter?.Paint();
             }
         }
+        else if (TouchUtility.Enabled && painter is { Enabled: true } && system.World.Input.Actions.WasPressed(InputAction.Paint))
+        {
+            // Space or A: a stroke where the keys aim the brush.
+            painter.Paint();
+        }
 
         targetTransform?.Rotate(new Vector3(ColorPaintingState.SpinSpeed * GameTime.DeltaTime, 0f, 0f));
     }

@@ -107,10 +107,11 @@ public sealed class TurningUndo : Component, IUpdatable
         }
 
         _wasTouched = touched;
-        if (TouchUtility.Enabled && GameInput.ControlHeld)
+        var actions = World.Input.Actions;
+        if (TouchUtility.Enabled)
         {
-            var redo = GameInput.GetKeyDown(Key.Y) || (GameInput.GetKeyDown(Key.Z) && GameInput.ShiftHeld);
-            var undo = !redo && GameInput.GetKeyDown(Key.Z);
+            var redo = actions.WasPressed(InputAction.Redo);
+            var undo = !redo && actions.WasPressed(InputAction.Undo);
             if (undo || redo)
             {
                 var done = Step(back: undo);

@@ -107,6 +107,14 @@ public static class GamePlayScene
         var painter = go.AddComponent<Painter>();
         painter.uvSpaceMaterial = GameMaterials.Brush();
         painter.brushSize = BrushSize;
+        var aim = go.AddComponent<BrushAim>();
+        var ring = UiFactory.Panel(UiFactory.Canvas("Brush aim", 30), "Aim ring", UiFactory.BottomLeft, Vector2.Zero, new Vector2(BrushSize, BrushSize), new Color(1f, 1f, 1f, 0.2f), 0.5f * BrushSize);
+        ring.OutlineWidth = 3f;
+        ring.OutlineColor = UiStyle.Orange;
+        ring.RaycastTarget = false;
+        ring.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
+        aim.marker = ring.RectTransform;
+        ring.GameObject.SetActive(false);
         return go;
     }
 

@@ -91,7 +91,7 @@ public sealed class SettingsPanel : Component, IUpdatable
             return;
         }
 
-        if (GameInput.GetKeyDown(CloseKey) && !AdPlatform.FullScreenAdOpen(World))
+        if (World.Input.Actions.WasPressed(InputAction.Back) && !AdPlatform.FullScreenAdOpen(World))
         {
             Close();
             return;

@@ -12,6 +12,8 @@ namespace Turnery.Turning;
 /// <see cref="Hovered"/>.
 /// The finger's motion beyond the step limit is dropped, so a fast finger leaves the chisel behind rather than
 /// dragging it through the wood. The chisel never rises above <see cref="clampPositionY"/>, just past the axis line.
+/// Without a touch, the arrows or the left stick push the chisel by <see cref="keyStep"/> a frame (<see cref="fineKeyStep"/>
+/// with the fine modifier), under the same step limit and ceiling; the chisel counts as grabbed while they push it.
 /// </remarks>
 public sealed class TouchDragChisel : Component, IUpdatable
 {
@@ -43,6 +45,18 @@ public sealed class TouchDragChisel : Component, IUpdatable
 
     /// <summary>The step limit in force, set by the chisel's contact begin and end.</summary>
     public float maxDragSpeed;
+
+    /// <summary>World units a frame the arrows or a full stick push the chisel: slow enough to follow a pattern by eye.</summary>
+    public float keyStep = 0.04f;
+
+    /// <summary>The push a frame with the fine modifier held.</summary>
+    public float fineKeyStep = 0.01f;
+
+    /// <summary>The most push kept for later frames (world units): taps faster than the step limit catch up, a held key never runs on.</summary>
+    public float maxPendingPush = 0.4f;
+
+    private bool _keyDriven;
+    private Vector2 _pendingPush;
 
     /// <summary>The mouse rests over the chisel (no button held), or the chisel is being dragged.</summary>
     public bool Hovered { get; private set; }
@@ -82,12 +96,16 @@ public sealed class TouchDragChisel : Component, IUpdatable
             return;
         }
 
+        var actions = World.Input.Actions;
+        actions.ClaimTool();
         if (TouchUtility.TouchCount == 0)
         {
-            Hovered = IsHovering();
+            Hovered = PushByKeys(actions) || IsHovering();
             return;
         }
 
+        _keyDriven = false;
+        _pendingPush = Vector2.Zero;
         var touch = TouchUtility.GetTouch(0);
         Hovered = false;
         if (touch.Phase == TouchPhase.Began)
@@ -143,6 +161,43 @@ public sealed class TouchDragChisel : Component, IUpdatable
                 touched = false;
             }
         }
+    }
+
+    /// <summary>One frame of the arrows' or the stick's push; true while they push.</summary>
+    private bool PushByKeys(InputActions actions)
+    {
+        var move = actions.ToolMove;
+        if (!IsFinite(move))
+        {
+            move = Vector2.Zero;
+        }
+
+        // Push beyond the step limit waits for the next frames, so quick taps through the wood are slowed, not lost.
+        _pendingPush = MathExtension.LimitLength(_pendingPush + move * (actions.Fine ? fineKeyStep : keyStep), maxPendingPush);
+        if (_pendingPush == Vector2.Zero)
+        {
+            if (_keyDriven)
+            {
+                // Letting go of the keys ends the stroke, as lifting the finger does.
+                touched = false;
+                _keyDriven = false;
+            }
+
+            return false;
+        }
+
+        var step = MathExtension.LimitLength(_pendingPush, maxDragSpeed);
+        _pendingPush = step.LengthSquared() > 0f ? _pendingPush - step : Vector2.Zero;
+        touched = true;
+        _keyDriven = true;
+        if (step.LengthSquared() > 0f)
+        {
+            var p = Transform.LocalPosition + new Vector3(step, 0f);
+            p.Y = MathF.Min(p.Y, clampPositionY);
+            Transform.LocalPosition = p;
+        }
+
+        return true;
     }
 
     protected override void Start()

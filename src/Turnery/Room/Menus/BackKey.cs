@@ -4,7 +4,7 @@ using Turnery.Engine.Scene;
 
 namespace Turnery.Room.Menus;
 
-/// <summary>Esc goes back one screen in the menus.</summary>
+/// <summary>Esc (or the gamepad's B) goes back one screen in the menus.</summary>
 public sealed class BackKey : Component, IUpdatable
 {
     public const Key Back = Key.Escape;
@@ -17,7 +17,7 @@ public sealed class BackKey : Component, IUpdatable
 
     public void Update()
     {
-        if (!GameInput.GetKeyDown(Back) || AdPlatform.FullScreenAdOpen(World))
+        if (!World.Input.Actions.WasPressed(InputAction.Back) || AdPlatform.FullScreenAdOpen(World))
         {
             return;
         }

@@ -29,7 +29,7 @@ public sealed class PauseMenu : Component, IUpdatable
 
     public void Update()
     {
-        if (!GameInput.GetKeyDown(MenuKey) || AdPlatform.FullScreenAdOpen(World) || settings is { TakesEscape: true })
+        if (!World.Input.Actions.WasPressed(InputAction.Back) || AdPlatform.FullScreenAdOpen(World) || settings is { TakesEscape: true })
         {
             return;
         }
