@@ -39,9 +39,12 @@ internal static class FrameBenchmark
         var folder = Directory.CreateTempSubdirectory("turnery-bench-").FullName;
         try
         {
-            DataFolder.Use(folder);
-            Preferences.Open();
-            using var host = WindowHost.Open(new HostOptions { TargetFps = 0, Resizable = false, Seed = 1 });
+            // The bench's own services over a fresh data folder, made before the window as the game makes its own;
+            // the gallery is full, as a player who sold many pieces has it.
+            using var services = new HostServices(folder);
+            services.OpenPreferences();
+            BenchGallery.Fill(services);
+            using var host = WindowHost.Open(new HostOptions { TargetFps = 0, Resizable = false, Seed = 1 }, services);
             var finger = new ScriptedInput();
             host.UseInput(finger);
             GameBoot.RegisterScenes(host.World, new BootPlan { Ads = GameBoot.ValidateContent(), NextScene = HomeScene.Name });
@@ -99,12 +102,7 @@ internal static class FrameBenchmark
             Screen("shop", ChiselsSelectionScene.Name),
         };
 
-        // The gallery is timed once the game has one.
-        if (GameBoot.SceneNames.Contains("Gallery", StringComparer.Ordinal))
-        {
-            list.Add(Screen("gallery", "Gallery"));
-        }
-
+        list.Add(Screen("gallery", GalleryScene.Name));
         return list;
     }
 

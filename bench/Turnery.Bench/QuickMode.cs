@@ -9,7 +9,7 @@ internal static class QuickMode
 {
     public static int Run()
     {
-        var cuts = new[] { 50, 100, 200, 400, 800 }.Select(p => (Points: p, Fixture: new CutFixture(p))).ToList();
+        var cuts = new[] { 50, 100, 200, 400, 800, 1600 }.Select(p => (Points: p, Fixture: new CutFixture(p))).ToList();
         var rebuilds = new[] { 50, 200, 800 }.Select(p => (Points: p, Fixture: new ProfileFixture(p))).ToList();
         try
         {
