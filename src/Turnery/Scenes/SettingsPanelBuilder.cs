@@ -25,7 +25,7 @@ public static class SettingsPanelBuilder
         var dim = new GameObject("Settings panel", canvas.Transform);
         dim.AddComponent<RectTransform>().Stretch();
         dim.AddComponent<Image>().Color = new Color(0.12f, 0.08f, 0.05f, 0.55f);
-        var card = UiFactory.Panel(dim, "Settings card", UiFactory.Center, Vector2.Zero, new Vector2(640f, 604f), UiStyle.SolidCard).GameObject;
+        var card = UiFactory.Panel(dim, "Settings card", UiFactory.Center, Vector2.Zero, new Vector2(640f, 664f), UiStyle.SolidCard).GameObject;
         UiFactory.Label(card, "Title", Strings.Get(StringKeys.Settings), UiFactory.Top, new Vector2(0f, -18f), new Vector2(400f, 56f), 40f, UiStyle.Teal);
 
         var settings = canvas.AddComponent<SettingsPanel>();
@@ -37,6 +37,8 @@ public static class SettingsPanelBuilder
         settings.fullscreen = ToggleRow(card, 4, "Fullscreen (F11)", StringKeys.Fullscreen);
         settings.reduceMotion = ToggleRow(card, 5, "Reduce motion", StringKeys.ReduceMotion);
         settings.colourNames = ToggleRow(card, 6, "Show colour names", StringKeys.ShowColourNames);
+        settings.languages = LanguageRow(card, 7);
+        (settings.languageChosenColor, settings.languageOtherColor) = (UiStyle.Teal, OffColor);
 
         var done = UiFactory.TextButton(card, "Done", Strings.Get(StringKeys.Done), UiFactory.Bottom, new Vector2(0f, 22f), new Vector2(240f, 70f), UiStyle.Orange, UiSprites.Icon(IconKind.Check), 30f);
         done.onClick.AddListener(settings.Close);
@@ -88,6 +90,30 @@ public static class SettingsPanelBuilder
         slider.Handle = handle.RectTransform;
         var value = UiFactory.Label(card, caption + " value", "100 %", UiFactory.TopRight, new Vector2(-36f, RowY(row)), new Vector2(96f, RowHeight), 26f, UiStyle.InkSoft, TextAlignment.Right);
         return (slider, value);
+    }
+
+    /// <summary>The language row: a short label and one button per language, each in its own name so anyone finds theirs.</summary>
+    private static Button?[] LanguageRow(GameObject card, int row)
+    {
+        const float labelWidth = 170f;
+        const float gap = 8f;
+        const float right = 36f;
+        const float left = 40f + labelWidth + 10f;
+        RowLabel(card, row, "Language", StringKeys.Language, labelWidth);
+        var width = (640f - left - right - gap * (Languages.Count - 1)) / Languages.Count;
+        var buttons = new Button?[Languages.Count];
+        for (var i = 0; i < Languages.Count; i++)
+        {
+            var language = Languages.All[i];
+            var x = left + i * (width + gap);
+            var image = UiFactory.Panel(card, Languages.OwnName(language), UiFactory.TopLeft, new Vector2(x, RowY(row)), new Vector2(width, RowHeight), OffColor, UiStyle.ButtonRadius);
+            image.OutlineColor = new Color(0f, 0f, 0f, 0.18f);
+            buttons[i] = image.GameObject.AddComponent<Button>();
+            var label = UiFactory.Label(image.GameObject, "Caption", Languages.OwnName(language), UiFactory.Center, new Vector2(0f, 1f), new Vector2(width - 12f, RowHeight - 8f), 22f, Color.White);
+            label.ShadowColor = UiStyle.TextShadow;
+        }
+
+        return buttons;
     }
 
     private static SettingsToggle ToggleRow(GameObject card, int row, string caption, string key)

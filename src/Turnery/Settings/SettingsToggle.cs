@@ -20,8 +20,17 @@ public sealed class SettingsToggle : Component
 
     public bool IsOn { get; private set; }
 
+    private bool? _shown;
+
+    /// <summary>Sets the switch's look; the panel calls it every frame, so it changes the caption only when the state changes.</summary>
     public void Show(bool on)
     {
+        if (_shown == on)
+        {
+            return;
+        }
+
+        _shown = on;
         IsOn = on;
         if (background is not null)
         {
