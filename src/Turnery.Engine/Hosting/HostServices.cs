@@ -43,7 +43,7 @@ public sealed class HostServices : IDisposable
         : throw new InvalidOperationException(NoHostMessage);
 
     /// <summary>Whether a host runs on this thread.</summary>
-    internal static bool HasCurrent => _current is { _disposed: false };
+    public static bool HasCurrent => _current is { _disposed: false };
 
     /// <summary>What a missing host says: no services were made on this thread, and what to do.</summary>
     public const string NoHostMessage =

@@ -10,6 +10,10 @@ internal sealed class FontAtlases : ResourceOwner<Font, FontAtlases.Loaded>
     // Fonts are rasterised at three sizes and filtered bilinearly, so text is only ever scaled down a little.
     private static readonly int[] Sizes = [24, 48, 96];
 
+    // Printable ASCII and Latin-1: every letter of the game's languages (ä ö ü ß é á í ó ú ñ ¿ ¡), where raylib's
+    // default set stops at ASCII and would draw the others as '?'.
+    private static readonly int[] Codepoints = [.. Enumerable.Range(32, 95), .. Enumerable.Range(160, 96)];
+
     /// <summary>The texture of raylib's built-in font; raylib owns it.</summary>
     public static uint BuiltInFontTexture => Raylib.GetFontDefault().Texture.Id;
 
@@ -61,7 +65,7 @@ internal sealed class FontAtlases : ResourceOwner<Font, FontAtlases.Loaded>
             return Raylib.GetFontDefault();
         }
 
-        var font = Raylib.LoadFontEx(path, size, null, 0);
+        var font = Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
         if (font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
         {
             Log.Warn($"The font {path} could not be loaded; the built-in font is used.");

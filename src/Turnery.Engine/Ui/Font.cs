@@ -25,7 +25,21 @@ public sealed class Font : DeviceResource
     public string? Path { get; }
 
     /// <summary>A bold sans-serif system font (DejaVu Sans on Linux) if one is installed, else the built-in font.</summary>
-    public static Font Default => Hosting.HostCache.Of<DefaultFont>().Font ??= new Font(SystemCandidates.FirstOrDefault(File.Exists));
+    public static Font Default => Hosting.HostCache.Of<DefaultFont>().Font ??= new Font(FindSystemFont());
+
+    /// <summary>The package that brings the font on Debian and Ubuntu, named in the warning when none is found.</summary>
+    public const string FontPackage = "fonts-dejavu-core";
+
+    private static string? FindSystemFont()
+    {
+        var path = SystemCandidates.FirstOrDefault(File.Exists);
+        if (path is null)
+        {
+            Log.Warn($"No system font found (DejaVu Sans Bold); the built-in font draws only ASCII, so accented letters show as '?'. Install it with the package {FontPackage} (Debian, Ubuntu).");
+        }
+
+        return path;
+    }
 
     /// <summary>A rough measure for hosts that draw nothing: about half an em per character.</summary>
     public static Vector2 EstimateSize(ReadOnlySpan<byte> utf8, float size)

@@ -17,4 +17,5 @@ namespace Turnery.Content;
     RespectNullableAnnotations = true,
     UseStringEnumConverter = true)]
 [JsonSerializable(typeof(WoodCatalogue.WoodsLayout))]
+[JsonSerializable(typeof(Dictionary<string, string>))]
 internal sealed partial class GameJsonContext : JsonSerializerContext;

@@ -1,3 +1,4 @@
+using Turnery.Content;
 using Turnery.Engine.Scene;
 
 namespace Turnery.Designs;
@@ -24,7 +25,7 @@ public sealed class DesignDrops : Component, IUpdatable
         foreach (var file in dropped)
         {
             var outcome = designs.Import(file);
-            line = outcome.Succeeded ? $"Imported \"{outcome.Design!.Name}\" into My designs." : outcome.Problem;
+            line = outcome.Succeeded ? Strings.Format(StringKeys.DesignImported, outcome.Design!.Name) : outcome.Problem;
         }
 
         if (line is not null)

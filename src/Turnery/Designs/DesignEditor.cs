@@ -1,3 +1,4 @@
+using Turnery.Content;
 using System.Numerics;
 using Clipper2Lib;
 using Turnery.Engine.Input;
@@ -16,13 +17,13 @@ namespace Turnery.Designs;
 /// <remarks>The board's object sits at the blank's centre, scaled: its local frame is the pattern's frame.</remarks>
 public sealed class DesignEditor : Component, IUpdatable
 {
-    public const string SaveText = "Save";
+    public static string SaveText => Strings.Get(StringKeys.Save);
 
-    public const string UnreachableText = "Can't save: red wood no chisel reaches";
+    public static string UnreachableText => Strings.Get(StringKeys.CannotSaveUnreachable);
 
-    public const string NamelessText = "Can't save: give it a name";
+    public static string NamelessText => Strings.Get(StringKeys.CannotSaveNameless);
 
-    public const string HintText = "Click to add a point, drag to move it, right-click or Delete to remove it";
+    public static string HintText => Strings.Get(StringKeys.DesignerHint);
 
     /// <summary>How near a press must land to grab a handle, in the board's units.</summary>
     public const float GrabRadius = 0.16f;
@@ -92,7 +93,7 @@ public sealed class DesignEditor : Component, IUpdatable
 
         var outcome = store.Save(nameField?.Value ?? string.Empty, sketch.Curve);
         Saved = outcome.Design ?? Saved;
-        Tell(outcome.Succeeded ? $"Saved \"{outcome.Design!.Name}\" in My designs." : outcome.Problem!);
+        Tell(outcome.Succeeded ? Strings.Format(StringKeys.DesignSaved, outcome.Design!.Name) : outcome.Problem!);
         playButton?.GameObject.SetActive(Saved is not null);
     }
 

@@ -168,8 +168,8 @@ public sealed class DesignStore
     }
 
     private static string? NameProblem(string name) =>
-        string.IsNullOrWhiteSpace(name) ? "Give the design a name first."
-        : name.Length > ContentNames.MaxLength ? $"The name is too long: keep it to {ContentNames.MaxLength} characters."
+        string.IsNullOrWhiteSpace(name) ? Strings.Get(StringKeys.DesignNameFirst)
+        : name.Length > ContentNames.MaxLength ? Strings.Format(StringKeys.DesignNameTooLong, ContentNames.MaxLength)
         : null;
 
     private DesignOutcome Write(DesignEntry? replacing, string name, ReadOnlySpan<Vector2> points)

@@ -1,3 +1,4 @@
+using Turnery.Content;
 using System.Globalization;
 using Turnery.Content.Art;
 using Turnery.Engine.Rendering;
@@ -12,9 +13,9 @@ namespace Turnery.Designs;
 /// </summary>
 public sealed class DesignsPanel : Component
 {
-    public const string EmptyText = "No designs yet: draw one with New design, or drop a pattern file onto the window.";
+    public static string EmptyText => Strings.Get(StringKeys.DesignsEmpty);
 
-    public const string HintText = "Drop a pattern file onto the window to import it.";
+    public static string HintText => Strings.Get(StringKeys.DesignsHint);
 
     public DesignStore? store;
     public readonly List<DesignSlot> slots = new();
@@ -121,7 +122,7 @@ public sealed class DesignsPanel : Component
         {
             if (confirmText is not null)
             {
-                confirmText.text = $"Delete \"{_pending.Name}\"? It cannot be brought back.";
+                confirmText.text = Strings.Format(StringKeys.DesignDeleteQuestion, _pending.Name);
             }
 
             confirm.SetActive(true);
@@ -135,7 +136,7 @@ public sealed class DesignsPanel : Component
         if (design is not null && store is not null)
         {
             var outcome = store.Delete(design);
-            Refresh(outcome.Succeeded ? $"\"{design.Name}\" was deleted." : outcome.Problem);
+            Refresh(outcome.Succeeded ? Strings.Format(StringKeys.DesignDeleted, design.Name) : outcome.Problem);
         }
     }
 
@@ -158,7 +159,7 @@ public sealed class DesignsPanel : Component
         if (design is not null && store is not null)
         {
             var outcome = store.Rename(design, name);
-            Refresh(outcome.Succeeded ? $"Renamed to \"{outcome.Design!.Name}\"." : outcome.Problem);
+            Refresh(outcome.Succeeded ? Strings.Format(StringKeys.DesignRenamed, outcome.Design!.Name) : outcome.Problem);
         }
     }
 

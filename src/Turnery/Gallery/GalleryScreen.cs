@@ -1,3 +1,4 @@
+using Turnery.Content;
 using System.Globalization;
 using System.Numerics;
 using Turnery.Engine.Rendering;
@@ -160,7 +161,7 @@ public sealed class GalleryScreen : Component, IUpdatable
 
         if (pageLabel is not null)
         {
-            pageLabel.text = string.Create(CultureInfo.InvariantCulture, $"Page {_pageIndex + 1} of {PageCount}");
+            pageLabel.text = Strings.Format(StringKeys.PageOf, _pageIndex + 1, PageCount);
         }
 
         if (previousPage is not null)
@@ -175,7 +176,7 @@ public sealed class GalleryScreen : Component, IUpdatable
 
         if (_ids.Count == 0)
         {
-            ShowMessage("No pieces yet: every piece you finish is kept here.");
+            ShowMessage(Strings.Get(StringKeys.GalleryEmpty));
         }
         else
         {

@@ -66,8 +66,8 @@ public sealed class OpenedPiece : Component, IUpdatable
         detail?.SetActive(true);
         SetNotice(string.Empty);
         detailName!.text = piece.Name;
-        detailLevel!.text = string.Create(CultureInfo.InvariantCulture, $"Level {piece.Level}");
-        detailAccuracy!.text = string.Create(CultureInfo.InvariantCulture, $"Accuracy {Play.EvaluatingPanel.ShownPercentage(piece.Accuracy)} %{(piece.Passed ? string.Empty : ", not passed")}");
+        detailLevel!.text = Strings.Format(StringKeys.LevelNumber, piece.Level);
+        detailAccuracy!.text = Strings.Format(piece.Passed ? StringKeys.PieceAccuracy : StringKeys.PieceAccuracyFailed, Play.EvaluatingPanel.ShownPercentage(piece.Accuracy));
         detailDate!.text = piece.Date.ToLocalTime().ToString("d MMMM yyyy, HH:mm", CultureInfo.InvariantCulture);
         GalleryStars.Show(detailStars, piece.Stars);
         detailNoGrade?.GameObject.SetActive(piece.Stars is null);
@@ -79,7 +79,7 @@ public sealed class OpenedPiece : Component, IUpdatable
 
         if (exportCaption is not null)
         {
-            exportCaption.text = piece.IsEmpty ? "Nothing left to export" : "Export";
+            exportCaption.text = piece.IsEmpty ? Strings.Get(StringKeys.NothingToExport) : Strings.Get(StringKeys.Export);
         }
 
         BuildShowcase(piece);
@@ -129,7 +129,7 @@ public sealed class OpenedPiece : Component, IUpdatable
         try
         {
             _store!.SetStarred(piece, !piece.Starred);
-            SetNotice(piece.Starred ? "Kept however full the gallery gets." : string.Empty);
+            SetNotice(piece.Starred ? Strings.Get(StringKeys.StarredKept) : string.Empty);
         }
         catch (IOException e)
         {
@@ -188,7 +188,7 @@ public sealed class OpenedPiece : Component, IUpdatable
         var starred = _piece?.Starred ?? false;
         if (starCaption is not null)
         {
-            starCaption.text = starred ? "Starred" : "Star it";
+            starCaption.text = starred ? Strings.Get(StringKeys.Starred) : Strings.Get(StringKeys.StarIt);
         }
 
         if (starButton?.GameObject.GetComponent<Image>() is { } image)

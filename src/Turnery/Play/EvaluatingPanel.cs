@@ -1,3 +1,4 @@
+using Turnery.Content;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -94,12 +95,12 @@ public sealed class EvaluatingPanel : Component
     /// <summary>The reward line's caption: says whether the video bonus can still be claimed.</summary>
     public Text? bonusText;
 
-    public const string BonusOffered = "Video bonus";
+    public static string BonusOffered => Strings.Get(StringKeys.BonusOffered);
 
-    public const string BonusClaimed = "Bonus claimed";
+    public static string BonusClaimed => Strings.Get(StringKeys.BonusClaimed);
 
     /// <summary>The claim is offered once a visit: later results of the visit show their reward as spent.</summary>
-    public const string BonusUsed = "Bonus used";
+    public static string BonusUsed => Strings.Get(StringKeys.BonusUsed);
 
     private Routine? _bar;
     private float _fill;
@@ -228,7 +229,8 @@ public sealed class EvaluatingPanel : Component
         World.Services.Log.Info("Cash:" + reward.ToString(CultureInfo.InvariantCulture));
         if (rewardMoneyText is not null)
         {
-            rewardMoneyText.text = "+ $" + reward.ToString(CultureInfo.InvariantCulture);
+            _rewardShown = reward;
+            rewardMoneyText.text = Strings.Format(StringKeys.ResultPlusMoney, reward);
         }
 
         SetBonusCaption(BonusClaimed);
@@ -242,21 +244,28 @@ public sealed class EvaluatingPanel : Component
         LevelManager.Instance?.PlayerData.Save();
     }
 
-    private string CustomerName => Order is { Name.Length: > 0 } order ? order.Name : "The customer";
+    // The numbers the payment, accuracy and reward texts show now, so a text is formatted again only when its number changes.
+    private int _paymentShown = -1;
+    private int _accuracyShown = -1;
+    private int _rewardShown = -1;
+
+    private string CustomerName => Order is { Name.Length: > 0 } order ? order.Name : Strings.Get(StringKeys.TheCustomer);
 
     private IEnumerator CountPayment(int paid)
     {
         _paymentTotal = paid;
         _counting = true;
-        SetPaymentTexts(CustomerName + " paid", "+ $0", paidColor);
+        SetPaymentTexts(Strings.Format(StringKeys.CustomerPaid, CustomerName), Strings.Format(StringKeys.ResultPlusMoney, 0), paidColor);
+        _paymentShown = 0;
         var fraction = 0f;
         while (true)
         {
             ShownPayment = fraction >= 1f ? paid : (int)Math.Round(fraction * paid, MidpointRounding.ToEven);
             PaymentShown?.Invoke(ShownPayment, fraction, GameTime.DeltaTime);
-            if (paymentText is not null)
+            if (paymentText is not null && ShownPayment != _paymentShown)
             {
-                paymentText.text = "+ $" + ShownPayment.ToString(CultureInfo.InvariantCulture);
+                _paymentShown = ShownPayment;
+                paymentText.text = Strings.Format(StringKeys.ResultPlusMoney, ShownPayment);
             }
 
             if (fraction >= 1f)
@@ -302,7 +311,7 @@ public sealed class EvaluatingPanel : Component
     {
         ShownPayment = 0;
         var price = Order?.Price ?? 0;
-        SetPaymentTexts(CustomerName + " offers", CustomerOffer.PriceText(price), offeredColor);
+        SetPaymentTexts(Strings.Format(StringKeys.CustomerOffers, CustomerName), CustomerOffer.PriceText(price), offeredColor);
     }
 
     private void SetPaymentTexts(string who, string amount, Color color)
@@ -356,14 +365,18 @@ public sealed class EvaluatingPanel : Component
         }
 
         reward = RewardFor(fill);
-        if (accuracyText is not null)
+        // The bar fills over many frames: a text is formatted only when its number changes.
+        var percent = ShownPercentage(fill);
+        if (accuracyText is not null && percent != _accuracyShown)
         {
-            accuracyText.text = "Accuracy: " + ShownPercentage(fill).ToString(CultureInfo.InvariantCulture) + "%";
+            _accuracyShown = percent;
+            accuracyText.text = Strings.Format(StringKeys.ResultAccuracy, percent);
         }
 
-        if (rewardMoneyText is not null)
+        if (rewardMoneyText is not null && reward != _rewardShown)
         {
-            rewardMoneyText.text = "+ $" + reward.ToString(CultureInfo.InvariantCulture);
+            _rewardShown = reward;
+            rewardMoneyText.text = Strings.Format(StringKeys.ResultPlusMoney, reward);
         }
     }
 }

@@ -1,3 +1,4 @@
+using Turnery.Content;
 using Turnery.Content.Art;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Ui;
@@ -44,7 +45,7 @@ public sealed class OrderCard : Component
 
         if (customerName is not null)
         {
-            customerName.text = order.Name.Length > 0 ? order.Name : "A customer";
+            customerName.text = order.Name.Length > 0 ? order.Name : Strings.Get(StringKeys.ACustomer);
         }
 
         if (price is not null)

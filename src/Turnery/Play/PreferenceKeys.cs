@@ -61,5 +61,8 @@ public static class PreferenceKeys
     /// <summary>The name of each colour and decal under its palette button.</summary>
     public const string ShowColourNames = "ShowColourNames";
 
+    /// <summary>The language of the texts, a number of <see cref="Turnery.Content.Language"/>; absent until the player chooses, when the system's locale decides.</summary>
+    public const string Language = "Language";
+
     public static string BuyChisels(int look) => BuyChiselsPrefix + look.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

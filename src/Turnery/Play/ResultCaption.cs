@@ -1,3 +1,4 @@
+using Turnery.Content;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Ui;
@@ -7,15 +8,15 @@ namespace Turnery.Play;
 /// <summary>The result caption: what the player is looking at while the bar fills, then the verdict in a line that says why it earned what it did.</summary>
 public sealed class ResultCaption : Component
 {
-    public const string Judging = "Your piece and the pattern";
+    public static string Judging => Strings.Get(StringKeys.ResultJudging);
 
-    public const string ThreeStars = "Sold! A perfect match";
+    public static string ThreeStars => Strings.Get(StringKeys.ResultThreeStars);
 
-    public const string TwoStars = "Sold! Close to the pattern";
+    public static string TwoStars => Strings.Get(StringKeys.ResultTwoStars);
 
-    public const string OneStar = "Sold, but far from the pattern";
+    public static string OneStar => Strings.Get(StringKeys.ResultOneStar);
 
-    public const string Failed = "Not quite the shape they asked for";
+    public static string Failed => Strings.Get(StringKeys.ResultFailed);
 
     public Text? caption;
 

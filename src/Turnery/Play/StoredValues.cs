@@ -49,6 +49,7 @@ public static class StoredValues
         }
 
         Fix(PreferenceKeys.Wood, v => v >= 0 && v < woods ? v : 0);
+        Fix(PreferenceKeys.Language, v => v >= 0 && v < Content.Languages.Count ? v : 0);
 
         // The menus step the picture index and wrap it round their list themselves; below 0 it is no picture at all.
         Fix(PreferenceKeys.Value, v => Math.Max(0, v));

@@ -46,7 +46,7 @@ public static class ChiselsSelectionScene
         var back = UiFactory.IconButton(canvas, "Back", UiSprites.Icon(IconKind.Back), UiFactory.TopLeft, new Vector2(24f, -22f), 84f, UiStyle.Teal);
         back.onClick.AddListener(shop.Home);
         var title = UiFactory.Panel(canvas, "Title card", UiFactory.TopLeft, new Vector2(124f, -22f), new Vector2(300f, 84f));
-        var heading = UiFactory.Label(title.GameObject, "Title", "Chisel Shop", UiFactory.Center, new Vector2(0f, 2f), new Vector2(260f, 60f), 38f, UiStyle.Teal);
+        var heading = UiFactory.Label(title.GameObject, "Title", Strings.Get(StringKeys.ChiselShop), UiFactory.Center, new Vector2(0f, 2f), new Vector2(260f, 60f), 38f, UiStyle.Teal);
         heading.ShadowColor = new Color(1f, 1f, 1f, 0.6f);
 
         var cash = MoneyCard(canvas, UiFactory.TopRight, new Vector2(-24f, -22f));
@@ -122,7 +122,7 @@ public static class ChiselsSelectionScene
     private static void BuildLookCard(GameObject canvas, ChiselHandler shop)
     {
         var card = UiFactory.Panel(canvas, "Looks card", UiFactory.Center, new Vector2(292f, -28f), new Vector2(540f, 520f));
-        UiFactory.Label(card.GameObject, "Heading", "Pick a handle", UiFactory.Top, new Vector2(0f, -18f), new Vector2(440f, 46f), 32f, UiStyle.Ink);
+        UiFactory.Label(card.GameObject, "Heading", Strings.Get(StringKeys.PickAHandle), UiFactory.Top, new Vector2(0f, -18f), new Vector2(440f, 46f), 32f, UiStyle.Ink);
 
         shop.Selectedbtn = new Sprite(ShopArt.Badge(selected: true));
         shop.UnSelectedbtn = new Sprite(ShopArt.Badge(selected: false));
@@ -195,11 +195,11 @@ public static class ChiselsSelectionScene
         notice.AddComponent<Image>().Color = new Color(0.2f, 0.12f, 0.06f, 0.45f);
         var card = UiFactory.Panel(notice, "Card", UiFactory.Center, Vector2.Zero, new Vector2(520f, 300f), new Color(1f, 0.975f, 0.93f, 1f));
         UiFactory.Picture(card.GameObject, "Coin", UiSprites.Icon(IconKind.Coin), UiFactory.Top, new Vector2(0f, 44f), new Vector2(96f, 96f));
-        UiFactory.Label(card.GameObject, "Title", "Not enough coins", UiFactory.Top, new Vector2(0f, -62f), new Vector2(460f, 50f), 38f, UiStyle.Ink);
+        UiFactory.Label(card.GameObject, "Title", Strings.Get(StringKeys.NotEnoughCoins), UiFactory.Top, new Vector2(0f, -62f), new Vector2(460f, 50f), 38f, UiStyle.Ink);
         var price = ChiselHandler.Price.ToString(CultureInfo.InvariantCulture);
-        UiFactory.Label(card.GameObject, "Text", $"A new handle costs {price} coins.", UiFactory.Top, new Vector2(0f, -118f), new Vector2(460f, 34f), 26f, UiStyle.InkSoft);
-        UiFactory.Label(card.GameObject, "Hint", "Finish more orders to earn them!", UiFactory.Top, new Vector2(0f, -154f), new Vector2(460f, 34f), 26f, UiStyle.InkSoft);
-        var ok = UiFactory.TextButton(card.GameObject, "OK", "OK", UiFactory.Bottom, new Vector2(0f, 24f), new Vector2(200f, 72f), UiStyle.Orange, UiSprites.Icon(IconKind.Check), 32f);
+        UiFactory.Label(card.GameObject, "Text", Strings.Format(StringKeys.HandleCosts, price), UiFactory.Top, new Vector2(0f, -118f), new Vector2(460f, 34f), 26f, UiStyle.InkSoft);
+        UiFactory.Label(card.GameObject, "Hint", Strings.Get(StringKeys.EarnByOrders), UiFactory.Top, new Vector2(0f, -154f), new Vector2(460f, 34f), 26f, UiStyle.InkSoft);
+        var ok = UiFactory.TextButton(card.GameObject, "OK", Strings.Get(StringKeys.Ok), UiFactory.Bottom, new Vector2(0f, 24f), new Vector2(200f, 72f), UiStyle.Orange, UiSprites.Icon(IconKind.Check), 32f);
         ok.onClick.AddListener(() => notice.SetActive(false));
         var close = UiFactory.IconButton(card.GameObject, "Close", UiSprites.Icon(IconKind.Close), UiFactory.TopRight, new Vector2(18f, 18f), 60f, UiStyle.Red);
         close.onClick.AddListener(() => notice.SetActive(false));

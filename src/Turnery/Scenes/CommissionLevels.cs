@@ -1,3 +1,4 @@
+using Turnery.Content;
 using System.Globalization;
 using Turnery.Content.Woods;
 using Turnery.Engine.Hosting;
@@ -16,7 +17,7 @@ public static class CommissionLevels
     /// <summary>The campaign level whose pass opens the commissions.</summary>
     public const int UnlockLevel = 10;
 
-    public const string LockedReason = "Pass level 10 to take commissions";
+    public static string LockedReason => Strings.Get(StringKeys.CommissionsLocked);
 
     /// <summary>The book, made once per host as far as it has been read.</summary>
     public static CommissionGenerator Book => HostCache.Of<Made>().Book;

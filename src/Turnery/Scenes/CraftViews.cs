@@ -104,11 +104,11 @@ public static class CraftViews
         card.RaycastTarget = false;
         var left = UiFactory.Picture(card.GameObject, "Wood left swatch", new Sprite(DifferenceArt.SwatchStripes()), UiFactory.TopLeft, new Vector2(16f, -12f), new Vector2(40f, 22f), DifferenceArt.WoodLeft with { A = 1f });
         left.RaycastTarget = false;
-        UiFactory.Label(card.GameObject, "Wood left", "Wood left", UiFactory.TopLeft, new Vector2(66f, -7f), new Vector2(156f, 32f), 22f, UiStyle.Ink, TextAlignment.Left).RaycastTarget = false;
+        UiFactory.Label(card.GameObject, "Wood left", Strings.Get(StringKeys.WoodLeft), UiFactory.TopLeft, new Vector2(66f, -7f), new Vector2(156f, 32f), 22f, UiStyle.Ink, TextAlignment.Left).RaycastTarget = false;
         var deep = UiFactory.Panel(card.GameObject, "Cut too deep swatch", UiFactory.BottomLeft, new Vector2(16f, 12f), new Vector2(40f, 22f), DifferenceArt.CutTooDeep with { A = 1f }, 4f);
         deep.OutlineWidth = 0f;
         deep.RaycastTarget = false;
-        UiFactory.Label(card.GameObject, "Cut too deep", "Cut too deep", UiFactory.BottomLeft, new Vector2(66f, 7f), new Vector2(156f, 32f), 22f, UiStyle.Ink, TextAlignment.Left).RaycastTarget = false;
+        UiFactory.Label(card.GameObject, "Cut too deep", Strings.Get(StringKeys.CutTooDeep), UiFactory.BottomLeft, new Vector2(66f, 7f), new Vector2(156f, 32f), 22f, UiStyle.Ink, TextAlignment.Left).RaycastTarget = false;
         card.GameObject.SetActive(false);
         return card.GameObject;
     }

@@ -51,7 +51,7 @@ public static class CustomerOfferScene
         badge.refreshOnStart = true;
         badge.levelText = UiFactory.Label(panel.GameObject, "Level", string.Empty, UiFactory.TopLeft, new Vector2(370f, -88f), new Vector2(380f, 32f), 24f, UiStyle.InkSoft, TextAlignment.Left);
         badge.patternText = UiFactory.Label(panel.GameObject, "Wish", string.Empty, UiFactory.TopLeft, new Vector2(370f, -122f), new Vector2(380f, 40f), 30f, UiStyle.Ink, TextAlignment.Left);
-        UiFactory.Label(panel.GameObject, "Offers", "offers", UiFactory.TopLeft, new Vector2(370f, -182f), new Vector2(140f, 40f), 26f, UiStyle.InkSoft, TextAlignment.Left);
+        UiFactory.Label(panel.GameObject, "Offers", Strings.Get(StringKeys.Offers), UiFactory.TopLeft, new Vector2(370f, -182f), new Vector2(140f, 40f), 26f, UiStyle.InkSoft, TextAlignment.Left);
         UiFactory.Picture(panel.GameObject, "Coin", UiSprites.Icon(IconKind.Coin), UiFactory.TopLeft, new Vector2(470f, -176f), new Vector2(56f, 56f));
         var price = UiFactory.Label(panel.GameObject, "Price", string.Empty, UiFactory.TopLeft, new Vector2(536f, -168f), new Vector2(220f, 72f), 60f, UiStyle.Orange, TextAlignment.Left);
 
@@ -60,8 +60,8 @@ public static class CustomerOfferScene
         swatch.PreserveAspect = true;
         var wood = UiFactory.Label(panel.GameObject, "Wood", string.Empty, UiFactory.TopLeft, new Vector2(434f, -242f), new Vector2(320f, 44f), 32f, UiStyle.Ink, TextAlignment.Left);
 
-        var accept = UiFactory.TextButton(panel.GameObject, "Accept", "Accept", UiFactory.BottomLeft, new Vector2(366f, 34f), new Vector2(204f, 78f), UiStyle.Green, UiSprites.Icon(IconKind.Check), 30f);
-        var reject = UiFactory.TextButton(panel.GameObject, "Next customer", "Next", UiFactory.BottomLeft, new Vector2(586f, 34f), new Vector2(166f, 78f), UiStyle.Red, UiSprites.Icon(IconKind.Close), 30f);
+        var accept = UiFactory.TextButton(panel.GameObject, "Accept", Strings.Get(StringKeys.Accept), UiFactory.BottomLeft, new Vector2(366f, 34f), new Vector2(204f, 78f), UiStyle.Green, UiSprites.Icon(IconKind.Check), 30f);
+        var reject = UiFactory.TextButton(panel.GameObject, "Next customer", Strings.Get(StringKeys.Next), UiFactory.BottomLeft, new Vector2(586f, 34f), new Vector2(166f, 78f), UiStyle.Red, UiSprites.Icon(IconKind.Close), 30f);
 
         var offer = panel.GameObject.AddComponent<CustomerOffer>();
         offer.customers.AddRange(Customers());

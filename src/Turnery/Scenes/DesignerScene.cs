@@ -18,7 +18,7 @@ public static class DesignerScene
 {
     public const string Name = "Designer";
 
-    public const string Title = "New design";
+    public static string Title => Strings.Get(StringKeys.NewDesign);
 
     /// <summary>The board's centre and scale in the world: the blank drawn a third larger than on the lathe, left of centre.</summary>
     public static readonly Vector3 BoardPosition = new(-2.2f, -0.45f, 0f);
@@ -51,9 +51,9 @@ public static class DesignerScene
         heading.ShadowColor = new Color(1f, 1f, 1f, 0.6f);
 
         editor.nameField = NameField(canvas, DefaultName(store));
-        UiFactory.Label(canvas, "Preview label", "Turned", UiFactory.Center, new Vector2(408f, 150f), new Vector2(300f, 36f), 28f, UiStyle.InkSoft);
+        UiFactory.Label(canvas, "Preview label", Strings.Get(StringKeys.Turned), UiFactory.Center, new Vector2(408f, 150f), new Vector2(300f, 36f), 28f, UiStyle.InkSoft);
 
-        var undo = UiFactory.TextButton(canvas, "Undo", "Undo", UiFactory.BottomLeft, new Vector2(24f, 24f), new Vector2(200f, 76f), UiStyle.Orange, UiSprites.Icon(IconKind.Undo));
+        var undo = UiFactory.TextButton(canvas, "Undo", Strings.Get(StringKeys.Undo), UiFactory.BottomLeft, new Vector2(24f, 24f), new Vector2(200f, 76f), UiStyle.Orange, UiSprites.Icon(IconKind.Undo));
         undo.onClick.AddListener(editor.Undo);
         editor.undoButton = undo;
 
@@ -62,7 +62,7 @@ public static class DesignerScene
         editor.saveButton = save;
         editor.saveCaption = save.GameObject.GetComponentInChildren<Text>();
 
-        var play = UiFactory.TextButton(canvas, "Play design", "Play it", UiFactory.BottomRight, new Vector2(-560f, 24f), new Vector2(220f, 76f), UiStyle.Orange, UiSprites.Icon(IconKind.Play));
+        var play = UiFactory.TextButton(canvas, "Play design", Strings.Get(StringKeys.PlayIt), UiFactory.BottomRight, new Vector2(-560f, 24f), new Vector2(220f, 76f), UiStyle.Orange, UiSprites.Icon(IconKind.Play));
         play.onClick.AddListener(editor.PlaySaved);
         play.GameObject.SetActive(false);
         editor.playButton = play;
@@ -128,7 +128,7 @@ public static class DesignerScene
     private static TextField NameField(GameObject canvas, string name)
     {
         var card = UiFactory.Panel(canvas, "Name card", UiFactory.TopRight, new Vector2(-24f, -22f), new Vector2(560f, 84f));
-        UiFactory.Label(card.GameObject, "Name label", "Name", UiFactory.Left, new Vector2(20f, 2f), new Vector2(90f, 40f), 28f, UiStyle.InkSoft, TextAlignment.Left);
+        UiFactory.Label(card.GameObject, "Name label", Strings.Get(StringKeys.Name), UiFactory.Left, new Vector2(20f, 2f), new Vector2(90f, 40f), 28f, UiStyle.InkSoft, TextAlignment.Left);
         var box = UiFactory.Panel(card.GameObject, "Name box", UiFactory.Right, new Vector2(-14f, 0f), new Vector2(430f, 60f), Color.White, 12f);
         var text = UiFactory.Label(box.GameObject, "Name text", name, UiFactory.Left, new Vector2(14f, 2f), new Vector2(400f, 44f), 30f, UiStyle.Ink, TextAlignment.Left);
         var field = box.GameObject.AddComponent<TextField>();

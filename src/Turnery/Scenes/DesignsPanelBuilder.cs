@@ -13,9 +13,9 @@ namespace Turnery.Scenes;
 /// <summary>Builds "My designs" over the levels screen: a page of design cards, the page arrows, the delete question and the rename card.</summary>
 public static class DesignsPanelBuilder
 {
-    public const string Heading = "My designs";
+    public static string Heading => Strings.Get(StringKeys.MyDesigns);
 
-    public const string NewDesignText = "New design";
+    public static string NewDesignText => Strings.Get(StringKeys.NewDesign);
 
     private const int Columns = 3;
     private const int Rows = 2;
@@ -71,9 +71,9 @@ public static class DesignsPanelBuilder
         var card = UiFactory.Panel(parent, "Design " + index, UiFactory.Center, position, new Vector2(340f, 216f), new Color(1f, 1f, 1f, 0.8f), 16f);
         var picture = UiFactory.Picture(card.GameObject, "Picture", null, UiFactory.Top, new Vector2(0f, -8f), new Vector2(300f, 100f));
         var name = UiFactory.Label(card.GameObject, "Name", string.Empty, UiFactory.Top, new Vector2(0f, -110f), new Vector2(310f, 36f), 28f, UiStyle.Ink);
-        var play = UiFactory.TextButton(card.GameObject, "Play", "Play", UiFactory.BottomLeft, new Vector2(12f, 12f), new Vector2(120f, 54f), UiStyle.Orange, UiSprites.Icon(IconKind.Play), 24f);
+        var play = UiFactory.TextButton(card.GameObject, "Play", Strings.Get(StringKeys.Play), UiFactory.BottomLeft, new Vector2(12f, 12f), new Vector2(120f, 54f), UiStyle.Orange, UiSprites.Icon(IconKind.Play), 24f);
         play.onClick.AddListener(() => panel.Play(index));
-        var rename = UiFactory.TextButton(card.GameObject, "Rename", "Rename", UiFactory.Bottom, new Vector2(30f, 12f), new Vector2(120f, 54f), UiStyle.Teal, null, 24f);
+        var rename = UiFactory.TextButton(card.GameObject, "Rename", Strings.Get(StringKeys.Rename), UiFactory.Bottom, new Vector2(30f, 12f), new Vector2(120f, 54f), UiStyle.Teal, null, 24f);
         rename.onClick.AddListener(() => panel.AskRename(index));
         var delete = UiFactory.IconButton(card.GameObject, "Delete", UiSprites.Icon(IconKind.Close), UiFactory.BottomRight, new Vector2(-12f, 12f), 54f, UiStyle.Red);
         delete.onClick.AddListener(() => panel.AskDelete(index));
@@ -84,8 +84,8 @@ public static class DesignsPanelBuilder
     {
         var dialog = UiFactory.Panel(canvas, "Delete question", UiFactory.Center, Vector2.Zero, new Vector2(640f, 230f), UiStyle.SolidCard);
         panel.confirmText = UiFactory.Label(dialog.GameObject, "Question", string.Empty, UiFactory.Top, new Vector2(0f, -30f), new Vector2(590f, 70f), 28f, UiStyle.Ink);
-        UiFactory.TextButton(dialog.GameObject, "Delete", "Delete", UiFactory.Bottom, new Vector2(-130f, 26f), new Vector2(220f, 70f), UiStyle.Red, UiSprites.Icon(IconKind.Close)).onClick.AddListener(panel.ConfirmDelete);
-        UiFactory.TextButton(dialog.GameObject, "Keep", "Keep it", UiFactory.Bottom, new Vector2(130f, 26f), new Vector2(220f, 70f), UiStyle.Teal, UiSprites.Icon(IconKind.Check)).onClick.AddListener(panel.CloseDialogs);
+        UiFactory.TextButton(dialog.GameObject, "Delete", Strings.Get(StringKeys.Delete), UiFactory.Bottom, new Vector2(-130f, 26f), new Vector2(220f, 70f), UiStyle.Red, UiSprites.Icon(IconKind.Close)).onClick.AddListener(panel.ConfirmDelete);
+        UiFactory.TextButton(dialog.GameObject, "Keep", Strings.Get(StringKeys.KeepIt), UiFactory.Bottom, new Vector2(130f, 26f), new Vector2(220f, 70f), UiStyle.Teal, UiSprites.Icon(IconKind.Check)).onClick.AddListener(panel.CloseDialogs);
         panel.confirm = dialog.GameObject;
         dialog.GameObject.SetActive(false);
     }
@@ -93,7 +93,7 @@ public static class DesignsPanelBuilder
     private static void BuildRename(GameObject canvas, DesignsPanel panel)
     {
         var dialog = UiFactory.Panel(canvas, "Rename card", UiFactory.Center, Vector2.Zero, new Vector2(640f, 250f), UiStyle.SolidCard);
-        UiFactory.Label(dialog.GameObject, "Heading", "Rename design", UiFactory.Top, new Vector2(0f, -20f), new Vector2(590f, 46f), 32f, UiStyle.Teal);
+        UiFactory.Label(dialog.GameObject, "Heading", Strings.Get(StringKeys.RenameDesign), UiFactory.Top, new Vector2(0f, -20f), new Vector2(590f, 46f), 32f, UiStyle.Teal);
         var box = UiFactory.Panel(dialog.GameObject, "Name box", UiFactory.Center, new Vector2(0f, 8f), new Vector2(560f, 60f), Color.White, 12f);
         var text = UiFactory.Label(box.GameObject, "Name text", string.Empty, UiFactory.Left, new Vector2(14f, 2f), new Vector2(530f, 44f), 30f, UiStyle.Ink, TextAlignment.Left);
         var field = box.GameObject.AddComponent<TextField>();
@@ -101,8 +101,8 @@ public static class DesignsPanelBuilder
         field.Label = text;
         field.Submitted = panel.ConfirmRename;
         panel.renameField = field;
-        UiFactory.TextButton(dialog.GameObject, "Rename", "Rename", UiFactory.Bottom, new Vector2(-130f, 22f), new Vector2(220f, 70f), UiStyle.Teal, UiSprites.Icon(IconKind.Check)).onClick.AddListener(panel.ConfirmRename);
-        UiFactory.TextButton(dialog.GameObject, "Cancel", "Cancel", UiFactory.Bottom, new Vector2(130f, 22f), new Vector2(220f, 70f), UiStyle.Orange, UiSprites.Icon(IconKind.Close)).onClick.AddListener(panel.CloseDialogs);
+        UiFactory.TextButton(dialog.GameObject, "Rename", Strings.Get(StringKeys.Rename), UiFactory.Bottom, new Vector2(-130f, 22f), new Vector2(220f, 70f), UiStyle.Teal, UiSprites.Icon(IconKind.Check)).onClick.AddListener(panel.ConfirmRename);
+        UiFactory.TextButton(dialog.GameObject, "Cancel", Strings.Get(StringKeys.Cancel), UiFactory.Bottom, new Vector2(130f, 22f), new Vector2(220f, 70f), UiStyle.Orange, UiSprites.Icon(IconKind.Close)).onClick.AddListener(panel.CloseDialogs);
         panel.rename = dialog.GameObject;
         dialog.GameObject.SetActive(false);
     }

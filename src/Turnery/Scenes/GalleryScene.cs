@@ -48,7 +48,7 @@ public static class GalleryScene
         var home = UiFactory.IconButton(canvas, "Home", UiSprites.Icon(IconKind.Home), UiFactory.TopLeft, new Vector2(24f, -22f), 84f, UiStyle.Teal);
         home.onClick.AddListener(home.GameObject.AddComponent<StoreLoader>().Home);
         var title = UiFactory.Panel(canvas, "Title card", UiFactory.TopLeft, new Vector2(124f, -22f), new Vector2(260f, 84f));
-        var heading = UiFactory.Label(title.GameObject, "Title", "Gallery", UiFactory.Center, new Vector2(0f, 2f), new Vector2(220f, 60f), 40f, UiStyle.Teal);
+        var heading = UiFactory.Label(title.GameObject, "Title", Strings.Get(StringKeys.HomeGallery), UiFactory.Center, new Vector2(0f, 2f), new Vector2(220f, 60f), 40f, UiStyle.Teal);
         heading.ShadowColor = new Color(1f, 1f, 1f, 0.6f);
 
         BuildGrid(canvas, screen);
@@ -80,7 +80,7 @@ public static class GalleryScene
         screen.previousPage = UiFactory.IconButton(grid, "Previous page", UiSprites.Icon(IconKind.Back), UiFactory.Bottom, new Vector2(-230f, 18f), 76f, UiStyle.Orange);
         screen.nextPage = UiFactory.IconButton(grid, "Next page", UiSprites.Icon(IconKind.Next), UiFactory.Bottom, new Vector2(230f, 18f), 76f, UiStyle.Orange);
         var page = UiFactory.Panel(grid, "Page", UiFactory.Bottom, new Vector2(0f, 22f), new Vector2(300f, 68f));
-        screen.pageLabel = UiFactory.Label(page.GameObject, "Text", "Page 1 of 1", UiFactory.Center, new Vector2(0f, 2f), new Vector2(280f, 50f), 30f, UiStyle.Ink);
+        screen.pageLabel = UiFactory.Label(page.GameObject, "Text", Strings.Format(StringKeys.PageOf, 1, 1), UiFactory.Center, new Vector2(0f, 2f), new Vector2(280f, 50f), 30f, UiStyle.Ink);
     }
 
     private static GalleryCard BuildCard(GameObject grid, int index, Vector2 position)
@@ -93,7 +93,7 @@ public static class GalleryScene
         card.picture.RaycastTarget = false;
         var stand = UiFactory.Panel(shelf.GameObject, "Stand", UiFactory.Bottom, new Vector2(0f, 6f), new Vector2(CardSize.X - 80f, 12f), new Color(0.55f, 0.36f, 0.2f, 1f), 5f);
         stand.RaycastTarget = false;
-        card.emptyLabel = UiFactory.Label(shelf.GameObject, "Empty", "Cut away", UiFactory.Center, new Vector2(0f, 10f), new Vector2(200f, 36f), 22f, UiStyle.InkSoft);
+        card.emptyLabel = UiFactory.Label(shelf.GameObject, "Empty", Strings.Get(StringKeys.CutAway), UiFactory.Center, new Vector2(0f, 10f), new Vector2(200f, 36f), 22f, UiStyle.InkSoft);
         card.starred = UiFactory.Picture(shelf.GameObject, "Kept", UiSprites.Icon(IconKind.Star), UiFactory.TopRight, new Vector2(-8f, -8f), new Vector2(34f, 34f), UiStyle.Gold);
         card.name = UiFactory.Label(panel.GameObject, "Name", string.Empty, UiFactory.Bottom, new Vector2(0f, 40f), new Vector2(CardSize.X - 24f, 34f), 26f, UiStyle.Ink);
         card.stars = Stars(panel.GameObject, UiFactory.Bottom, new Vector2(0f, 8f), 28f);
@@ -121,19 +121,19 @@ public static class GalleryScene
         back.dialog = card.GameObject;
         screen.detailName = UiFactory.Label(card.GameObject, "Name", string.Empty, UiFactory.Top, new Vector2(0f, -22f), new Vector2(390f, 54f), 40f, UiStyle.Teal);
         screen.detailStars = Stars(card.GameObject, UiFactory.Top, new Vector2(0f, -88f), 40f);
-        screen.detailNoGrade = UiFactory.Label(card.GameObject, "No grade", "No grade", UiFactory.Top, new Vector2(0f, -88f), new Vector2(390f, 40f), 24f, UiStyle.InkSoft);
+        screen.detailNoGrade = UiFactory.Label(card.GameObject, "No grade", Strings.Get(StringKeys.NoGrade), UiFactory.Top, new Vector2(0f, -88f), new Vector2(390f, 40f), 24f, UiStyle.InkSoft);
         screen.detailLevel = UiFactory.Label(card.GameObject, "Level", string.Empty, UiFactory.Top, new Vector2(0f, -140f), new Vector2(390f, 36f), 28f, UiStyle.Ink);
         screen.detailAccuracy = UiFactory.Label(card.GameObject, "Accuracy", string.Empty, UiFactory.Top, new Vector2(0f, -180f), new Vector2(390f, 36f), 28f, UiStyle.Ink);
         screen.detailDate = UiFactory.Label(card.GameObject, "Date", string.Empty, UiFactory.Top, new Vector2(0f, -220f), new Vector2(390f, 32f), 24f, UiStyle.InkSoft);
 
-        screen.starButton = UiFactory.TextButton(card.GameObject, "Star", "Star it", UiFactory.Top, new Vector2(-100f, -272f), new Vector2(180f, 70f), UiStyle.Teal, UiSprites.Icon(IconKind.Star), 26f);
+        screen.starButton = UiFactory.TextButton(card.GameObject, "Star", Strings.Get(StringKeys.StarIt), UiFactory.Top, new Vector2(-100f, -272f), new Vector2(180f, 70f), UiStyle.Teal, UiSprites.Icon(IconKind.Star), 26f);
         screen.starCaption = Caption(screen.starButton);
-        var delete = UiFactory.TextButton(card.GameObject, "Delete", "Delete", UiFactory.Top, new Vector2(100f, -272f), new Vector2(180f, 70f), UiStyle.Red, UiSprites.Icon(IconKind.Close), 26f);
+        var delete = UiFactory.TextButton(card.GameObject, "Delete", Strings.Get(StringKeys.Delete), UiFactory.Top, new Vector2(100f, -272f), new Vector2(180f, 70f), UiStyle.Red, UiSprites.Icon(IconKind.Close), 26f);
         delete.onClick.AddListener(screen.AskDelete);
-        screen.exportButton = UiFactory.TextButton(card.GameObject, "Export", "Export", UiFactory.Top, new Vector2(0f, -356f), new Vector2(380f, 70f), UiStyle.Orange, null, 26f);
+        screen.exportButton = UiFactory.TextButton(card.GameObject, "Export", Strings.Get(StringKeys.Export), UiFactory.Top, new Vector2(0f, -356f), new Vector2(380f, 70f), UiStyle.Orange, null, 26f);
         screen.exportCaption = Caption(screen.exportButton);
         screen.notice = UiFactory.Label(card.GameObject, "Notice", string.Empty, UiFactory.Top, new Vector2(0f, -432f), new Vector2(390f, 56f), 20f, UiStyle.InkSoft);
-        var close = UiFactory.TextButton(card.GameObject, "Back to the shelves", "Back", UiFactory.Bottom, new Vector2(0f, 22f), new Vector2(240f, 70f), UiStyle.Teal, UiSprites.Icon(IconKind.Back), 28f);
+        var close = UiFactory.TextButton(card.GameObject, "Back to the shelves", Strings.Get(StringKeys.Back), UiFactory.Bottom, new Vector2(0f, 22f), new Vector2(240f, 70f), UiStyle.Teal, UiSprites.Icon(IconKind.Back), 28f);
         close.onClick.AddListener(screen.Close);
 
         // The opened piece turns in 3D at the left; the stand it sits on is drawn under it.
@@ -149,10 +149,10 @@ public static class GalleryScene
         veil.AddComponent<RectTransform>().Stretch();
         veil.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.45f);
         var card = UiFactory.Panel(veil, "Confirm", UiFactory.Center, Vector2.Zero, new Vector2(520f, 230f), UiStyle.SolidCard);
-        UiFactory.Label(card.GameObject, "Question", "Delete this piece for good?", UiFactory.Top, new Vector2(0f, -30f), new Vector2(480f, 50f), 32f, UiStyle.Ink);
-        var yes = UiFactory.TextButton(card.GameObject, "Delete for good", "Delete", UiFactory.Bottom, new Vector2(-120f, 28f), new Vector2(200f, 76f), UiStyle.Red, null, 30f);
+        UiFactory.Label(card.GameObject, "Question", Strings.Get(StringKeys.DeletePiece), UiFactory.Top, new Vector2(0f, -30f), new Vector2(480f, 50f), 32f, UiStyle.Ink);
+        var yes = UiFactory.TextButton(card.GameObject, "Delete for good", Strings.Get(StringKeys.Delete), UiFactory.Bottom, new Vector2(-120f, 28f), new Vector2(200f, 76f), UiStyle.Red, null, 30f);
         yes.onClick.AddListener(screen.ConfirmDelete);
-        var no = UiFactory.TextButton(card.GameObject, "Keep it", "Keep it", UiFactory.Bottom, new Vector2(120f, 28f), new Vector2(200f, 76f), UiStyle.Teal, null, 30f);
+        var no = UiFactory.TextButton(card.GameObject, "Keep it", Strings.Get(StringKeys.KeepIt), UiFactory.Bottom, new Vector2(120f, 28f), new Vector2(200f, 76f), UiStyle.Teal, null, 30f);
         no.onClick.AddListener(screen.CancelDelete);
         screen.confirm = modal;
     }

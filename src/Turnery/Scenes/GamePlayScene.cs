@@ -231,7 +231,7 @@ public static class GamePlayScene
         var artLocks = LockLastFour(decalBar, "Decal bar", Decals.Count, "Decal lock", locks.ArtButton);
         (locks.Art1, locks.Art2, locks.Art3, locks.Art4) = (artLocks[0], artLocks[1], artLocks[2], artLocks[3]);
 
-        var next = UiFactory.TextButton(canvas, "Next", "Next", UiFactory.BottomRight, new Vector2(-24f, 24f), new Vector2(200f, 84f), UiStyle.Orange, UiSprites.Icon(IconKind.Next), 34f);
+        var next = UiFactory.TextButton(canvas, "Next", Strings.Get(StringKeys.Next), UiFactory.BottomRight, new Vector2(-24f, 24f), new Vector2(200f, 84f), UiStyle.Orange, UiSprites.Icon(IconKind.Next), 34f);
         next.onClick.AddListener(() => PlaySystem.Registered?.CreateOrChangeToNextState());
         var reset = UiFactory.IconButton(canvas, "Reset", UiSprites.Icon(IconKind.Reset), UiFactory.BottomRight, new Vector2(-240f, 24f), 84f, UiStyle.Teal);
         reset.onClick.AddListener(() => PlaySystem.Registered?.ResetState());
@@ -248,11 +248,11 @@ public static class GamePlayScene
         var panel = BuildResultPanel(canvas, money);
         BuildOrderCard(canvas);
 
-        var tryAgain = UiFactory.TextButton(canvas, "Try again", "Try again", UiFactory.Bottom, new Vector2(0f, 28f), new Vector2(260f, 84f), UiStyle.Teal, UiSprites.Icon(IconKind.Reset), 32f);
+        var tryAgain = UiFactory.TextButton(canvas, "Try again", Strings.Get(StringKeys.TryAgain), UiFactory.Bottom, new Vector2(0f, 28f), new Vector2(260f, 84f), UiStyle.Teal, UiSprites.Icon(IconKind.Reset), 32f);
         tryAgain.onClick.AddListener(() => PlaySystem.Registered?.CreateOrChangeToNextState());
         tryAgain.GameObject.SetActive(false);
 
-        PauseMenuBuilder.Build(UiFactory.Canvas("Pause", UiFactory.ModalOrder), "Paused", "Resume", withHome: true, SettingsPanelBuilder.Build());
+        PauseMenuBuilder.Build(UiFactory.Canvas("Pause", UiFactory.ModalOrder), Strings.Get(StringKeys.PauseTitle), Strings.Get(StringKeys.PauseResume), withHome: true, SettingsPanelBuilder.Build());
 
         // No banner while the player works on a piece.
         canvas.AddComponent<Ads.HideBanner>();
@@ -315,7 +315,7 @@ public static class GamePlayScene
         const float claimSlot = 84f;
         // In a column at the right edge: the judged piece takes the room left of it.
         var card = UiFactory.Panel(canvas, "Result panel", UiFactory.Right, JudgingLayout.PanelOffset, JudgingLayout.PanelSize, UiStyle.SolidCard);
-        var accuracy = UiFactory.Label(card.GameObject, "Accuracy", "Accuracy: 0%", UiFactory.Top, new Vector2(0f, -10f), new Vector2(400f, 46f), 36f, UiStyle.Ink);
+        var accuracy = UiFactory.Label(card.GameObject, "Accuracy", Strings.Format(StringKeys.ResultAccuracy, 0), UiFactory.Top, new Vector2(0f, -10f), new Vector2(400f, 46f), 36f, UiStyle.Ink);
         UiFactory.Panel(card.GameObject, "Bar track", UiFactory.Top, new Vector2(0f, -60f), new Vector2(380f, 24f), new Color(0.45f, 0.3f, 0.18f, 0.16f), 12f).OutlineWidth = 0f;
         var fill = UiFactory.Panel(card.GameObject, "Bar", UiFactory.Top, new Vector2(0f, -60f), new Vector2(380f, 24f), UiStyle.Teal, 12f);
         fill.OutlineWidth = 0f;
@@ -334,7 +334,7 @@ public static class GamePlayScene
         // The reward: paid, tripled, only for a watched video.
         UiFactory.Picture(card.GameObject, "Coin", UiSprites.Icon(IconKind.Coin), UiFactory.TopLeft, new Vector2(29f, -151f), new Vector2(44f, 44f));
         var bonus = UiFactory.Label(card.GameObject, "Bonus", EvaluatingPanel.BonusOffered, UiFactory.TopLeft, new Vector2(88f, -152f), new Vector2(196f, 44f), 24f, UiStyle.InkSoft, TextAlignment.Left);
-        var reward = UiFactory.Label(card.GameObject, "Reward", "+ $0", UiFactory.TopRight, new Vector2(-24f, -148f), new Vector2(140f, 50f), 36f, UiStyle.Orange, TextAlignment.Right);
+        var reward = UiFactory.Label(card.GameObject, "Reward", Strings.Format(StringKeys.ResultPlusMoney, 0), UiFactory.TopRight, new Vector2(-24f, -148f), new Vector2(140f, 50f), 36f, UiStyle.Orange, TextAlignment.Right);
         // The craft grade, under the reward: three slots that fill with the count-up once the piece is graded.
         var starRow = UiFactory.Group(card.GameObject, "Stars", UiFactory.Top, new Vector2(0f, -196f), new Vector2(180f, 44f));
         var stars = new Image[Play.Craft.CraftGrade.MaxStars];
@@ -344,7 +344,7 @@ public static class GamePlayScene
             stars[i].RaycastTarget = false;
         }
 
-        var claim = UiFactory.TextButton(card.GameObject, "Claim", "Claim x3", UiFactory.Bottom, new Vector2(0f, 18f), new Vector2(260f, claimSlot - 12f), UiStyle.Orange, UiSprites.Icon(IconKind.Video), 30f);
+        var claim = UiFactory.TextButton(card.GameObject, "Claim", Strings.Get(StringKeys.ResultClaim), UiFactory.Bottom, new Vector2(0f, 18f), new Vector2(260f, claimSlot - 12f), UiStyle.Orange, UiSprites.Icon(IconKind.Video), 30f);
         claim.GameObject.SetActive(false);
 
         var panel = card.GameObject.AddComponent<EvaluatingPanel>();
@@ -385,7 +385,7 @@ public static class GamePlayScene
         var swatch = UiFactory.Picture(card.GameObject, "Wood swatch", null, UiFactory.TopLeft, new Vector2(196f, -4f), new Vector2(44f, 40f));
         swatch.PreserveAspect = true;
         var wood = UiFactory.Label(card.GameObject, "Wood", string.Empty, UiFactory.TopLeft, new Vector2(242f, -8f), new Vector2(80f, 34f), 22f, UiStyle.Ink, TextAlignment.Left);
-        UiFactory.Label(card.GameObject, "Offers", "offers", UiFactory.BottomLeft, new Vector2(88f, 8f), new Vector2(76f, 32f), 22f, UiStyle.InkSoft, TextAlignment.Left);
+        UiFactory.Label(card.GameObject, "Offers", Strings.Get(StringKeys.Offers), UiFactory.BottomLeft, new Vector2(88f, 8f), new Vector2(76f, 32f), 22f, UiStyle.InkSoft, TextAlignment.Left);
         UiFactory.Picture(card.GameObject, "Coin", UiSprites.Icon(IconKind.Coin), UiFactory.BottomLeft, new Vector2(160f, 10f), new Vector2(30f, 30f));
         var price = UiFactory.Label(card.GameObject, "Price", string.Empty, UiFactory.BottomLeft, new Vector2(196f, 6f), new Vector2(84f, 38f), 30f, UiStyle.Orange, TextAlignment.Left);
 

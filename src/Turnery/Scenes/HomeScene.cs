@@ -37,24 +37,24 @@ public static class HomeScene
         StarWidgets.Tally(canvas, UiFactory.TopLeft, new Vector2(24f, -166f), new Vector2(180f, 64f));
         OneOffButtons.Daily(canvas, UiFactory.TopLeft, new Vector2(24f, -242f), new Vector2(300f, 110f));
         var settings = SettingsPanelBuilder.Build();
-        PauseMenuBuilder.Build(UiFactory.Canvas("Leave", UiFactory.ModalOrder), "Leave the workshop?", "Stay", withHome: false).settings = settings;
+        PauseMenuBuilder.Build(UiFactory.Canvas("Leave", UiFactory.ModalOrder), Strings.Get(StringKeys.LeaveTitle), Strings.Get(StringKeys.LeaveStay), withHome: false).settings = settings;
         Presentation.DebugOverlay.Create();
         var cash = ChiselsSelectionScene.MoneyCard(canvas, UiFactory.TopRight, new Vector2(-24f, -22f));
         featured.m_Text = cash.m_Text;
 
-        var play = UiFactory.TextButton(canvas, "Play", "Play", UiFactory.Bottom, new Vector2(0f, 26f), new Vector2(300f, 100f), UiStyle.Orange, UiSprites.Icon(IconKind.Play), 44f);
+        var play = UiFactory.TextButton(canvas, "Play", Strings.Get(StringKeys.Play), UiFactory.Bottom, new Vector2(0f, 26f), new Vector2(300f, 100f), UiStyle.Orange, UiSprites.Icon(IconKind.Play), 44f);
         var toLevels = play.GameObject.AddComponent<SceneLoader>();
         toLevels.ImageChanger = featured;
         toLevels.sceneToLoad = LevelsScene.Name;
 
         // Two buttons either side of Play, alike in size, so the row sits balanced under the lathe.
-        var chisels = RowButton(canvas, "Chisels", -1, new Sprite(MenuIconArt.Chisel()));
+        var chisels = RowButton(canvas, "Chisels", StringKeys.HomeChisels, -1, new Sprite(MenuIconArt.Chisel()));
         chisels.GameObject.AddComponent<SceneLoader>().sceneToLoad = ChiselsSelectionScene.Name;
-        var gallery = RowButton(canvas, "Gallery", -2, UiSprites.Icon(IconKind.Star));
+        var gallery = RowButton(canvas, "Gallery", StringKeys.HomeGallery, -2, UiSprites.Icon(IconKind.Star));
         gallery.GameObject.AddComponent<SceneLoader>().sceneToLoad = GalleryScene.Name;
-        var room = RowButton(canvas, "Room", 1, UiSprites.Icon(IconKind.Room));
+        var room = RowButton(canvas, "Room", StringKeys.HomeRoom, 1, UiSprites.Icon(IconKind.Room));
         room.GameObject.AddComponent<SceneLoader>().sceneToLoad = RoomScene;
-        RowButton(canvas, "Settings", 2, UiSprites.Icon(IconKind.Gear)).onClick.AddListener(settings.Open);
+        RowButton(canvas, "Settings", StringKeys.Settings, 2, UiSprites.Icon(IconKind.Gear)).onClick.AddListener(settings.Open);
 
         var open = MoneyOfferPanel.OpenButton(canvas, UiFactory.TopRight, new Vector2(-24f, -120f), new Vector2(270f, 70f));
         var (panel, watch, close) = MoneyOfferPanel.Build(open);
@@ -68,12 +68,12 @@ public static class HomeScene
     private const float RowButtonWidth = 210f;
 
     /// <summary>A button of the bottom row, <paramref name="slot"/> places left (negative) or right of Play.</summary>
-    private static Button RowButton(GameObject canvas, string name, int slot, Sprite icon)
+    private static Button RowButton(GameObject canvas, string name, string captionKey, int slot, Sprite icon)
     {
         const float gap = 16f;
         const float playHalf = 150f;
         var x = MathF.Sign(slot) * (playHalf + gap + RowButtonWidth * 0.5f + (Math.Abs(slot) - 1) * (RowButtonWidth + gap));
-        return UiFactory.TextButton(canvas, name, name, UiFactory.Bottom, new Vector2(x, 34f), new Vector2(RowButtonWidth, 84f), UiStyle.Teal, icon, 30f);
+        return UiFactory.TextButton(canvas, name, Strings.Get(captionKey), UiFactory.Bottom, new Vector2(x, 34f), new Vector2(RowButtonWidth, 84f), UiStyle.Teal, icon, 30f);
     }
 
     private static void BuildTitle(GameObject canvas)
@@ -81,7 +81,7 @@ public static class HomeScene
         var card = UiFactory.Panel(canvas, "Title card", UiFactory.TopLeft, new Vector2(24f, -22f), new Vector2(400f, 132f));
         var title = UiFactory.Label(card.GameObject, "Title", "Turnery", UiFactory.Top, new Vector2(0f, -10f), new Vector2(360f, 80f), 70f, UiStyle.Teal);
         title.ShadowColor = new Color(1f, 1f, 1f, 0.6f);
-        UiFactory.Label(card.GameObject, "Subtitle", "Wood turning workshop", UiFactory.Bottom, new Vector2(0f, 14f), new Vector2(360f, 32f), 24f, UiStyle.InkSoft);
+        UiFactory.Label(card.GameObject, "Subtitle", Strings.Get(StringKeys.HomeSubtitle), UiFactory.Bottom, new Vector2(0f, 14f), new Vector2(360f, 32f), 24f, UiStyle.InkSoft);
     }
 
     /// <summary>The piece between the lathe's centres, where the blank turns, and its dim reflection in the bed's front.</summary>

@@ -1,3 +1,4 @@
+using Turnery.Content;
 using System.Globalization;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Ui;
@@ -17,7 +18,7 @@ public sealed class LevelBadge : Component
         if (levelText is not null)
         {
             // A one-off level is named by what it is, not by the campaign's level.
-            levelText.text = PlaySystem.Registered?.OneOff is { } oneOff ? oneOff.Heading : "Level " + level.ToString(CultureInfo.InvariantCulture);
+            levelText.text = PlaySystem.Registered?.OneOff is { } oneOff ? oneOff.Heading : Strings.Format(StringKeys.LevelNumber, level);
         }
 
         if (patternText is not null)

@@ -1,3 +1,4 @@
+using Turnery.Content;
 using System.Globalization;
 using Turnery.Content.Art;
 using Turnery.Engine.Rendering;
@@ -43,7 +44,7 @@ public sealed class LevelProgressCard : Component
         var number = Level.ToString(CultureInfo.InvariantCulture);
         if (levelText is not null)
         {
-            levelText.text = "Level " + number;
+            levelText.text = Strings.Format(StringKeys.LevelNumber, number);
         }
 
         if (pieceText is not null)
@@ -58,7 +59,7 @@ public sealed class LevelProgressCard : Component
 
         if (playCaption is not null)
         {
-            playCaption.text = "Play level " + number;
+            playCaption.text = Strings.Format(StringKeys.PlayLevel, number);
         }
 
         stars?.Show(Level);

@@ -36,7 +36,7 @@ public static class LevelsScene
         var home = UiFactory.IconButton(canvas, "Home", UiSprites.Icon(IconKind.Home), UiFactory.TopLeft, new Vector2(24f, -22f), 84f, UiStyle.Teal);
         home.onClick.AddListener(home.GameObject.AddComponent<StoreLoader>().Home);
         var title = UiFactory.Panel(canvas, "Title card", UiFactory.TopLeft, new Vector2(124f, -22f), new Vector2(260f, 84f));
-        var heading = UiFactory.Label(title.GameObject, "Title", "Levels", UiFactory.Center, new Vector2(0f, 2f), new Vector2(220f, 60f), 40f, UiStyle.Teal);
+        var heading = UiFactory.Label(title.GameObject, "Title", Strings.Get(StringKeys.LevelsTitle), UiFactory.Center, new Vector2(0f, 2f), new Vector2(220f, 60f), 40f, UiStyle.Teal);
         heading.ShadowColor = new Color(1f, 1f, 1f, 0.6f);
 
         // Under the title: the top centre is the banner's.
@@ -73,7 +73,7 @@ public static class LevelsScene
 
         // Made inactive and woken once wired: the picture list shows its first picture when it is created.
         card.GameObject.SetActive(false);
-        UiFactory.Label(card.GameObject, "Heading", "Pieces to turn", UiFactory.Top, new Vector2(0f, -16f), new Vector2(520f, 44f), 32f, UiStyle.Ink);
+        UiFactory.Label(card.GameObject, "Heading", Strings.Get(StringKeys.PiecesToTurn), UiFactory.Top, new Vector2(0f, -16f), new Vector2(520f, 44f), 32f, UiStyle.Ink);
         var frame = UiFactory.Panel(card.GameObject, "Picture frame", UiFactory.Center, new Vector2(0f, 14f), new Vector2(540f, 250f), new Color(1f, 1f, 1f, 0.75f), 18f);
         var picture = UiFactory.Picture(frame.GameObject, "Picture", null, UiFactory.Center, Vector2.Zero, new Vector2(500f, 220f));
         var counter = UiFactory.Label(card.GameObject, "Place in the list", string.Empty, UiFactory.Top, new Vector2(0f, -57f), new Vector2(300f, 30f), 24f, UiStyle.InkSoft);
@@ -99,9 +99,9 @@ public static class LevelsScene
     private static void BuildLevelCard(GameObject canvas)
     {
         var card = UiFactory.Panel(canvas, "Level card", UiFactory.Center, new Vector2(330f, CardsY), new Vector2(400f, 460f));
-        UiFactory.Label(card.GameObject, "Heading", "Next order", UiFactory.Top, new Vector2(0f, -20f), new Vector2(340f, 40f), 28f, UiStyle.InkSoft);
+        UiFactory.Label(card.GameObject, "Heading", Strings.Get(StringKeys.NextOrder), UiFactory.Top, new Vector2(0f, -20f), new Vector2(340f, 40f), 28f, UiStyle.InkSoft);
         var progress = card.GameObject.AddComponent<LevelProgressCard>();
-        progress.levelText = UiFactory.Label(card.GameObject, "Level", "Level 1", UiFactory.Top, new Vector2(0f, -62f), new Vector2(340f, 70f), 60f, UiStyle.Teal);
+        progress.levelText = UiFactory.Label(card.GameObject, "Level", Strings.Format(StringKeys.LevelNumber, 1), UiFactory.Top, new Vector2(0f, -62f), new Vector2(340f, 70f), 60f, UiStyle.Teal);
         progress.pieceText = UiFactory.Label(card.GameObject, "Piece", string.Empty, UiFactory.Top, new Vector2(0f, -134f), new Vector2(340f, 44f), 34f, UiStyle.Ink);
         progress.pieceImage = UiFactory.Picture(card.GameObject, "Piece picture", null, UiFactory.Center, new Vector2(0f, -12f), new Vector2(340f, 120f));
         progress.pieces.AddRange(PieceSprites.Shipped);
@@ -114,7 +114,7 @@ public static class LevelsScene
         progress.woodSwatch.PreserveAspect = true;
         progress.woodName = UiFactory.Label(wood, "Wood", string.Empty, UiFactory.Left, new Vector2(64f, 0f), new Vector2(116f, 40f), 30f, UiStyle.Ink, TextAlignment.Left);
 
-        var play = UiFactory.TextButton(card.GameObject, "Play level", "Play level 1", UiFactory.Bottom, new Vector2(0f, 26f), new Vector2(340f, 88f), UiStyle.Orange, UiSprites.Icon(IconKind.Play), 34f);
+        var play = UiFactory.TextButton(card.GameObject, "Play level", Strings.Format(StringKeys.PlayLevel, 1), UiFactory.Bottom, new Vector2(0f, 26f), new Vector2(340f, 88f), UiStyle.Orange, UiSprites.Icon(IconKind.Play), 34f);
         progress.playCaption = play.GameObject.GetComponentInChildren<Text>();
         play.GameObject.AddComponent<SceneLoader>().sceneToLoad = CustomerOfferScene.Name;
 

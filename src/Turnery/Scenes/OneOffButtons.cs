@@ -15,7 +15,7 @@ public static class OneOffButtons
     public static Button Commissions(GameObject canvas, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var unlocked = CommissionLevels.Unlocked(canvas.World);
-        var caption = unlocked ? "Commission " + CommissionLevels.Place.ToString(CultureInfo.InvariantCulture) : CommissionLevels.LockedReason;
+        var caption = unlocked ? Strings.Format(StringKeys.CommissionNumber, CommissionLevels.Place) : CommissionLevels.LockedReason;
         var button = UiFactory.TextButton(canvas, "Commissions", caption, anchor, position, size, unlocked ? UiStyle.Green : UiStyle.InkSoft,
             UiSprites.Icon(unlocked ? IconKind.Play : IconKind.Lock), unlocked ? 28f : 20f);
         button.Interactable = unlocked;
@@ -35,9 +35,9 @@ public static class OneOffButtons
         var stars = OneOffGrades.Open().StarsOf(level.Key);
         var card = UiFactory.Panel(canvas, "Daily order", anchor, position, size);
         var button = card.GameObject.AddComponent<Button>();
-        UiFactory.Label(card.GameObject, "Heading", "Today's order", UiFactory.TopLeft, new Vector2(16f, -8f), new Vector2(size.X - 32f, 30f), 24f, UiStyle.InkSoft, TextAlignment.Left);
+        UiFactory.Label(card.GameObject, "Heading", Strings.Get(StringKeys.TodaysOrder), UiFactory.TopLeft, new Vector2(16f, -8f), new Vector2(size.X - 32f, 30f), 24f, UiStyle.InkSoft, TextAlignment.Left);
         UiFactory.Label(card.GameObject, "Piece", level.Title, UiFactory.Left, new Vector2(16f, -2f), new Vector2(size.X - 32f, 34f), 28f, UiStyle.Teal, TextAlignment.Left);
-        var state = stars > 0 ? "Done: " + stars.ToString(CultureInfo.InvariantCulture) + " of 3 stars" : "Not done yet: pays " + Play.Offers.CustomerOffer.PriceText(level.Order.Price);
+        var state = stars > 0 ? Strings.Format(StringKeys.OrderDone, stars) : Strings.Format(StringKeys.OrderNotDone, Play.Offers.CustomerOffer.PriceText(level.Order.Price));
         UiFactory.Label(card.GameObject, "State", state, UiFactory.BottomLeft, new Vector2(16f, 8f), new Vector2(size.X - 32f, 28f), 22f, stars > 0 ? UiStyle.Green : UiStyle.Orange, TextAlignment.Left);
         button.onClick.AddListener(() => OneOffLevels.Play(CommissionLevels.Daily(today)));
         return button;

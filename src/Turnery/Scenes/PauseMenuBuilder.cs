@@ -29,7 +29,7 @@ public static class PauseMenuBuilder
         if (settings is not null)
         {
             y -= 96f;
-            var open = UiFactory.TextButton(card.GameObject, "Settings", "Settings", UiFactory.Top, new Vector2(0f, y), new Vector2(300f, 76f), UiStyle.Teal, UiSprites.Icon(IconKind.Gear), 30f);
+            var open = UiFactory.TextButton(card.GameObject, "Settings", Strings.Get(StringKeys.Settings), UiFactory.Top, new Vector2(0f, y), new Vector2(300f, 76f), UiStyle.Teal, UiSprites.Icon(IconKind.Gear), 30f);
             open.onClick.AddListener(settings.Open);
             menu.settings = settings;
         }
@@ -37,12 +37,12 @@ public static class PauseMenuBuilder
         if (withHome)
         {
             y -= 96f;
-            var home = UiFactory.TextButton(card.GameObject, "Home", "Home", UiFactory.Top, new Vector2(0f, y), new Vector2(300f, 76f), UiStyle.Orange, UiSprites.Icon(IconKind.Home), 30f);
+            var home = UiFactory.TextButton(card.GameObject, "Home", Strings.Get(StringKeys.Home), UiFactory.Top, new Vector2(0f, y), new Vector2(300f, 76f), UiStyle.Orange, UiSprites.Icon(IconKind.Home), 30f);
             home.onClick.AddListener(menu.Home);
         }
 
         y -= 96f;
-        var quit = UiFactory.TextButton(card.GameObject, "Quit", "Quit", UiFactory.Top, new Vector2(0f, y), new Vector2(300f, 76f), UiStyle.Red, UiSprites.Icon(IconKind.Close), 30f);
+        var quit = UiFactory.TextButton(card.GameObject, "Quit", Strings.Get(StringKeys.Quit), UiFactory.Top, new Vector2(0f, y), new Vector2(300f, 76f), UiStyle.Red, UiSprites.Icon(IconKind.Close), 30f);
         quit.onClick.AddListener(menu.Quit);
 
         menu.panel = dim;

@@ -173,9 +173,9 @@ public static class RoomScene
 
         var card = UiFactory.Panel(panel, "Card", UiFactory.Center, Vector2.Zero, new Vector2(560f, 300f));
         UiFactory.Picture(card.GameObject, "Coin", UiSprites.Icon(IconKind.Coin), UiFactory.Top, new Vector2(0f, -22f), new Vector2(76f, 76f));
-        UiFactory.Label(card.GameObject, "Title", "Not enough coins", UiFactory.Top, new Vector2(0f, -104f), new Vector2(500f, 50f), 40f, UiStyle.Ink);
-        UiFactory.Label(card.GameObject, "Hint", "Turn and sell more pieces to earn coins.", UiFactory.Top, new Vector2(0f, -154f), new Vector2(500f, 36f), 26f, UiStyle.InkSoft);
-        var ok = UiFactory.TextButton(card.GameObject, "OK", "OK", UiFactory.Bottom, new Vector2(0f, 22f), new Vector2(200f, 70f), UiStyle.Orange, UiSprites.Icon(IconKind.Check), 32f);
+        UiFactory.Label(card.GameObject, "Title", Strings.Get(StringKeys.NotEnoughCoins), UiFactory.Top, new Vector2(0f, -104f), new Vector2(500f, 50f), 40f, UiStyle.Ink);
+        UiFactory.Label(card.GameObject, "Hint", Strings.Get(StringKeys.EarnBySelling), UiFactory.Top, new Vector2(0f, -154f), new Vector2(500f, 36f), 26f, UiStyle.InkSoft);
+        var ok = UiFactory.TextButton(card.GameObject, "OK", Strings.Get(StringKeys.Ok), UiFactory.Bottom, new Vector2(0f, 22f), new Vector2(200f, 70f), UiStyle.Orange, UiSprites.Icon(IconKind.Check), 32f);
         ok.onClick.AddListener(() => panel.SetActive(false));
         var close = UiFactory.IconButton(card.GameObject, "Close", UiSprites.Icon(IconKind.Close), UiFactory.TopRight, new Vector2(-14f, -14f), 56f, UiStyle.Red);
         close.onClick.AddListener(() => panel.SetActive(false));

@@ -25,23 +25,25 @@ public static class SettingsPanelBuilder
         var dim = new GameObject("Settings panel", canvas.Transform);
         dim.AddComponent<RectTransform>().Stretch();
         dim.AddComponent<Image>().Color = new Color(0.12f, 0.08f, 0.05f, 0.55f);
-        var card = UiFactory.Panel(dim, "Settings card", UiFactory.Center, Vector2.Zero, new Vector2(640f, 604f), UiStyle.SolidCard).GameObject;
-        UiFactory.Label(card, "Title", "Settings", UiFactory.Top, new Vector2(0f, -18f), new Vector2(400f, 56f), 40f, UiStyle.Teal);
+        var card = UiFactory.Panel(dim, "Settings card", UiFactory.Center, Vector2.Zero, new Vector2(640f, 664f), UiStyle.SolidCard).GameObject;
+        UiFactory.Label(card, "Title", Strings.Get(StringKeys.Settings), UiFactory.Top, new Vector2(0f, -18f), new Vector2(400f, 56f), 40f, UiStyle.Teal);
 
         var settings = canvas.AddComponent<SettingsPanel>();
         settings.EffectsReleased += () => GameAudio.Play(settings.World, SettingsPanel.ReleaseSound);
-        (settings.master, settings.masterValue) = VolumeRow(card, 0, "Master volume");
-        (settings.music, settings.musicValue) = VolumeRow(card, 1, "Music");
-        (settings.effects, settings.effectsValue) = VolumeRow(card, 2, "Effects");
-        settings.mute = ToggleRow(card, 3, "Mute (M)");
-        settings.fullscreen = ToggleRow(card, 4, "Fullscreen (F11)");
-        settings.reduceMotion = ToggleRow(card, 5, "Reduce motion");
-        settings.colourNames = ToggleRow(card, 6, "Show colour names");
+        (settings.master, settings.masterValue) = VolumeRow(card, 0, "Master volume", StringKeys.MasterVolume);
+        (settings.music, settings.musicValue) = VolumeRow(card, 1, "Music", StringKeys.Music);
+        (settings.effects, settings.effectsValue) = VolumeRow(card, 2, "Effects", StringKeys.Effects);
+        settings.mute = ToggleRow(card, 3, "Mute (M)", StringKeys.Mute);
+        settings.fullscreen = ToggleRow(card, 4, "Fullscreen (F11)", StringKeys.Fullscreen);
+        settings.reduceMotion = ToggleRow(card, 5, "Reduce motion", StringKeys.ReduceMotion);
+        settings.colourNames = ToggleRow(card, 6, "Show colour names", StringKeys.ShowColourNames);
+        settings.languages = LanguageRow(card, 7);
+        (settings.languageChosenColor, settings.languageOtherColor) = (UiStyle.Teal, OffColor);
 
-        var done = UiFactory.TextButton(card, "Done", "Done", UiFactory.Bottom, new Vector2(0f, 22f), new Vector2(240f, 70f), UiStyle.Orange, UiSprites.Icon(IconKind.Check), 30f);
+        var done = UiFactory.TextButton(card, "Done", Strings.Get(StringKeys.Done), UiFactory.Bottom, new Vector2(0f, 22f), new Vector2(240f, 70f), UiStyle.Orange, UiSprites.Icon(IconKind.Check), 30f);
         done.onClick.AddListener(settings.Close);
         // In the corner beside Done: the player who reports a problem can say which build they play.
-        settings.version = UiFactory.Label(card, "Version", $"Version {GameVersion.Number}", UiFactory.BottomRight, new Vector2(-28f, 18f), new Vector2(150f, 28f), 20f, UiStyle.InkSoft, TextAlignment.Right);
+        settings.version = UiFactory.Label(card, "Version", Strings.Format(StringKeys.Version, GameVersion.Number), UiFactory.BottomRight, new Vector2(-28f, 18f), new Vector2(150f, 28f), 20f, UiStyle.InkSoft, TextAlignment.Right);
 
         settings.panel = dim;
         dim.SetActive(false);
@@ -58,12 +60,12 @@ public static class SettingsPanelBuilder
 
     private static float RowY(int row) => RowTop - row * RowPitch;
 
-    private static void RowLabel(GameObject card, int row, string caption) =>
-        UiFactory.Label(card, caption, caption, UiFactory.TopLeft, new Vector2(40f, RowY(row)), new Vector2(260f, RowHeight), 28f, UiStyle.Ink, TextAlignment.Left);
+    private static void RowLabel(GameObject card, int row, string caption, string key, float width = 260f) =>
+        UiFactory.Label(card, caption, Strings.Get(key), UiFactory.TopLeft, new Vector2(40f, RowY(row)), new Vector2(width, RowHeight), 28f, UiStyle.Ink, TextAlignment.Left);
 
-    private static (Slider Slider, Text Value) VolumeRow(GameObject card, int row, string caption)
+    private static (Slider Slider, Text Value) VolumeRow(GameObject card, int row, string caption, string key)
     {
-        RowLabel(card, row, caption);
+        RowLabel(card, row, caption, key);
         var root = new GameObject(caption + " slider", card.Transform);
         root.AddComponent<RectTransform>().Place(UiFactory.TopLeft, new Vector2(316f, RowY(row)), new Vector2(184f, RowHeight));
         // Clear, but it takes the pointer: the whole row's height is the slider's to press.
@@ -90,9 +92,33 @@ public static class SettingsPanelBuilder
         return (slider, value);
     }
 
-    private static SettingsToggle ToggleRow(GameObject card, int row, string caption)
+    /// <summary>The language row: a short label and one button per language, each in its own name so anyone finds theirs.</summary>
+    private static Button?[] LanguageRow(GameObject card, int row)
     {
-        RowLabel(card, row, caption);
+        const float labelWidth = 170f;
+        const float gap = 8f;
+        const float right = 36f;
+        const float left = 40f + labelWidth + 10f;
+        RowLabel(card, row, "Language", StringKeys.Language, labelWidth);
+        var width = (640f - left - right - gap * (Languages.Count - 1)) / Languages.Count;
+        var buttons = new Button?[Languages.Count];
+        for (var i = 0; i < Languages.Count; i++)
+        {
+            var language = Languages.All[i];
+            var x = left + i * (width + gap);
+            var image = UiFactory.Panel(card, Languages.OwnName(language), UiFactory.TopLeft, new Vector2(x, RowY(row)), new Vector2(width, RowHeight), OffColor, UiStyle.ButtonRadius);
+            image.OutlineColor = new Color(0f, 0f, 0f, 0.18f);
+            buttons[i] = image.GameObject.AddComponent<Button>();
+            var label = UiFactory.Label(image.GameObject, "Caption", Languages.OwnName(language), UiFactory.Center, new Vector2(0f, 1f), new Vector2(width - 12f, RowHeight - 8f), 22f, Color.White);
+            label.ShadowColor = UiStyle.TextShadow;
+        }
+
+        return buttons;
+    }
+
+    private static SettingsToggle ToggleRow(GameObject card, int row, string caption, string key)
+    {
+        RowLabel(card, row, caption, key);
         var image = UiFactory.Panel(card, caption + " switch", UiFactory.TopRight, new Vector2(-36f, RowY(row)), new Vector2(130f, RowHeight), OffColor, UiStyle.ButtonRadius);
         image.OutlineColor = new Color(0f, 0f, 0f, 0.18f);
         var button = image.GameObject.AddComponent<Button>();

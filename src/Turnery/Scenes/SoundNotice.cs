@@ -10,9 +10,9 @@ namespace Turnery.Scenes;
 /// <summary>A small card at the top of every screen that says for a second whether the sound was just switched off or on.</summary>
 public sealed class SoundNotice : Component, IUpdatable
 {
-    public const string OffText = "Sound off";
+    public static string OffText => Strings.Get(StringKeys.SoundOff);
 
-    public const string OnText = "Sound on";
+    public static string OnText => Strings.Get(StringKeys.SoundOn);
 
     /// <summary>How long the card stays, in real seconds: a paused game still shows it go.</summary>
     public const float Seconds = 1f;

@@ -1,3 +1,4 @@
+using Turnery.Content;
 using System.Globalization;
 using Turnery.Engine;
 using Turnery.Engine.Scene;
@@ -50,6 +51,35 @@ public static class GameSettings
         Apply(world);
     }
 
+    /// <summary>The language texts are shown in: the stored choice, else (at a first start) the system's where the game has it.</summary>
+    public static Language Language(World world)
+    {
+        var store = world.Services.Preferences;
+        return store.HasKey(PreferenceKeys.Language) ? Languages.FromNumber(store.GetInt(PreferenceKeys.Language)) : Languages.FromSystem();
+    }
+
+    /// <summary>Stores the player's language; texts looked up from now on come in it.</summary>
+    public static void SetLanguage(World world, Language language)
+    {
+        world.Services.Preferences.SetInt(PreferenceKeys.Language, (int)language);
+        Strings.Current = language;
+    }
+
+    /// <summary>The screens that are not built again when the language changes: play, where the piece would be lost, and the designer's unsaved profile.</summary>
+    public static bool KeepsScreenOnLanguageChange(string scene) => scene is "GamePlay" or "Designer";
+
+    /// <summary>Asks the next screen's settings card to open at once: the player chose a language on it.</summary>
+    public static void ReopenSettingsOnNextScreen(World world) => world.Services.Cache.Get<Reopen>().Pending = true;
+
+    /// <summary>Whether the card should open at once, clearing the request.</summary>
+    public static bool TakeReopenSettings(World world)
+    {
+        var reopen = world.Services.Cache.Get<Reopen>();
+        var pending = reopen.Pending;
+        reopen.Pending = false;
+        return pending;
+    }
+
     /// <summary>The mixer's gain of a volume in percent: squared, so that the slider's middle sounds like half as loud, not barely quieter.</summary>
     public static float Gain(int percent)
     {
@@ -67,6 +97,7 @@ public static class GameSettings
         audio.EffectsVolume = Gain(EffectsVolume(world));
         audio.Muted = Muted(world);
         world.CameraShake.Enabled = !ReduceMotion(world);
+        Strings.Current = Language(world);
     }
 
     /// <summary>
@@ -93,6 +124,12 @@ public static class GameSettings
         }
 
         Apply(world);
+    }
+
+    /// <summary>A language chosen on a screen that is built again once the card is closed by the load.</summary>
+    private sealed class Reopen
+    {
+        public bool Pending { get; set; }
     }
 
     private static void Correct(PreferenceStore store, string key, int min, int max, ref List<string>? clamped)

@@ -1,3 +1,4 @@
+using Turnery.Content;
 using System.Globalization;
 using Turnery.Ads;
 using Turnery.Engine.Audio;
@@ -41,6 +42,12 @@ public sealed class SettingsPanel : Component, IUpdatable
     /// <summary>The small line with the game's version in the card's corner.</summary>
     public Text? version;
 
+    /// <summary>One button per language, in the order of <see cref="Languages.All"/>, each captioned with the language's own name.</summary>
+    public Button?[] languages = [];
+
+    public Color languageChosenColor = Color.White;
+    public Color languageOtherColor = Color.White;
+
     private long _closedOnFrame = -1;
     /// <summary>The effects slider was let go: whoever builds the panel plays <see cref="ReleaseSound"/>, so settings need not know how sounds are made.</summary>
     public event Action? EffectsReleased;
@@ -60,6 +67,37 @@ public sealed class SettingsPanel : Component, IUpdatable
         reduceMotion?.button?.onClick.AddListener(() => GameSettings.SetFlag(World, PreferenceKeys.ReduceMotion, !GameSettings.ReduceMotion(World)));
         colourNames?.button?.onClick.AddListener(() => GameSettings.SetFlag(World, PreferenceKeys.ShowColourNames, !GameSettings.ShowColourNames(World)));
         fullscreen?.button?.onClick.AddListener(() => GameObject.World.Window?.ToggleFullscreen());
+        for (var i = 0; i < languages.Length && i < Languages.Count; i++)
+        {
+            var language = Languages.All[i];
+            languages[i]?.onClick.AddListener(() => Choose(language));
+        }
+
+        if (GameSettings.TakeReopenSettings(World))
+        {
+            Open();
+        }
+    }
+
+    /// <summary>
+    /// Stores <paramref name="language"/> and builds the screen again in it, the card open as it was; in play, where
+    /// building again would lose the piece, the next screen comes in the new language.
+    /// </summary>
+    public void Choose(Language language)
+    {
+        if (language == GameSettings.Language(World))
+        {
+            return;
+        }
+
+        GameSettings.SetLanguage(World, language);
+        ShowLanguages();
+        var scenes = World.Scenes;
+        if (!GameSettings.KeepsScreenOnLanguageChange(scenes.ActiveScene))
+        {
+            GameSettings.ReopenSettingsOnNextScreen(World);
+            scenes.LoadScene(scenes.ActiveScene);
+        }
     }
 
     public void Open()
@@ -107,6 +145,19 @@ public sealed class SettingsPanel : Component, IUpdatable
         Show(music, musicValue, GameSettings.MusicVolume(World));
         Show(effects, effectsValue, GameSettings.EffectsVolume(World));
         ShowToggles();
+        ShowLanguages();
+    }
+
+    private void ShowLanguages()
+    {
+        var chosen = GameSettings.Language(World);
+        for (var i = 0; i < languages.Length && i < Languages.Count; i++)
+        {
+            if (languages[i]?.GameObject.GetComponent<Image>() is { } face)
+            {
+                face.Color = Languages.All[i] == chosen ? languageChosenColor : languageOtherColor;
+            }
+        }
     }
 
     private void ShowToggles()

@@ -11,6 +11,7 @@ using Turnery.Engine.Scene;
 using Turnery.Engine.Storage;
 using Turnery.Engine.Ui;
 using Turnery.Play;
+
 using Turnery.Room.Purchases;
 using Turnery.Testing;
 using Turnery.Tests.Ads;
@@ -42,14 +43,20 @@ public sealed class ScreenLayoutTests : IDisposable
         LevelManager.Instance = null;
     }
 
-    public static TheoryData<int, int, string> Views()
+    /// <summary>The least a text may be shrunk to fit its rectangle and still be read: the tightest English caption reaches 56 %.</summary>
+    private const float LeastShrink = 0.55f;
+
+    public static TheoryData<int, int, string, Language> Views()
     {
-        var data = new TheoryData<int, int, string>();
-        foreach (var (w, h) in new[] { (1024, 768), (1280, 720), (1920, 1080), (2560, 1080) })
+        var data = new TheoryData<int, int, string, Language>();
+        foreach (var language in Languages.All)
         {
-            foreach (var view in ViewNames)
+            foreach (var (w, h) in new[] { (1024, 768), (1280, 720), (1920, 1080), (2560, 1080) })
             {
-                data.Add(w, h, view);
+                foreach (var view in ViewNames)
+                {
+                    data.Add(w, h, view, language);
+                }
             }
         }
 
@@ -67,14 +74,15 @@ public sealed class ScreenLayoutTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Views))]
-    public void Every_screen_stays_on_the_screen_and_its_cards_and_buttons_keep_clear_of_each_other(int width, int height, string view)
+    public void Every_screen_stays_on_the_screen_and_its_cards_buttons_and_texts_keep_clear_of_each_other(int width, int height, string view, Language language)
     {
-        using var test = Open(width, height, view);
+        using var test = Open(width, height, view, language);
         var host = test.Host;
+        Assert.Equal(language, Strings.Current);
 
         var problems = Check(host.World);
 
-        Assert.True(problems.Count == 0, $"{view} at {width} × {height}:\n" + string.Join("\n", problems));
+        Assert.True(problems.Count == 0, $"{view} at {width} × {height} in {language}:\n" + string.Join("\n", problems));
     }
 
     [Theory]
@@ -195,12 +203,21 @@ public sealed class ScreenLayoutTests : IDisposable
         Assert.Contains(problems, p => p.Contains("'Off the edge'") && p.Contains("off the screen"));
     }
 
-    private static TestHost Open(int width, int height, string view)
+    private static TestHost Open(int width, int height, string view, Language language = Language.English)
     {
         var scene = view.Split(' ')[0];
         var plan = new BootPlan { Ads = AdsFixture.TestSettings(AdsFixture.Simulation()), NextScene = scene == "Rewarded" ? HomeScene.Name : scene };
-        Action? prepare = view is "Gallery" or "Gallery opened" or "Gallery delete" ? () => GalleryFixture.Fill() : null;
-        var test = new TestHost(prepare, new HostOptions { Width = width, Height = height });
+        var fill = view is "Gallery" or "Gallery opened" or "Gallery delete";
+        void Prepare()
+        {
+            Preferences.SetInt(PreferenceKeys.Language, (int)language);
+            if (fill)
+            {
+                GalleryFixture.Fill();
+            }
+        }
+
+        var test = new TestHost(Prepare, new HostOptions { Width = width, Height = height });
         var host = test.Host;
         GameBoot.RegisterScenes(host.World, plan);
         host.World.Scenes.LoadSceneNow(GameBoot.FirstScene);
@@ -310,6 +327,7 @@ public sealed class ScreenLayoutTests : IDisposable
         }
 
         var top = drawn.Skip(from).ToList();
+        CheckTexts(top.Select(t => t.Graphic), problems);
         var blocks = new List<(string Name, UiRect Rect, Transform Root)>();
         foreach (var (graphic, canvas) in top)
         {
@@ -374,6 +392,29 @@ public sealed class ScreenLayoutTests : IDisposable
         }
 
         return problems;
+    }
+
+    /// <summary>
+    /// Every text, measured with the font: it must fit its rectangle without shrinking past <see cref="LeastShrink"/>
+    /// (a text shrinks to its rectangle's width, so it never runs off its card but may grow too small to read).
+    /// </summary>
+    private static void CheckTexts(IEnumerable<Graphic> drawn, List<string> problems)
+    {
+        var widths = FontWidths.Of(Font.Default.Path);
+        foreach (var text in drawn.OfType<Text>())
+        {
+            if (text.text.Length == 0 || !text.IsActiveAndEnabled || text.Color.A <= 0f)
+            {
+                continue;
+            }
+
+            var rect = text.Rect;
+            var measured = widths?.Measure(text.text, text.FontSize) ?? Font.EstimateSize(System.Text.Encoding.UTF8.GetBytes(text.text), text.FontSize).X;
+            if (measured * LeastShrink > rect.Width + Tolerance)
+            {
+                problems.Add($"'{text.GameObject.Name}' \"{text.text}\" is {measured:0} wide at size {text.FontSize:0} in a {rect.Width:0} wide box: it would shrink to {rect.Width / measured:P0}");
+            }
+        }
     }
 
     /// <summary>The play screen's pattern thumbnail is drawn in 3D: its card, projected, is a block like the UI's cards.</summary>

@@ -18,7 +18,7 @@ namespace Turnery.Ads.Presentation;
 /// </remarks>
 public sealed class DemoAdOverlay : Component, IAdPresenter, IUpdatable
 {
-    public const string Label = "Demo ad";
+    public static string Label => Strings.Get(StringKeys.DemoAd);
 
     /// <summary>Above every scene's canvas.</summary>
     public const int SortingOrder = 1000;
@@ -71,7 +71,7 @@ public sealed class DemoAdOverlay : Component, IAdPresenter, IUpdatable
         var strip = UiFactory.Panel(BannerLayer(), "Banner " + network, anchor, offset, new Vector2(size.Width, size.Height * 1.1f), new Color(0.16f, 0.2f, 0.26f, 0.94f), 10f);
         strip.RaycastTarget = true;
         Badge(strip.GameObject, UiFactory.Left, new Vector2(10f, 0f));
-        UiFactory.Label(strip.GameObject, "Text", network + " banner", UiFactory.Right, new Vector2(-12f, 1f), new Vector2(size.Width - 140f, 40f), 20f, new Color(0.9f, 0.93f, 0.96f), TextAlignment.Right);
+        UiFactory.Label(strip.GameObject, "Text", Strings.Format(StringKeys.AdBanner, network), UiFactory.Right, new Vector2(-12f, 1f), new Vector2(size.Width - 140f, 40f), 20f, new Color(0.9f, 0.93f, 0.96f), TextAlignment.Right);
         _banners[(int)network] = strip.GameObject;
     }
 
@@ -111,11 +111,11 @@ public sealed class DemoAdOverlay : Component, IAdPresenter, IUpdatable
         EnsureScreen();
         _title!.text = screen.Kind switch
         {
-            AdScreenKind.RewardedVideo => "Rewarded video - " + screen.Network,
-            AdScreenKind.Video => "Video - " + screen.Network,
-            _ => "Interstitial - " + screen.Network,
+            AdScreenKind.RewardedVideo => Strings.Format(StringKeys.AdRewardedVideo, screen.Network),
+            AdScreenKind.Video => Strings.Format(StringKeys.AdVideo, screen.Network),
+            _ => Strings.Format(StringKeys.AdInterstitial, screen.Network),
         };
-        _closeCaption!.text = screen.Kind == AdScreenKind.RewardedVideo ? "Close, no reward" : "Close";
+        _closeCaption!.text = screen.Kind == AdScreenKind.RewardedVideo ? Strings.Get(StringKeys.AdCloseNoReward) : Strings.Get(StringKeys.Close);
         _screen!.SetActive(true);
         Refresh();
     }
@@ -165,7 +165,7 @@ public sealed class DemoAdOverlay : Component, IAdPresenter, IUpdatable
 
         _shownSeconds = seconds;
         var count = seconds.ToString(CultureInfo.InvariantCulture);
-        _countdown.text = screen.Kind == AdScreenKind.RewardedVideo ? "Reward in " + count + " s" : "Closes in " + count + " s";
+        _countdown.text = Strings.Format(screen.Kind == AdScreenKind.RewardedVideo ? StringKeys.AdRewardIn : StringKeys.AdClosesIn, count);
     }
 
     private void EnsureScreen()
@@ -188,7 +188,7 @@ public sealed class DemoAdOverlay : Component, IAdPresenter, IUpdatable
         _progress.Type = ImageType.Filled;
         _progress.RaycastTarget = false;
         _countdown = UiFactory.Label(card.GameObject, "Countdown", string.Empty, UiFactory.BottomLeft, new Vector2(40f, 24f), new Vector2(260f, 48f), 28f, new Color(0.9f, 0.93f, 0.96f), TextAlignment.Left);
-        CloseButton = UiFactory.TextButton(card.GameObject, "Close", "Close", UiFactory.BottomRight, new Vector2(-30f, 22f), new Vector2(240f, 58f), UiStyle.Red, UiSprites.Icon(IconKind.Close), 24f);
+        CloseButton = UiFactory.TextButton(card.GameObject, "Close", Strings.Get(StringKeys.Close), UiFactory.BottomRight, new Vector2(-30f, 22f), new Vector2(240f, 58f), UiStyle.Red, UiSprites.Icon(IconKind.Close), 24f);
         _closeCaption = CloseButton.GameObject.GetComponentInChildren<Text>(includeInactive: true);
         CloseButton.onClick.AddListener(() => _shown?.Close());
         _screen = dim;

@@ -1,3 +1,4 @@
+using Turnery.Content;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Ui;
@@ -8,8 +9,8 @@ namespace Turnery.Chisels.Shop;
 /// <remarks>The shop swaps only the button's picture; the word follows the picture, so the two never disagree.</remarks>
 public sealed class ActionButtonCaption : Component, ILateUpdatable
 {
-    public const string BuyWord = "Buy";
-    public const string UseWord = "Use";
+    public static string BuyWord => Strings.Get(StringKeys.Buy);
+    public static string UseWord => Strings.Get(StringKeys.Use);
 
     public Image? face;
     public Sprite? buyFace;

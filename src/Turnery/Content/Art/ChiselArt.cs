@@ -20,9 +20,9 @@ public static class ChiselArt
 
     public static string KindName(int kind) => CheckKind(kind) switch
     {
-        0 => "Square",
-        1 => "Rounded",
-        _ => "Triangle",
+        0 => Strings.Get(StringKeys.ChiselSquare),
+        1 => Strings.Get(StringKeys.ChiselRounded),
+        _ => Strings.Get(StringKeys.ChiselTriangle),
     };
 
     public static string LookName(int look) => ChiselLooks.All[CheckLook(look)].Name;

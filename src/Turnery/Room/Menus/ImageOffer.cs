@@ -1,3 +1,4 @@
+using Turnery.Content;
 using System.Globalization;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
@@ -88,7 +89,7 @@ public sealed class ImageOffer : Component
 
         if (counter is not null)
         {
-            counter.text = string.Create(CultureInfo.InvariantCulture, $"Level {a + 1} of {Shapes.Count}");
+            counter.text = Strings.Format(StringKeys.LevelOf, a + 1, Shapes.Count);
         }
     }
 }

@@ -1,3 +1,4 @@
+using Turnery.Content;
 using Turnery.Engine.Hosting;
 using Turnery.Play;
 using State = Turnery.Room.Cameras.CameraManager.CameraState;
@@ -14,7 +15,7 @@ public static class RoomCatalogue
     public const int CameraSlotCount = 16;
 
     /// <summary>The table button's label while its first item is still the free one.</summary>
-    public const string FreeLabel = "Free";
+    public static string FreeLabel => Strings.Get(StringKeys.Free);
 
     private static readonly string[] Bed = PreferenceKeys.BedGroup;
     private static readonly string[] Table = PreferenceKeys.TableGroup;
