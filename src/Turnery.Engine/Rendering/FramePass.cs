@@ -167,17 +167,22 @@ internal sealed class FramePass
         }
 
         var opaque = SortDrawList(_drawList, _drawOrder, _frontToBack);
+        _drawer.BeginRun();
         for (var i = 0; i < _drawList.Count; i++)
         {
             if (i == opaque && camera.Clear == ClearMode.Gradient)
             {
+                // The gradient goes through rlgl's batch and leaves the 2D state: the run starts again after it.
+                _drawer.EndRun();
                 DrawGradientBehind(camera, width, height);
+                _drawer.BeginRun();
             }
 
             var item = _drawList[i];
             _drawer.Draw(item.Mesh, item.Material, item.Model, view, projection, eye);
         }
 
+        _drawer.EndRun();
         if (opaque == _drawList.Count && camera.Clear == ClearMode.Gradient)
         {
             DrawGradientBehind(camera, width, height);

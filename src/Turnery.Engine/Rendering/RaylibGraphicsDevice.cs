@@ -45,6 +45,8 @@ internal sealed class RaylibGraphicsDevice : IGraphicsDevice, IRenderTargetDevic
     /// <summary>The merged static scenery of the world drawn last.</summary>
     internal StaticBatches StaticBatches => _frame.Batches;
 
+    internal MeshDrawer Drawer => _drawer;
+
     internal GpuTextures Textures { get; } = new();
 
     internal GpuShaders Shaders { get; } = new();

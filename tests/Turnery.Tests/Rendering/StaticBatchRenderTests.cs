@@ -24,6 +24,24 @@ public sealed class StaticBatchRenderTests
         MergedAndSeparateMatch(RoomScene.Name, furnished: true);
 
     [GlFact]
+    public void Draws_that_keep_the_program_and_state_bound_give_the_same_pixels_as_draws_that_restore_everything() => GlContext.Run(() =>
+    {
+        using var scene = Open(RoomScene.Name, furnished: true);
+        var drawer = ((RaylibGraphicsDevice)GlContext.Host.Graphics).Drawer;
+        var kept = scene.Draw();
+        drawer.KeepsStateInRuns = false;
+        try
+        {
+            var restored = scene.Draw();
+            AssertWithinOne(restored, kept);
+        }
+        finally
+        {
+            drawer.KeepsStateInRuns = true;
+        }
+    });
+
+    [GlFact]
     public void A_static_part_that_moves_is_drawn_on_its_own_where_it_is_and_merged_again_once_still() => GlContext.Run(() =>
     {
         using var scene = Open(LatheScene.Name, furnished: false);
@@ -81,6 +99,15 @@ public sealed class StaticBatchRenderTests
         }
 
         Assert.True(differing <= Width * Height / 2000, $"{differing} pixels differ (by up to {worst})");
+    }
+
+    private static void AssertWithinOne(byte[] expected, byte[] actual)
+    {
+        Assert.Equal(expected.Length, actual.Length);
+        for (var i = 0; i < expected.Length; i++)
+        {
+            Assert.True(Math.Abs(expected[i] - actual[i]) <= 1, $"byte {i} is {actual[i]}, not {expected[i]}");
+        }
     }
 
     private static Scene Open(string name, bool furnished)
