@@ -8,6 +8,9 @@ internal sealed class DataFolderLock : IDisposable
 {
     public const string FileName = "turnery.lock";
 
+    private const int Attempts = 5;
+    private const int RetryMilliseconds = 20;
+
     private readonly SafeFileHandle _handle;
 
     private DataFolderLock(SafeFileHandle handle) => _handle = handle;
@@ -18,7 +21,25 @@ internal sealed class DataFolderLock : IDisposable
     {
         try
         {
-            return UnixFile.TryLock(Path.Combine(folder, FileName)) is { } handle ? new DataFolderLock(handle) : null;
+            // A process forked by another thread holds a copy of the lock file's descriptor until it runs its
+            // program, so a lock just released can look held for a moment: a few short tries tell that from a game.
+            for (var attempt = 1; ; attempt++)
+            {
+                if (UnixFile.TryLock(Path.Combine(folder, FileName)) is { } handle)
+                {
+                    return new DataFolderLock(handle);
+                }
+
+                if (attempt == Attempts)
+                {
+                    return null;
+                }
+
+                // Taken once at start, before any frame, so no frame waits on it.
+#pragma warning disable RS0030
+                Thread.Sleep(RetryMilliseconds);
+#pragma warning restore RS0030
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
