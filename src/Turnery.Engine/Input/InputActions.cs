@@ -13,6 +13,9 @@ public sealed class InputActions
     /// <summary>Stick deflection below this reads as rest: worn sticks never sit at exactly zero.</summary>
     public const float StickDeadZone = 0.25f;
 
+    /// <summary>The stick pushed past this along one axis moves the focus once (or steps a focused slider) until it comes back to rest.</summary>
+    public const float StickFlick = 0.5f;
+
     /// <summary>A trigger pulled past this counts as held.</summary>
     public const float TriggerThreshold = 0.5f;
 
@@ -29,6 +32,9 @@ public sealed class InputActions
     // pressed before one poll and let go before the next, when its key is read.
     private bool _shiftLastFrame;
     private bool _controlLastFrame;
+
+    // Set by a flick of the stick until it comes back inside the dead zone, so a held push moves the focus only once.
+    private bool _stickFlicked;
 
     // Frames each arrow (right, left, up, down) has been held without a fresh press.
     private readonly int[] _heldFrames = new int[4];
@@ -84,6 +90,7 @@ public sealed class InputActions
         }
 
         MapPad(source, tool);
+        MapStick(source.GamepadLeftStick, tool);
         if (tool)
         {
             _held[(int)InputAction.Paint] = source.IsKeyDown(Key.Space) || _padDown[(int)GamepadButton.A];
@@ -170,6 +177,33 @@ public sealed class InputActions
         MapPadButton(GamepadButton.B, InputAction.Back);
         MapPadButton(GamepadButton.LeftShoulder, layer ? InputAction.Undo : InputAction.PreviousChisel);
         MapPadButton(GamepadButton.RightShoulder, layer ? InputAction.Redo : InputAction.NextChisel);
+    }
+
+    // The stick moves the focus as the d-pad does, except while it drives a tool.
+    private void MapStick(Vector2 stick, bool tool)
+    {
+        if (!float.IsFinite(stick.X) || !float.IsFinite(stick.Y) || stick.Length() <= StickDeadZone)
+        {
+            _stickFlicked = false;
+            return;
+        }
+
+        if (tool || _stickFlicked)
+        {
+            return;
+        }
+
+        var horizontal = MathF.Abs(stick.X) >= MathF.Abs(stick.Y);
+        var along = horizontal ? stick.X : stick.Y;
+        if (MathF.Abs(along) <= StickFlick)
+        {
+            return;
+        }
+
+        _stickFlicked = true;
+        Press(horizontal
+            ? along > 0f ? InputAction.FocusRight : InputAction.FocusLeft
+            : along > 0f ? InputAction.FocusUp : InputAction.FocusDown);
     }
 
     private void MapPadButton(GamepadButton button, InputAction action)

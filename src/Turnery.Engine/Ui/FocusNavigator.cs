@@ -4,12 +4,13 @@ using Turnery.Engine.Scene;
 
 namespace Turnery.Engine.Ui;
 
-/// <summary>Moves the keyboard and gamepad focus between the buttons a player can see and press, and presses the focused one.</summary>
+/// <summary>Moves the keyboard and gamepad focus between the buttons and sliders a player can see and use, and presses the focused button or steps the focused slider.</summary>
 /// <remarks>
-/// Screens wire nothing: the buttons are found afresh at every move, on every shown canvas, interactable, on screen
+/// Screens wire nothing: the controls are found afresh at every move, on every shown canvas, interactable, on screen
 /// and not covered at their centre (a dialog over a screen takes the focus for itself). Arrows move spatially, Tab in
 /// reading order (rows top to bottom, each left to right), both wrapping. With no focus yet, the first move focuses
-/// the first control in reading order. Using the pointer drops the focus, and with it the ring.
+/// the first control in reading order. On a focused slider Left and Right step its value instead of moving
+/// away (Up, Down and Tab still move). Using the pointer drops the focus, and with it the ring.
 /// </remarks>
 internal sealed class FocusNavigator
 {
@@ -25,9 +26,9 @@ internal sealed class FocusNavigator
     private const float PointerSlack = 1f;
 
     private readonly UiSystem _ui;
-    private readonly List<Button> _candidates = new(32);
-    private readonly IComparer<Button> _byHeight = Comparer<Button>.Create((a, b) => RectOf(b).Center.Y.CompareTo(RectOf(a).Center.Y));
-    private readonly IComparer<Button> _byX = Comparer<Button>.Create((a, b) => RectOf(a).Center.X.CompareTo(RectOf(b).Center.X));
+    private readonly List<Component> _candidates = new(32);
+    private readonly IComparer<Component> _byHeight = Comparer<Component>.Create((a, b) => RectOf(b).Center.Y.CompareTo(RectOf(a).Center.Y));
+    private readonly IComparer<Component> _byX = Comparer<Component>.Create((a, b) => RectOf(a).Center.X.CompareTo(RectOf(b).Center.X));
     private Vector2 _lastPointer = new(float.NaN);
 
     public FocusNavigator(UiSystem ui)
@@ -35,7 +36,7 @@ internal sealed class FocusNavigator
         _ui = ui;
     }
 
-    public Button? Focused { get; set; }
+    public Component? Focused { get; set; }
 
     public void Process(InputSystem input)
     {
@@ -68,21 +69,21 @@ internal sealed class FocusNavigator
         }
         else if (actions.WasPressed(InputAction.FocusLeft))
         {
-            Move(new Vector2(-1f, 0f));
+            MoveOrStep(new Vector2(-1f, 0f));
         }
         else if (actions.WasPressed(InputAction.FocusRight))
         {
-            Move(new Vector2(1f, 0f));
+            MoveOrStep(new Vector2(1f, 0f));
         }
 
-        if (actions.WasPressed(InputAction.Activate) && Focused is { } focused && IsUsable(focused))
+        if (actions.WasPressed(InputAction.Activate) && Focused is Button focused && IsUsable(focused))
         {
             focused.Click();
         }
     }
 
-    /// <summary>The buttons the focus can reach now, in reading order.</summary>
-    public List<Button> Candidates()
+    /// <summary>The buttons and sliders the focus can reach now, in reading order.</summary>
+    public List<Component> Candidates()
     {
         _candidates.Clear();
         var canvases = _ui.SortedCanvases();
@@ -132,6 +133,18 @@ internal sealed class FocusNavigator
         Focused = at < 0 ? list[0] : list[(at + direction + list.Count) % list.Count];
     }
 
+    // A slider is a row of values: sideways along it changes the value, so the focus only leaves it up or down.
+    private void MoveOrStep(Vector2 direction)
+    {
+        if (Focused is Slider slider && IsUsable(slider))
+        {
+            slider.Step(direction.X > 0f ? 1 : -1);
+            return;
+        }
+
+        Move(direction);
+    }
+
     private void Move(Vector2 direction)
     {
         var list = Candidates();
@@ -149,8 +162,8 @@ internal sealed class FocusNavigator
 
         var fromRect = RectOf(Focused);
         var from = fromRect.Center;
-        Button? best = null;
-        Button? wrap = null;
+        Component? best = null;
+        Component? wrap = null;
         var bestScore = float.MaxValue;
         var wrapScore = float.MaxValue;
         var side = new Vector2(-direction.Y, direction.X);
@@ -204,10 +217,10 @@ internal sealed class FocusNavigator
             return;
         }
 
-        var button = node.GameObject.GetComponent<Button>();
-        if (button is not null && IsUsable(button))
+        var control = UiSystem.ControlOn(node.GameObject);
+        if (control is not null && IsUsable(control))
         {
-            _candidates.Add(button);
+            _candidates.Add(control);
         }
 
         for (var i = 0; i < node.ChildCount; i++)
@@ -216,20 +229,26 @@ internal sealed class FocusNavigator
         }
     }
 
-    private bool IsUsable(Button button)
+    private bool IsUsable(Component control)
     {
-        if (button.IsDestroyed || !button.Interactable || !button.IsActiveAndEnabled)
+        var interactable = control switch
+        {
+            Button button => button.Interactable,
+            Slider slider => slider.Interactable,
+            _ => false,
+        };
+        if (control.IsDestroyed || !interactable || !control.IsActiveAndEnabled)
         {
             return false;
         }
 
-        var rect = RectOf(button);
+        var rect = RectOf(control);
         if (rect.Width <= 0f || rect.Height <= 0f || !_ui.CanvasRect.Contains(rect.Center))
         {
             return false;
         }
 
-        return _ui.ButtonAtCanvas(rect.Center) == button;
+        return _ui.ControlAtCanvas(rect.Center) == control;
     }
 
     // Top to bottom (canvas y grows upward), then each row left to right; a row is the controls whose centres lie
@@ -256,5 +275,5 @@ internal sealed class FocusNavigator
         ? a.Y < b.Max.Y && b.Y < a.Max.Y
         : a.X < b.Max.X && b.X < a.Max.X;
 
-    internal static UiRect RectOf(Button button) => button.GetComponent<RectTransform>()?.Rect ?? default;
+    internal static UiRect RectOf(Component control) => control.GetComponent<RectTransform>()?.Rect ?? default;
 }

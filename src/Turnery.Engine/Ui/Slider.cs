@@ -3,7 +3,7 @@ using Turnery.Engine.Scene;
 
 namespace Turnery.Engine.Ui;
 
-/// <summary>A horizontal slider of a value from 0 to 1: a press sets the value where it lands, a drag follows the pointer, a release is told.</summary>
+/// <summary>A horizontal slider of a value from 0 to 1: a press sets the value where it lands, a drag follows the pointer, a release is told; with the focus, Left and Right step it.</summary>
 /// <remarks>
 /// The slider's own rectangle is the track and takes the pointer (a graphic on it or under it is needed for the
 /// hit). Its looks are optional parts it moves: an image filled up to the value and a handle centred on it.
@@ -35,6 +35,9 @@ public sealed class Slider : Component, IDragHandler
 
     /// <summary>The handle, centred on the value along the track.</summary>
     public RectTransform? Handle { get; set; }
+
+    /// <summary>How far one key press moves the value, a fraction of the track.</summary>
+    public float StepSize { get; set; } = 0.05f;
 
     /// <summary>True from a press on the track until its release.</summary>
     public bool IsDragging => _dragging;
@@ -70,6 +73,22 @@ public sealed class Slider : Component, IDragHandler
         var point = GameObject.World.Ui.ToCanvas(pixels);
         var track = GetComponent<RectTransform>()?.Rect ?? default;
         return track.Width > 0f ? Math.Clamp((point.X - track.X) / track.Width, 0f, 1f) : _value;
+    }
+
+    /// <summary>Moves the value by whole steps (negative to the left), clamped, as a press of Left or Right does: the change and then a release are told, as a short drag would tell them.</summary>
+    public void Step(int steps)
+    {
+        if (!Interactable || _dragging)
+        {
+            return;
+        }
+
+        var before = _value;
+        Value = _value + steps * StepSize;
+        if (_value != before)
+        {
+            onRelease.Invoke();
+        }
     }
 
     public void OnBeginDrag(PointerEventData eventData)

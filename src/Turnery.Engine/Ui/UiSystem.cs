@@ -30,7 +30,7 @@ public sealed class UiSystem
     }
 
     /// <summary>The control the keyboard or gamepad has focused, ringed on screen; none after the pointer is used.</summary>
-    public Button? Focused
+    public Component? Focused
     {
         get => Focus.Focused;
         set => Focus.Focused = value;
@@ -39,8 +39,8 @@ public sealed class UiSystem
     /// <summary>The ring drawn around the focused control.</summary>
     public Color FocusRingColor { get; set; } = new(0.27f, 0.19f, 0.13f);
 
-    /// <summary>The buttons the focus can reach now, in the order Tab visits them.</summary>
-    public IReadOnlyList<Button> FocusOrder() => Focus.Candidates();
+    /// <summary>The buttons and sliders the focus can reach now, in the order Tab visits them.</summary>
+    public IReadOnlyList<Component> FocusOrder() => Focus.Candidates();
 
     internal FocusNavigator Focus { get; }
 
@@ -89,7 +89,22 @@ public sealed class UiSystem
     /// <summary>The button a press at a screen position (pixels) would go to, or none.</summary>
     public Button? ButtonAt(Vector2 pixels) => ButtonOf(TopmostAt(ToCanvas(pixels)));
 
-    internal Button? ButtonAtCanvas(Vector2 canvasPoint) => ButtonOf(TopmostAt(canvasPoint));
+    /// <summary>The button or slider a press at a canvas point would go to, or none: what the focus may ring there.</summary>
+    internal Component? ControlAtCanvas(Vector2 canvasPoint)
+    {
+        for (var t = TopmostAt(canvasPoint)?.Transform; t is not null; t = t.Parent)
+        {
+            if (ControlOn(t.GameObject) is { IsActiveAndEnabled: true } control)
+            {
+                return control;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The control the focus can take on an object: its button, else its slider.</summary>
+    internal static Component? ControlOn(GameObject go) => (Component?)go.GetComponent<Button>() ?? go.GetComponent<Slider>();
 
     internal List<Canvas> SortedCanvases()
     {

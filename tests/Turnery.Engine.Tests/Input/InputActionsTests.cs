@@ -159,6 +159,23 @@ public sealed class InputActionsTests : IDisposable
     }
 
     [Fact]
+    public void A_flick_of_the_stick_moves_the_focus_once_until_it_rests_but_not_while_a_tool_claims_it()
+    {
+        _host.Input.GamepadLeftStick = new Vector2(0.2f, 0.9f);
+        _host.Step();
+        Assert.True(Actions.WasPressed(InputAction.FocusUp));
+        _host.Step();
+        Assert.False(Actions.WasPressed(InputAction.FocusUp));
+
+        _host.Input.GamepadLeftStick = Vector2.Zero;
+        _host.Step();
+        Actions.ClaimTool();
+        _host.Input.GamepadLeftStick = new Vector2(1f, 0f);
+        _host.Step();
+        Assert.False(Actions.WasPressed(InputAction.FocusRight));
+    }
+
+    [Fact]
     public void A_held_shift_or_the_right_trigger_makes_the_push_fine()
     {
         _host.Input.HoldKey(Key.LeftShift, true);

@@ -1,4 +1,5 @@
 using Turnery.Engine.Input;
+using Turnery.Engine.Scene;
 using Turnery.Engine.Ui;
 using Turnery.Scenes;
 using Turnery.Testing;
@@ -47,7 +48,7 @@ public sealed class ScreenFocusTests : IDisposable
         Press(first);
         Assert.Same(order[0], Ui.Focused);
 
-        var visited = new List<Button> { Ui.Focused! };
+        var visited = new List<Component> { Ui.Focused! };
         for (var i = 1; i < order.Count; i++)
         {
             Press(Key.Tab);
