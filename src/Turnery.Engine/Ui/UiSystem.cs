@@ -194,7 +194,9 @@ public sealed class UiSystem
 
         var rect = FocusNavigator.RectOf(focused);
         const float Pad = 6f;
-        var ring = new UiRect(rect.X - Pad, rect.Y - Pad, rect.Width + 2f * Pad, rect.Height + 2f * Pad).Scaled(scale);
+        // A slider's handle overhangs the track's ends by half its width: the ring goes round it there too.
+        var side = Pad + (focused is Slider { Handle: { } handle } ? 0.5f * handle.Rect.Width : 0f);
+        var ring = new UiRect(rect.X - side, rect.Y - Pad, rect.Width + 2f * side, rect.Height + 2f * Pad).Scaled(scale);
         var radius = MathF.Min(20f, 0.5f * MathF.Min(ring.Width, ring.Height) / scale) * scale;
         painter.StrokeRect(ring, new Color(1f, 1f, 1f, 0.9f), 8f * scale, radius);
         painter.StrokeRect(ring, FocusRingColor, 4f * scale, radius);
