@@ -4,6 +4,7 @@ using Turnery.Engine.Hosting;
 using Turnery.Engine.Scene;
 using Turnery.Engine.Storage;
 using Turnery.Engine.Ui;
+using Turnery.Gallery;
 using Turnery.Painting;
 using Turnery.Play;
 using Turnery.Play.Commissions;
@@ -30,7 +31,7 @@ public sealed class DataNameFitTests
         var data = new TheoryData<string, Language>();
         foreach (var language in Languages.All)
         {
-            foreach (var box in new[] { "Levels pattern", "Levels card pattern", "Levels card wood", "Offer pattern", "Offer commission", "Offer wood", "Home daily order", "GamePlay colours", "GamePlay decals" })
+            foreach (var box in new[] { "Levels pattern", "Levels card pattern", "Levels card wood", "Offer pattern", "Offer commission", "Offer wood", "Home daily order", "GamePlay colours", "GamePlay decals", "Gallery pattern", "Gallery commission", "Gallery opened pattern", "Gallery opened commission" })
             {
                 data.Add(box, language);
             }
@@ -54,6 +55,10 @@ public sealed class DataNameFitTests
             "Offer commission" => (One(world.FindComponent<LevelBadge>()?.patternText), NameKind.Pattern, Commissions()),
             "Offer wood" => (One(world.FindComponent<CustomerOffer>()?.woodName), NameKind.Wood, Woods()),
             "Home daily order" => (Named(world, "Daily order", "Piece"), NameKind.Pattern, Commissions()),
+            "Gallery pattern" => (GalleryCards(world), NameKind.Pattern, Patterns()),
+            "Gallery commission" => (GalleryCards(world), NameKind.Pattern, Commissions()),
+            "Gallery opened pattern" => (One(world.FindComponent<OpenedPiece>(includeInactive: true)?.detailName), NameKind.Pattern, Patterns()),
+            "Gallery opened commission" => (One(world.FindComponent<OpenedPiece>(includeInactive: true)?.detailName), NameKind.Pattern, Commissions()),
             "GamePlay colours" => (Palette(world, "Colour bar"), NameKind.Colour, Names(PaletteFiles.LoadColors().colorInfoList.Select(c => c.name))),
             _ => (Palette(world, "Decal bar"), NameKind.Decal, Names(PaletteFiles.LoadDecals().decalInfoList.Select(d => d.name))),
         };
@@ -92,6 +97,9 @@ public sealed class DataNameFitTests
         world.FindAll(g => g.Name == bar, found);
         return found.Select(g => g.GetComponent<PaletteNames>()).OfType<PaletteNames>().SelectMany(p => p.names).ToList();
     }
+
+    private static List<Text> GalleryCards(World world) =>
+        world.FindComponent<GalleryScreen>(includeInactive: true)?.cards.Select(c => c.name).OfType<Text>().ToList() ?? [];
 
     private static List<string> Names(IEnumerable<string> names) => names.ToList();
 
