@@ -371,5 +371,6 @@ public static class StringKeys
 
     private static readonly HashSet<string> Known = new(All, StringComparer.Ordinal);
 
-    public static bool IsKnown(string key) => Known.Contains(key);
+    /// <summary>Whether a strings file may hold <paramref name="key"/>: one of these, or a data file's name (the tests check those name real entries).</summary>
+    public static bool IsKnown(string key) => Known.Contains(key) || NameKeys.KindOf(key) is not null;
 }

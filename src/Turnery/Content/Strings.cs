@@ -69,6 +69,34 @@ public static class Strings
     /// <summary>The text of <paramref name="key"/> with its placeholders filled (numbers written plainly, as everywhere in the game).</summary>
     public static string Format(string key, params object?[] values) => string.Format(CultureInfo.InvariantCulture, Get(key), values);
 
+    /// <summary>
+    /// The name <paramref name="english"/> from a data file in the current language: its entry "Kind.Name", else a
+    /// commission's "Feature Thing" made of the translated parts, else the English name itself (player designs and
+    /// imported patterns keep theirs).
+    /// </summary>
+    public static string Name(NameKind kind, string english) => Name(kind, english, Current);
+
+    public static string Name(NameKind kind, string english, Language language)
+    {
+        ArgumentNullException.ThrowIfNull(english);
+        if (Find(NameKeys.Of(kind, english), language) is { } text)
+        {
+            return text;
+        }
+
+        // Stored commissions keep their English name; it is the feature's one word, a space, and the thing.
+        var space = english.IndexOf(' ', StringComparison.Ordinal);
+        if (kind == NameKind.Pattern && space > 0 && Find(NameKeys.Of(NameKind.Feature, english[..space]), language) is { } feature)
+        {
+            return string.Format(CultureInfo.InvariantCulture, feature, Name(NameKind.Thing, english[(space + 1)..], language));
+        }
+
+        return english;
+    }
+
+    private static string? Find(string key, Language language) =>
+        (language == Language.English ? null : Table(language).Find(key)) ?? Table(Language.English).Find(key);
+
     /// <summary>This host's language.</summary>
     private sealed class Choice
     {

@@ -141,7 +141,7 @@ public sealed class GalleryScreen : Component, IUpdatable
                 continue;
             }
 
-            card.name!.text = piece.Name;
+            card.name!.text = Strings.Name(NameKind.Pattern, piece.Name);
             GalleryStars.Show(card.stars, piece.Stars);
             card.picture!.Sprite = null;
             card.emptyLabel?.GameObject.SetActive(piece.IsEmpty);

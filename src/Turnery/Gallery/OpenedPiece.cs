@@ -65,7 +65,7 @@ public sealed class OpenedPiece : Component, IUpdatable
         _piece = piece;
         detail?.SetActive(true);
         SetNotice(string.Empty);
-        detailName!.text = piece.Name;
+        detailName!.text = Strings.Name(NameKind.Pattern, piece.Name);
         detailLevel!.text = Strings.Format(StringKeys.LevelNumber, piece.Level);
         detailAccuracy!.text = Strings.Format(piece.Passed ? StringKeys.PieceAccuracy : StringKeys.PieceAccuracyFailed, Play.EvaluatingPanel.ShownPercentage(piece.Accuracy));
         detailDate!.text = piece.Date.ToLocalTime().ToString("d MMMM yyyy, HH:mm", CultureInfo.InvariantCulture);

@@ -55,7 +55,7 @@ public sealed class OrderCard : Component
 
         if (woodName is not null)
         {
-            woodName.text = order.Wood.Name;
+            woodName.text = Strings.Name(NameKind.Wood, order.Wood.Name);
         }
 
         if (woodSwatch is not null)

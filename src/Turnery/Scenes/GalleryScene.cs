@@ -95,7 +95,8 @@ public static class GalleryScene
         stand.RaycastTarget = false;
         card.emptyLabel = UiFactory.Label(shelf.GameObject, "Empty", Strings.Get(StringKeys.CutAway), UiFactory.Center, new Vector2(0f, 10f), new Vector2(200f, 36f), 22f, UiStyle.InkSoft);
         card.starred = UiFactory.Picture(shelf.GameObject, "Kept", UiSprites.Icon(IconKind.Star), UiFactory.TopRight, new Vector2(-8f, -8f), new Vector2(34f, 34f), UiStyle.Gold);
-        card.name = UiFactory.Label(panel.GameObject, "Name", string.Empty, UiFactory.Bottom, new Vector2(0f, 40f), new Vector2(CardSize.X - 24f, 34f), 26f, UiStyle.Ink);
+        // Sized for a commission's name, which runs long in German and Spanish.
+        card.name = UiFactory.Label(panel.GameObject, "Name", string.Empty, UiFactory.Bottom, new Vector2(0f, 40f), new Vector2(CardSize.X - 24f, 34f), 22f, UiStyle.Ink);
         card.stars = Stars(panel.GameObject, UiFactory.Bottom, new Vector2(0f, 8f), 28f);
         panel.GameObject.SetActive(false);
         return card;
@@ -119,7 +120,7 @@ public static class GalleryScene
         var card = UiFactory.Panel(canvas, "Details", UiFactory.Right, new Vector2(-24f, -6f), new Vector2(430f, 580f), UiStyle.SolidCard);
         screen.detail = card.GameObject;
         back.dialog = card.GameObject;
-        screen.detailName = UiFactory.Label(card.GameObject, "Name", string.Empty, UiFactory.Top, new Vector2(0f, -22f), new Vector2(390f, 54f), 40f, UiStyle.Teal);
+        screen.detailName = UiFactory.Label(card.GameObject, "Name", string.Empty, UiFactory.Top, new Vector2(0f, -22f), new Vector2(390f, 54f), 32f, UiStyle.Teal);
         screen.detailStars = Stars(card.GameObject, UiFactory.Top, new Vector2(0f, -88f), 40f);
         screen.detailNoGrade = UiFactory.Label(card.GameObject, "No grade", Strings.Get(StringKeys.NoGrade), UiFactory.Top, new Vector2(0f, -88f), new Vector2(390f, 40f), 24f, UiStyle.InkSoft);
         screen.detailLevel = UiFactory.Label(card.GameObject, "Level", string.Empty, UiFactory.Top, new Vector2(0f, -140f), new Vector2(390f, 36f), 28f, UiStyle.Ink);

@@ -218,11 +218,11 @@ public static class GamePlayScene
         group.TriangleChisel = ChiselSprites.AllLooks(ChiselKind.Triangle);
 
         var colorTools = UiFactory.Group(canvas, "Colour tools", UiFactory.BottomLeft, new Vector2(24f, 20f), new Vector2(504f, 184f), active: false);
-        var colorBar = PaletteGrid(colorTools, "Colour bar", Colors.colorInfoList.Select(c => c.name).ToList(), 6, 72f);
+        var colorBar = PaletteGrid(colorTools, "Colour bar", Colors.colorInfoList.Select(c => Strings.Name(NameKind.Colour, c.name)).ToList(), 6, 72f);
         colorBar.AddComponent<ColorPaintButtonGroup>().colorTable = Colors;
 
         var decalTools = UiFactory.Group(canvas, "Decal tools", UiFactory.BottomLeft, new Vector2(24f, 20f), new Vector2(484f, 208f), active: false);
-        var decalBar = PaletteGrid(decalTools, "Decal bar", Decals.decalInfoList.Select(d => d.name).ToList(), 5, 84f);
+        var decalBar = PaletteGrid(decalTools, "Decal bar", Decals.decalInfoList.Select(d => Strings.Name(NameKind.Decal, d.name)).ToList(), 5, 84f);
         decalBar.AddComponent<DecalPaintButtonGroup>().decalTable = Decals;
 
         var locks = canvas.AddComponent<ColorAndArtHandler>();

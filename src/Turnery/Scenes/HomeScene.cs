@@ -35,7 +35,8 @@ public static class HomeScene
         Presentation.BirdFlightPath.Place();
         BuildTitle(canvas);
         StarWidgets.Tally(canvas, UiFactory.TopLeft, new Vector2(24f, -166f), new Vector2(180f, 64f));
-        OneOffButtons.Daily(canvas, UiFactory.TopLeft, new Vector2(24f, -242f), new Vector2(300f, 110f));
+        // As wide as the title card: a commission's name runs long in German and Spanish.
+        OneOffButtons.Daily(canvas, UiFactory.TopLeft, new Vector2(24f, -242f), new Vector2(400f, 110f));
         var settings = SettingsPanelBuilder.Build();
         PauseMenuBuilder.Build(UiFactory.Canvas("Leave", UiFactory.ModalOrder), Strings.Get(StringKeys.LeaveTitle), Strings.Get(StringKeys.LeaveStay), withHome: false).settings = settings;
         Presentation.DebugOverlay.Create();

@@ -23,7 +23,7 @@ public sealed class LevelBadge : Component
 
         if (patternText is not null)
         {
-            patternText.text = PatternShape.Current?.name ?? string.Empty;
+            patternText.text = Strings.Name(NameKind.Pattern, PatternShape.Current?.name ?? string.Empty);
         }
     }
 

@@ -49,7 +49,7 @@ public sealed class LevelProgressCard : Component
 
         if (pieceText is not null)
         {
-            pieceText.text = (manager is null ? null : PatternShape.Current?.name) ?? picture?.Name ?? string.Empty;
+            pieceText.text = Strings.Name(NameKind.Pattern, (manager is null ? null : PatternShape.Current?.name) ?? picture?.Name ?? string.Empty);
         }
 
         if (pieceImage is not null)
@@ -67,7 +67,7 @@ public sealed class LevelProgressCard : Component
         var wood = OrderWood.Current;
         if (woodName is not null)
         {
-            woodName.text = wood.Name;
+            woodName.text = Strings.Name(NameKind.Wood, wood.Name);
         }
 
         if (woodSwatch is not null)

@@ -36,7 +36,7 @@ public static class OneOffButtons
         var card = UiFactory.Panel(canvas, "Daily order", anchor, position, size);
         var button = card.GameObject.AddComponent<Button>();
         UiFactory.Label(card.GameObject, "Heading", Strings.Get(StringKeys.TodaysOrder), UiFactory.TopLeft, new Vector2(16f, -8f), new Vector2(size.X - 32f, 30f), 24f, UiStyle.InkSoft, TextAlignment.Left);
-        UiFactory.Label(card.GameObject, "Piece", level.Title, UiFactory.Left, new Vector2(16f, -2f), new Vector2(size.X - 32f, 34f), 28f, UiStyle.Teal, TextAlignment.Left);
+        UiFactory.Label(card.GameObject, "Piece", Strings.Name(NameKind.Pattern, level.Title), UiFactory.Left, new Vector2(16f, -2f), new Vector2(size.X - 32f, 34f), 28f, UiStyle.Teal, TextAlignment.Left);
         var state = stars > 0 ? Strings.Format(StringKeys.OrderDone, stars) : Strings.Format(StringKeys.OrderNotDone, Play.Offers.CustomerOffer.PriceText(level.Order.Price));
         UiFactory.Label(card.GameObject, "State", state, UiFactory.BottomLeft, new Vector2(16f, 8f), new Vector2(size.X - 32f, 28f), 22f, stars > 0 ? UiStyle.Green : UiStyle.Orange, TextAlignment.Left);
         button.onClick.AddListener(() => OneOffLevels.Play(CommissionLevels.Daily(today)));

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Turnery.Content;
 using Turnery.Content.Art;
 using Turnery.Scenes;
 using Turnery.Engine;
@@ -128,7 +129,7 @@ public sealed class CustomerOffer : Component
         ArgumentNullException.ThrowIfNull(wood);
         if (woodName is not null)
         {
-            woodName.text = wood.Name;
+            woodName.text = Strings.Name(NameKind.Wood, wood.Name);
         }
 
         if (woodSwatch is not null)

@@ -84,7 +84,7 @@ public sealed class ImageOffer : Component
 
         if (shapeName is not null)
         {
-            shapeName.text = shape.Name;
+            shapeName.text = Strings.Name(NameKind.Pattern, shape.Name);
         }
 
         if (counter is not null)
