@@ -1,4 +1,5 @@
 using Turnery.Scenes;
+using Turnery.Sound;
 using Turnery.Engine.Hosting;
 using Turnery.Turning;
 using Xunit;
@@ -23,6 +24,13 @@ public sealed class HeadlessGameTests
         GameBoot.RegisterScenes(host.World);
         host.World.Scenes.LoadSceneNow(LatheScene.Name);
         host.Step(120);
+
+        // The tune is made on a worker and starts on the first frame after it is ready: on a busy machine that can
+        // fall inside the measured frames, so it is waited for (blocking, as the host's services are this thread's).
+#pragma warning disable xUnit1031
+        SoundBank.Prepare(SoundNames.Music).Wait();
+#pragma warning restore xUnit1031
+        host.Step(Turnery.Testing.TestHost.SettleFrames);
         var blank = host.World.FindComponent<TurningController>()!;
 
         var before = GC.GetAllocatedBytesForCurrentThread();
