@@ -365,6 +365,13 @@ public sealed class EvaluatingPanel : Component
         }
 
         reward = RewardFor(fill);
+
+        // Three times nothing is nothing: a piece scored 0 or less has no reward to claim.
+        if (claimReward is not null)
+        {
+            claimReward.Interactable = reward > 0;
+        }
+
         // The bar fills over many frames: a text is formatted only when its number changes.
         var percent = ShownPercentage(fill);
         if (accuracyText is not null && percent != _accuracyShown)

@@ -68,6 +68,22 @@ public sealed class EvaluatingPanelTests : IDisposable
         Assert.Equal(0f, panel.accuracyBarImage!.FillAmount);
     }
 
+    [Theory]
+    [InlineData(-0.3f, false)]
+    [InlineData(0f, false)]
+    [InlineData(0.5f, true)]
+    public void The_claim_can_be_pressed_only_for_a_reward_above_nothing(float accuracy, bool claimable)
+    {
+        using var test = new TestHost(_folder);
+        var panel = Panel();
+        test.Host.Step();
+        panel.StartEvaluating(accuracy);
+        test.Host.Step(TestHost.FramesIn(Filled(Math.Max(0f, accuracy))));
+
+        Assert.True(panel.claimReward!.GameObject.ActiveSelf);
+        Assert.Equal(claimable, panel.claimReward.Interactable);
+    }
+
     [Fact]
     public void A_watched_video_pays_the_reward_three_times_into_the_stored_money_and_saves_progress()
     {
