@@ -174,14 +174,9 @@ public sealed class BestGrades
             return;
         }
 
-        try
-        {
-            AtomicFile.WriteAllText(Path, ToJson());
-        }
-        catch (IOException e)
+        if (!StoredGradesFile.TryWrite(Path, ToJson(), _log.WarnOnce))
         {
             Remember();
-            _log.WarnOnce("stars-io:" + Path, $"The star grades cannot be saved to {Path} ({e.Message}); they last for this run only.");
         }
     }
 }

@@ -59,6 +59,22 @@ internal static class StoredGradesFile
         return true;
     }
 
+    /// <summary>Writes the grades' <paramref name="json"/> to <paramref name="path"/> atomically.</summary>
+    /// <returns>False, with one warning for the path, when the file cannot be written: the grades then last for this run only.</returns>
+    public static bool TryWrite(string path, string json, Func<string, string, bool> warnOnce)
+    {
+        try
+        {
+            AtomicFile.WriteAllText(path, json);
+            return true;
+        }
+        catch (IOException e)
+        {
+            warnOnce("grades-save:" + path, $"The star grades cannot be saved to {path} ({e.Message}); they last for this run only.");
+            return false;
+        }
+    }
+
     private static bool SetAside(string path, string problem, Action<string> warn)
     {
         try

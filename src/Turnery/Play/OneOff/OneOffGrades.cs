@@ -152,14 +152,9 @@ public sealed class OneOffGrades
             return;
         }
 
-        try
-        {
-            AtomicFile.WriteAllText(Path, ToJson());
-        }
-        catch (IOException e)
+        if (!StoredGradesFile.TryWrite(Path, ToJson(), Log.WarnOnce))
         {
             Remember();
-            Log.WarnOnce("oneoff-io:" + Path, $"The star grades cannot be saved to {Path} ({e.Message}); they last for this run only.");
         }
     }
 }
