@@ -28,7 +28,7 @@ internal static class FrameBenchmark
 
     private const int Rounds = 3;
 
-    public static int Run(int frames)
+    public static int Run(int frames, IReadOnlySet<string> only)
     {
         if (!DisplayProbe.TryFindDisplay(out var problem))
         {
@@ -54,7 +54,13 @@ internal static class FrameBenchmark
             host.RunFrame();
 
             var session = new Session(host, finger);
-            var fixtures = Fixtures(session);
+            var fixtures = Fixtures(session).Where(f => only.Count == 0 || f.Name == "clear" || only.Contains(f.Name)).ToList();
+            if (fixtures.Count != only.Count + 1 && only.Count > 0)
+            {
+                Console.Error.WriteLine($"frames: no screen is named {string.Join(" or ", only)}; name some of clear, turning, cutting, painting, home, room, shop, gallery.");
+                return 2;
+            }
+
             var perRound = Math.Max(1, frames / Rounds);
             foreach (var fixture in fixtures)
             {

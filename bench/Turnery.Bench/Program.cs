@@ -16,7 +16,8 @@ if (args.Length > 0 && args[0] == "frames")
         return 2;
     }
 
-    return FrameBenchmark.Run(frames);
+    // Further words name the only screens to time (besides the clear), for a profiler's run.
+    return FrameBenchmark.Run(frames, args.Skip(2).ToHashSet(StringComparer.Ordinal));
 }
 
 if (args.Length > 0 && args[0] == "startup-steps")

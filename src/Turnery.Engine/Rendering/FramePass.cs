@@ -42,7 +42,7 @@ internal sealed class FramePass
         if (_cameras.Count == 0)
         {
             Rlgl.ClearColor(20, 22, 28, 255);
-            Rlgl.ClearScreenBuffers();
+            GlNative.ClearAll();
         }
 
         for (var i = 0; i < _cameras.Count; i++)
@@ -111,15 +111,15 @@ internal sealed class FramePass
         {
             case ClearMode.Gradient:
                 // The gradient goes in after the opaque draws, behind them (see DrawGradientBehind).
-                GlNative.Clear(GlNative.DepthBufferBit);
+                GlNative.Clear(GlNative.DepthBuffers);
                 break;
             case ClearMode.SolidColor:
                 var c = camera.BackgroundColor;
                 Rlgl.ClearColor(c.R8, c.G8, c.B8, 255);
-                Rlgl.ClearScreenBuffers();
+                GlNative.ClearAll();
                 break;
             case ClearMode.DepthOnly:
-                GlNative.Clear(GlNative.DepthBufferBit);
+                GlNative.Clear(GlNative.DepthBuffers);
                 break;
         }
 

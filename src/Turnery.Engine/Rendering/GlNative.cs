@@ -19,6 +19,13 @@ internal static partial class GlNative
     public const int Version = 0x1F02;
     public const int DepthBufferBit = 0x00000100;
     public const int ColorBufferBit = 0x00004000;
+    public const int StencilBufferBit = 0x00000400;
+
+    /// <summary>
+    /// The depth buffer's clear, with the stencil that shares its words: nothing draws with a stencil, and clearing
+    /// depth alone makes a software rasteriser keep the stencil bits of every pixel, word by word.
+    /// </summary>
+    public const int DepthBuffers = DepthBufferBit | StencilBufferBit;
     public const int Rgba = 0x1908;
     public const int UnsignedByte = 0x1401;
 
@@ -55,6 +62,9 @@ internal static partial class GlNative
 
     [LibraryImport(Library, EntryPoint = "glReadPixels")]
     public static unsafe partial void ReadPixels(int x, int y, int width, int height, int format, int type, void* pixels);
+
+    /// <summary>Clears the bound target's colour, depth and stencil in one pass (rlgl's own clear leaves the stencil).</summary>
+    public static void ClearAll() => Clear(ColorBufferBit | DepthBuffers);
 
     public static string GetText(int name)
     {

@@ -25,15 +25,19 @@ public static class MeshShapes
         steps = Math.Max(2, steps);
         var n = steps * 2;
         Span<Vector3> axes = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
+        Span<int> columnLines = stackalloc int[n + 1];
+        Span<int> rowLines = stackalloc int[n + 1];
         foreach (var normal in axes)
         {
             // Two axes across the face; the grid is bent round the edges by projecting onto the rounded shell.
             var u = MathF.Abs(normal.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
             var v = Vector3.Cross(normal, u);
             var first = b.Count;
-            for (var j = 0; j <= n; j++)
+            var columns = columnLines[..BentLines(n, Axis(h, u), Axis(inner, u), columnLines)];
+            var rows = rowLines[..BentLines(n, Axis(h, v), Axis(inner, v), rowLines)];
+            foreach (var j in rows)
             {
-                for (var i = 0; i <= n; i++)
+                foreach (var i in columns)
                 {
                     var s = i / (float)n * 2f - 1f;
                     var t = j / (float)n * 2f - 1f;
@@ -45,11 +49,36 @@ public static class MeshShapes
                 }
             }
 
-            b.Grid(first, n, n, center);
+            b.Grid(first, columns.Length - 1, rows.Length - 1, center);
         }
 
         return b.ToMesh(name);
     }
+
+    /// <summary>
+    /// The lines of a rounded box's face grid, across one axis, that shape something: a line between two cells that
+    /// both lie on the flat part of the face is dropped, since the surface is flat and its normal and texture
+    /// coordinates run evenly across both. A thin moulding keeps a few lines at each rounded edge instead of the whole grid.
+    /// </summary>
+    /// <returns>How many of the <paramref name="n"/> + 1 lines were written to <paramref name="kept"/>, in order.</returns>
+    private static int BentLines(int n, float half, float inner, Span<int> kept)
+    {
+        var count = 0;
+        for (var i = 0; i <= n; i++)
+        {
+            if (i == 0 || i == n || !(IsFlat(i - 1) && IsFlat(i) && IsFlat(i + 1)))
+            {
+                kept[count++] = i;
+            }
+        }
+
+        return count;
+
+        bool IsFlat(int line) => MathF.Abs((line / (float)n * 2f - 1f) * half) <= inner;
+    }
+
+    /// <summary>The component of a per-axis size along a unit axis (up to sign).</summary>
+    private static float Axis(Vector3 size, Vector3 axis) => MathF.Abs(Vector3.Dot(size, axis));
 
     /// <summary>A frustum along x from <paramref name="x0"/> (radius r0) to <paramref name="x1"/> (radius r1), optionally capped.</summary>
     public static Mesh FrustumX(float x0, float r0, float x1, float r1, int segments = 32, bool caps = true, float y = 0f, float z = 0f, string name = "Frustum")

@@ -101,7 +101,7 @@ internal sealed class RaylibGraphicsDevice : IGraphicsDevice, IRenderTargetDevic
         Rlgl.ClearColor(color.R8, color.G8, color.B8, color.A8);
         if (depth)
         {
-            Rlgl.ClearScreenBuffers();
+            GlNative.ClearAll();
         }
         else
         {

@@ -10,6 +10,7 @@ public sealed class MeshTests
     {
         { "box", MeshShapes.Box(new Vector3(2, 3, 4), new Vector3(1, 1, 1)), new Vector3(1, 1, 1) },
         { "rounded box", MeshShapes.RoundedBox(new Vector3(2, 2, 2), Vector3.Zero, 0.4f), Vector3.Zero },
+        { "moulding", MeshShapes.RoundedBox(new Vector3(1.2f, 0.05f, 0.05f), new Vector3(0, 1, 0), 0.0225f, 2), new Vector3(0, 1, 0) },
         { "cylinder", MeshShapes.FrustumX(-1, 0.5f, 1, 0.5f), Vector3.Zero },
         { "cone", MeshShapes.FrustumX(2, 0.5f, 1, 0f, 16, true, 1f, 2f), new Vector3(1.6f, 1, 2) },
         { "upright", MeshShapes.FrustumY(0, 1, 2, 0.5f), new Vector3(0, 1, 0) },
@@ -33,6 +34,69 @@ public sealed class MeshTests
             var centroid = (a + p[idx[i + 1]] + p[idx[i + 2]]) / 3f;
             Assert.True(Vector3.Dot(n, centroid - inside) > 0f, $"{name}: triangle {i / 3} faces inward");
         }
+    }
+
+    public static TheoryData<string, Vector3, float, int> RoundedBoxes => new()
+    {
+        { "cube, deep rounding", new Vector3(2, 2, 2), 0.4f, 6 },
+        { "headstock", new Vector3(1.7f, 3.1f, 1.9f), 0.22f, 6 },
+        { "thin moulding bar", new Vector3(1.2f, 0.05f, 0.05f), 0.0225f, 4 },
+        { "long bench top", new Vector3(24f, 4f, 5f), 0.12f, 6 },
+        { "round all over", new Vector3(1, 1, 1), 0.5f, 3 },
+    };
+
+    /// <summary>
+    /// The faces' grids keep only the lines that bend the surface; whatever they drop, the box stays closed (the
+    /// faces meet along the same points, no cracks) and every vertex lies on the rounded shell with its normal.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(RoundedBoxes))]
+    public void A_rounded_box_is_a_closed_shell_of_its_radius_on_whatever_lines_it_keeps(string name, Vector3 size, float radius, int steps)
+    {
+        var mesh = MeshShapes.RoundedBox(size, Vector3.Zero, radius, steps);
+        var inner = size / 2f - new Vector3(radius);
+        var p = mesh.Positions;
+        var normals = mesh.Normals;
+        for (var i = 0; i < p.Length; i++)
+        {
+            var core = Vector3.Clamp(p[i], -inner, inner);
+            Assert.True(MathF.Abs(Vector3.Distance(p[i], core) - radius) < 1e-4f, $"{name}: vertex {i} is off the shell");
+            Assert.True(Vector3.Dot(normals[i], p[i] - core) > 0f, $"{name}: vertex {i} has its normal inward");
+        }
+
+        // Every edge, by where its ends lie, is shared by exactly two triangles: a face whose border points differ
+        // from its neighbour's would leave a crack.
+        var edges = new Dictionary<(Vector3, Vector3), int>();
+        var idx = mesh.Indices;
+        for (var t = 0; t < idx.Length; t += 3)
+        {
+            for (var k = 0; k < 3; k++)
+            {
+                var a = Snap(p[idx[t + k]]);
+                var b = Snap(p[idx[t + (k + 1) % 3]]);
+                if (a == b)
+                {
+                    continue;
+                }
+
+                var key = a.X < b.X || (a.X == b.X && (a.Y < b.Y || (a.Y == b.Y && a.Z < b.Z))) ? (a, b) : (b, a);
+                edges[key] = edges.GetValueOrDefault(key) + 1;
+            }
+        }
+
+        Assert.All(edges, e => Assert.True(e.Value == 2, $"{name}: edge {e.Key} is shared by {e.Value} triangles"));
+
+        static Vector3 Snap(Vector3 v) => new(MathF.Round(v.X, 4), MathF.Round(v.Y, 4), MathF.Round(v.Z, 4));
+    }
+
+    [Fact]
+    public void A_thin_moulding_is_bent_only_at_its_edges_not_gridded_along_its_length()
+    {
+        var bar = MeshShapes.RoundedBox(new Vector3(1.2f, 0.05f, 0.05f), Vector3.Zero, 0.0225f, 4);
+
+        // The full grid is 6 faces of 8 × 8 quads. Across the bar every line bends it; along its length only the
+        // three cells at the rounded ends and the flat span between them remain: 2 × 8 × 8 + 4 × 8 × 3 quads.
+        Assert.Equal((2 * 8 * 8 + 4 * 8 * 3) * 2, bar.IndexCount / 3);
     }
 
     [Fact]

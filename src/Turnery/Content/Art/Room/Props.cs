@@ -56,7 +56,19 @@ internal static class Props
         Color = tint ?? Color.White,
     };
 
-    public static Mesh Box(Vector3 size, Vector3 center, float radius) => MeshShapes.RoundedBox(size, center, radius, 4);
+    /// <summary>A box with rounded edges, bent in as many steps as its radius shows on screen.</summary>
+    public static Mesh Box(Vector3 size, Vector3 center, float radius) => MeshShapes.RoundedBox(size, center, radius, RoundingSteps(radius));
+
+    /// <summary>
+    /// Steps round a rounded edge: about one per <see cref="PixelsPerStep"/> pixels of its radius as the room's camera
+    /// shows it on a full-HD screen, from 2 to 4. A moulding's bars are a few pixels thick; a table top's edge is not.
+    /// </summary>
+    internal static int RoundingSteps(float radius) => Math.Clamp((int)MathF.Ceiling(radius * PixelsPerUnit / PixelsPerStep), 2, 4);
+
+    /// <summary>Pixels per world unit at the room's nearest props, in a 1920 × 1080 window.</summary>
+    private const float PixelsPerUnit = 140f;
+
+    private const float PixelsPerStep = 2.5f;
 
     /// <summary>An upright round post from <paramref name="y0"/> to <paramref name="y1"/> at (x, z).</summary>
     public static Mesh Post(float x, float z, float y0, float y1, float r0, float r1, int segments = 16) =>
