@@ -35,6 +35,10 @@ public static class Graphics
     /// <summary>Copies the whole of <paramref name="source"/> into <paramref name="destination"/> on the device.</summary>
     public static void CopyTexture(RenderTexture source, RenderTexture destination) => Device?.CopyTexture(source, destination);
 
+    /// <summary>Copies a rectangle of <paramref name="source"/>'s texels (from the bottom left) into the same place of <paramref name="destination"/>.</summary>
+    public static void CopyTexture(RenderTexture source, RenderTexture destination, int x, int y, int width, int height) =>
+        Device?.CopyTexture(source, destination, x, y, width, height);
+
     public static void SetPass(Material material, int pass = 0) => Device?.SetPass(material, pass);
 
     public static void DrawMeshNow(Mesh mesh, Matrix4x4 objectToWorld) => Device?.DrawMeshNow(mesh, objectToWorld);

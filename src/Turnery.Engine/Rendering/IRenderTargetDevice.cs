@@ -14,6 +14,9 @@ public interface IRenderTargetDevice
     /// <summary>Copies the whole of one render texture into another on the graphics device.</summary>
     void CopyTexture(RenderTexture source, RenderTexture destination);
 
+    /// <summary>Copies the texels of a rectangle (from the bottom left, in texels) of one render texture into the same place of another.</summary>
+    void CopyTexture(RenderTexture source, RenderTexture destination, int x, int y, int width, int height);
+
     /// <summary>Binds a material's pass for the immediate draws that follow.</summary>
     void SetPass(Material material, int pass);
 

@@ -62,7 +62,22 @@ internal sealed class RaylibGraphicsDevice : IGraphicsDevice, IRenderTargetDevic
 
     public bool CreateRenderTexture(RenderTexture texture) => Textures.CreateRenderTexture(texture);
 
-    public void CopyTexture(RenderTexture source, RenderTexture destination)
+    public void CopyTexture(RenderTexture source, RenderTexture destination) =>
+        Blit(source, destination, 0, 0, source.Width, source.Height, 0, 0, destination.Width, destination.Height);
+
+    public void CopyTexture(RenderTexture source, RenderTexture destination, int x, int y, int width, int height)
+    {
+        var x0 = Math.Max(0, x);
+        var y0 = Math.Max(0, y);
+        var x1 = Math.Min(Math.Min(source.Width, destination.Width), x + width);
+        var y1 = Math.Min(Math.Min(source.Height, destination.Height), y + height);
+        if (x1 > x0 && y1 > y0)
+        {
+            Blit(source, destination, x0, y0, x1, y1, x0, y0, x1, y1);
+        }
+    }
+
+    private void Blit(RenderTexture source, RenderTexture destination, int sx0, int sy0, int sx1, int sy1, int dx0, int dy0, int dx1, int dy1)
     {
         var from = Textures.Framebuffer(source);
         var to = Textures.Framebuffer(destination);
@@ -74,7 +89,7 @@ internal sealed class RaylibGraphicsDevice : IGraphicsDevice, IRenderTargetDevic
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(RaylibNative.ReadFramebuffer, from);
         Rlgl.BindFramebuffer(RaylibNative.DrawFramebuffer, to);
-        RaylibNative.BlitFramebuffer(0, 0, source.Width, source.Height, 0, 0, destination.Width, destination.Height, RaylibNative.ColorBufferBit);
+        RaylibNative.BlitFramebuffer(sx0, sy0, sx1, sy1, dx0, dy0, dx1, dy1, RaylibNative.ColorBufferBit);
         Textures.RestoreTarget();
     }
 

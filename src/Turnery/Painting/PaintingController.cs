@@ -10,7 +10,7 @@ namespace Turnery.Painting;
 /// <remarks>
 /// A stroke draws the blank's mesh in texture space into the stroke target, reading the paint from
 /// <see cref="mainTexture"/> (and twice more, clipped to thin bands, to carry the paint across the texture
-/// seam), then the whole stroke target is copied into <see cref="mainTexture"/> on the device. Nothing painted ever travels to main memory. Without a graphics device (headless) the textures
+/// seam), then the texels the stroke may have written are copied from the stroke target into <see cref="mainTexture"/> on the device. Nothing painted ever travels to main memory. Without a graphics device (headless) the textures
 /// are never created and every operation does nothing.
 /// </remarks>
 public sealed class PaintingController : Component
@@ -29,6 +29,11 @@ public sealed class PaintingController : Component
 
     /// <summary>The stroke target: every stroke and clear draws here first. Owned here.</summary>
     public RenderTexture? targetTexture1;
+
+    private readonly StrokeFootprint _footprint = new();
+
+    /// <summary>The texels (x, y, width, height) the last stroke copied into the paint: the first of its patches, for tests.</summary>
+    internal (int X, int Y, int Width, int Height) LastCopied { get; private set; }
 
     /// <summary>A new render texture of the controller's form: square, RGBA8, no depth, repeat.</summary>
     public RenderTexture? CreateTexture(string name)
@@ -62,7 +67,7 @@ public sealed class PaintingController : Component
         Graphics.CopyTexture(targetTexture1, mainTexture);
     }
 
-    /// <summary>One stroke: the mesh drawn with the pass the brush bound into the stroke target, then copied into the paint.</summary>
+    /// <summary>One stroke: the mesh drawn with the pass the brush bound into the stroke target, then the texels it may have written copied into the paint.</summary>
     public void RenderUVSpace(Material uvSpaceMaterial)
     {
         if (mesh is null || targetTexture1 is not { IsCreated: true } || mainTexture is not { IsCreated: true })
@@ -83,7 +88,43 @@ public sealed class PaintingController : Component
         DrawShifted(uvSpaceMaterial, TurningMeshBuilder.AroundV, new Vector4(TurningMeshBuilder.AroundV, TurningMeshBuilder.AroundV + gutter, 0f, 0f));
         DrawShifted(uvSpaceMaterial, 1f - TurningMeshBuilder.AroundV, new Vector4(1f - gutter, 1f, 0f, 0f));
         Graphics.ActiveTarget = previous;
-        Graphics.CopyTexture(targetTexture1, mainTexture);
+
+        // Only what the stroke may have written goes back into the paint: a brush covers a small patch of the
+        // texture, and a whole copy moves four megabytes per stroke.
+        var margin = uvSpaceMaterial.GetVector("_BrushMargin");
+        if (_footprint.Measure(mesh, uvSpaceMaterial.GetMatrix("_MVMatrix"), uvSpaceMaterial.GetMatrix("_PMatrix"), uvSpaceMaterial.GetVector("_BrushUVClamp"), new Vector2(margin.X, margin.Y)))
+        {
+            CopyStroke(0f, -1f, 2f);
+            CopyStroke(TurningMeshBuilder.AroundV, TurningMeshBuilder.AroundV, TurningMeshBuilder.AroundV + gutter);
+            CopyStroke(1f - TurningMeshBuilder.AroundV, 1f - gutter, 1f);
+        }
+    }
+
+    /// <summary>Copies the stroke's texels, as one of the draws placed them (moved up by <paramref name="shift"/> in v, kept between <paramref name="v0"/> and <paramref name="v1"/>).</summary>
+    private void CopyStroke(float shift, float v0, float v1)
+    {
+        var size = textureSize;
+        var low = MathF.Max(_footprint.Min.Y + shift, v0);
+        var high = MathF.Min(_footprint.Max.Y + shift, v1);
+        if (low > high)
+        {
+            return;
+        }
+
+        // A texel on each side for the rasteriser's rounding at the triangles' edges.
+        var x0 = Math.Clamp((int)MathF.Floor(_footprint.Min.X * size) - 1, 0, size);
+        var x1 = Math.Clamp((int)MathF.Ceiling(_footprint.Max.X * size) + 1, 0, size);
+        var y0 = Math.Clamp((int)MathF.Floor(low * size) - 1, 0, size);
+        var y1 = Math.Clamp((int)MathF.Ceiling(high * size) + 1, 0, size);
+        if (x1 > x0 && y1 > y0)
+        {
+            if (shift == 0f)
+            {
+                LastCopied = (x0, y0, x1 - x0, y1 - y0);
+            }
+
+            Graphics.CopyTexture(targetTexture1!, mainTexture!, x0, y0, x1 - x0, y1 - y0);
+        }
     }
 
     /// <summary>Four texels, but no more than half the gap between the side's texture and the end discs' (from v 0.81).</summary>

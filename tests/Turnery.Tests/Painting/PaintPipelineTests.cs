@@ -134,6 +134,33 @@ public sealed class PaintPipelineTests
         Assert.Equal((255, 255, 255, 0), texels[(Size - 4) * Size + column]);
     });
 
+    /// <summary>
+    /// A stroke copies back only the texels it may have written; whatever it missed would leave the paint and the
+    /// stroke target apart, and the next stroke (which reads the paint) would undo part of this one.
+    /// </summary>
+    [GlFact]
+    public void After_every_stroke_the_paint_holds_all_the_stroke_target_holds_and_a_stroke_copies_only_its_patch() => Within(() =>
+    {
+        var turns = new[] { 0f, MathF.PI, 0.5f * MathF.PI, 1.8f * MathF.PI };
+        var points = new[] { new Vector3(1f, 0f, -1.3f), new Vector3(-2.5f, 0.6f, -1.1f), new Vector3(2.9f, -0.9f, -0.9f), new Vector3(0f, 1.2f, -0.4f) };
+        foreach (var turn in turns)
+        {
+            _paint.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, turn);
+            foreach (var point in points)
+            {
+                _brush.color = new Color(turn / 7f, point.X / 4f + 0.5f, 0.3f, 0.6f);
+                StrokeAt(point);
+                Assert.Equal(Texels(_paint.targetTexture1!), Texels(_paint.mainTexture!));
+            }
+        }
+
+        // The front of the blank, away from the seam: a patch a few brush widths wide, not a band round the blank.
+        _paint.Transform.LocalRotation = Quaternion.Identity;
+        StrokeAt(new Vector3(1f, 0f, -1.3f));
+        var footprint = _paint.LastCopied;
+        Assert.True(footprint.Width * footprint.Height < Size * Size / 8, $"the stroke copied {footprint}");
+    });
+
     private void StrokeAt(Vector3 surfacePoint)
     {
         var screen = _camera.WorldToScreenPoint(surfacePoint);

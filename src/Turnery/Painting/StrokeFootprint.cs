@@ -1,0 +1,170 @@
+using System.Numerics;
+using Turnery.Engine.Rendering;
+
+namespace Turnery.Painting;
+
+/// <summary>
+/// Which texels of the paint one stroke may write: the texture-space bounds of every triangle of the blank that the
+/// brush pass's clip distances do not cut away whole. The stroke target is copied into the paint over these bounds
+/// only, instead of the whole texture.
+/// </summary>
+/// <remarks>
+/// The test mirrors the vertex stage of the brush pass: a triangle is left out only when all three of its vertices
+/// lie outside one and the same clip plane (off the brush square with its margin, or facing away), which is exactly
+/// when the rasteriser draws none of it. Anything else may be drawn, so its whole box counts.
+/// </remarks>
+internal sealed class StrokeFootprint
+{
+    private const int Planes = 5;
+
+    private float[] _distances = new float[Planes * 256];
+
+    /// <summary>The lowest texture coordinates a stroke may write; only meaningful when <see cref="Measure"/> found some.</summary>
+    public Vector2 Min { get; private set; }
+
+    public Vector2 Max { get; private set; }
+
+    /// <summary>Finds the bounds for a stroke with the brush pass's uniforms; false when no triangle can be drawn.</summary>
+    /// <param name="modelView">Object to camera space, as the pass's "_MVMatrix".</param>
+    /// <param name="projection">The camera's projection, as "_PMatrix".</param>
+    /// <param name="clamp">The brush square on screen (x0, y0, x1, y1), normalised, as "_BrushUVClamp".</param>
+    /// <param name="margin">Room around the square (x, y), normalised, as "_BrushMargin".</param>
+    public bool Measure(Mesh mesh, Matrix4x4 modelView, Matrix4x4 projection, Vector4 clamp, Vector2 margin)
+    {
+        var positions = mesh.Positions;
+        var normals = mesh.Normals;
+        var uv = mesh.Uv;
+        var indices = mesh.Indices;
+        if (uv.Length != positions.Length || normals.Length != positions.Length)
+        {
+            // A mesh without the attributes the pass reads: claim everything, as the whole copy did.
+            Min = Vector2.Zero;
+            Max = Vector2.One;
+            return positions.Length > 0;
+        }
+
+        if (_distances.Length < positions.Length * Planes)
+        {
+            _distances = new float[Math.Max(positions.Length * Planes, _distances.Length * 2)];
+        }
+
+        var d = _distances.AsSpan(0, positions.Length * Planes);
+        for (var i = 0; i < positions.Length; i++)
+        {
+            var view = Vector4.Transform(new Vector4(positions[i], 1f), modelView);
+            var clip = Vector4.Transform(view, projection);
+            var viewNormal = Vector3.TransformNormal(normals[i], modelView);
+            var screen = clip.W > 0f ? new Vector2(clip.X, clip.Y) / clip.W * 0.5f + new Vector2(0.5f) : new Vector2(-10f);
+            var o = i * Planes;
+            d[o] = screen.X - (clamp.X - margin.X);
+            d[o + 1] = clamp.Z + margin.X - screen.X;
+            d[o + 2] = screen.Y - (clamp.Y - margin.Y);
+            d[o + 3] = clamp.W + margin.Y - screen.Y;
+            d[o + 4] = 0.25f - viewNormal.Z;
+        }
+
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        Span<Corner> polygon = stackalloc Corner[3 + Planes];
+        Span<Corner> clipped = stackalloc Corner[3 + Planes];
+        for (var t = 0; t + 2 < indices.Length; t += 3)
+        {
+            int a = indices[t], b = indices[t + 1], c = indices[t + 2];
+            if (CutAway(d, a * Planes, b * Planes, c * Planes))
+            {
+                continue;
+            }
+
+            // Clipped as the rasteriser clips: the distances and the texture coordinates run linearly along each
+            // edge, so the part of a long triangle under the brush counts, not its whole box.
+            polygon[0] = new Corner(uv[a], d.Slice(a * Planes, Planes));
+            polygon[1] = new Corner(uv[b], d.Slice(b * Planes, Planes));
+            polygon[2] = new Corner(uv[c], d.Slice(c * Planes, Planes));
+            var count = 3;
+            for (var p = 0; p < Planes && count > 0; p++)
+            {
+                count = ClipByPlane(polygon[..count], p, clipped);
+                clipped[..count].CopyTo(polygon);
+            }
+
+            for (var i = 0; i < count; i++)
+            {
+                min = Vector2.Min(min, polygon[i].Uv);
+                max = Vector2.Max(max, polygon[i].Uv);
+            }
+        }
+
+        Min = min;
+        Max = max;
+        return min.X <= max.X;
+    }
+
+    /// <summary>The part of a convex polygon on the kept side of one clip plane (distance at least 0).</summary>
+    private static int ClipByPlane(ReadOnlySpan<Corner> polygon, int plane, Span<Corner> kept)
+    {
+        var count = 0;
+        for (var i = 0; i < polygon.Length; i++)
+        {
+            var from = polygon[i];
+            var to = polygon[(i + 1) % polygon.Length];
+            var dFrom = from[plane];
+            var dTo = to[plane];
+            if (dFrom >= 0f)
+            {
+                kept[count++] = from;
+            }
+
+            if ((dFrom >= 0f) != (dTo >= 0f))
+            {
+                kept[count++] = Corner.Lerp(from, to, dFrom / (dFrom - dTo));
+            }
+        }
+
+        return count;
+    }
+
+    /// <summary>A corner of a clipped triangle: its texture coordinates and its five clip distances.</summary>
+    private struct Corner
+    {
+        public Vector2 Uv { get; init; }
+        private Distances _d;
+
+        public Corner(Vector2 uv, ReadOnlySpan<float> distances)
+        {
+            Uv = uv;
+            distances.CopyTo(_d);
+        }
+
+        public readonly float this[int plane] => _d[plane];
+
+        public static Corner Lerp(Corner a, Corner b, float t)
+        {
+            var corner = new Corner { Uv = Vector2.Lerp(a.Uv, b.Uv, t) };
+            for (var p = 0; p < Planes; p++)
+            {
+                corner._d[p] = a._d[p] + (b._d[p] - a._d[p]) * t;
+            }
+
+            return corner;
+        }
+    }
+
+    [System.Runtime.CompilerServices.InlineArray(Planes)]
+    private struct Distances
+    {
+        private float _first;
+    }
+
+    private static bool CutAway(ReadOnlySpan<float> d, int a, int b, int c)
+    {
+        for (var p = 0; p < Planes; p++)
+        {
+            if (d[a + p] < 0f && d[b + p] < 0f && d[c + p] < 0f)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}
