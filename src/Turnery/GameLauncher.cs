@@ -1,3 +1,4 @@
+#pragma warning disable RS0030
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using Turnery.Ads.Settings;

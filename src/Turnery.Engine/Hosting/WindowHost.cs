@@ -1,3 +1,4 @@
+#pragma warning disable RS0030
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;

@@ -171,6 +171,7 @@ internal sealed class RaylibGraphicsDevice : IGraphicsDevice, IRenderTargetDevic
 
         UiPainter.ScreenHeight = height;
         world.Ui.Draw(UiPainter);
+        UiPainter.EndFrame();
         Rlgl.DrawRenderBatchActive();
 
         for (var i = 0; i < Overlays.Count; i++)

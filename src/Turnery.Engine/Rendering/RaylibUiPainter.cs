@@ -10,6 +10,13 @@ internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
 {
     private readonly GpuTextures _textures;
 
+    // The shapes raylib draws take their white from a texture of their own; pointed at the white corner of the
+    // glyph atlas drawn last, a panel and its label stay in one batch instead of one draw call each.
+    private Raylib_cs.Texture2D? _defaultShapes;
+    private Rectangle _defaultShapesRect;
+    private uint _shapesTexture;
+    private Raylib_cs.Texture2D _lastAtlas;
+
     public RaylibUiPainter(GpuTextures textures)
     {
         _textures = textures;
@@ -25,6 +32,7 @@ internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
 
     public void FillRect(UiRect rect, Color color, float cornerRadius = 0f)
     {
+        ShapesFromLastAtlas();
         var r = ToRaylib(rect);
         if (cornerRadius <= 0.5f)
         {
@@ -37,6 +45,7 @@ internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
 
     public void StrokeRect(UiRect rect, Color color, float thickness, float cornerRadius = 0f)
     {
+        ShapesFromLastAtlas();
         var r = ToRaylib(rect);
         if (cornerRadius <= 0.5f)
         {
@@ -60,6 +69,7 @@ internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
         // Our rows run bottom up; a negative source height makes raylib draw them the right way round.
         var src = new Rectangle(x0, y0, w, -h);
         Raylib.DrawTexturePro(texture, src, ToRaylib(rect), Vector2.Zero, 0f, ToRaylib(tint));
+        _lastAtlas = default;
     }
 
     public void DrawText(Font font, ReadOnlySpan<byte> utf8, Vector2 topLeft, float size, Color color)
@@ -68,6 +78,47 @@ internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
         fixed (byte* p = utf8)
         {
             Raylib.DrawTextEx(f, (sbyte*)p, new Vector2(topLeft.X, ScreenHeight - topLeft.Y), size, Spacing(size), ToRaylib(color));
+        }
+
+        _lastAtlas = f.Texture.Id != FontAtlases.BuiltInFontTexture ? f.Texture : default;
+    }
+
+    /// <summary>Ends a frame's UI: shapes drawn after it (the camera's gradient) take raylib's own white again.</summary>
+    public void EndFrame()
+    {
+        _lastAtlas = default;
+        ShapesFromLastAtlas();
+    }
+
+    /// <summary>
+    /// Points raylib's shape texture at the atlas of the text drawn last, when there is one: raylib leaves a 3 × 3
+    /// block of opaque white in the bottom-right corner of every atlas it makes, and the middle texel is white under
+    /// bilinear filtering too, so the shapes come out exactly as with its 1 × 1 white texture.
+    /// </summary>
+    private void ShapesFromLastAtlas()
+    {
+        _defaultShapes ??= Raylib.GetShapesTexture();
+        if (_shapesTexture == 0)
+        {
+            _defaultShapesRect = Raylib.GetShapesTextureRectangle();
+            _shapesTexture = _defaultShapes.Value.Id;
+        }
+
+        var atlas = _lastAtlas;
+        var wanted = atlas.Id != 0 && atlas.Width >= 3 && atlas.Height >= 3 ? atlas.Id : _defaultShapes.Value.Id;
+        if (wanted == _shapesTexture)
+        {
+            return;
+        }
+
+        _shapesTexture = wanted;
+        if (wanted == _defaultShapes.Value.Id)
+        {
+            Raylib.SetShapesTexture(_defaultShapes.Value, _defaultShapesRect);
+        }
+        else
+        {
+            Raylib.SetShapesTexture(atlas, new Rectangle(atlas.Width - 2, atlas.Height - 2, 1, 1));
         }
     }
 
