@@ -1,6 +1,7 @@
 using Turnery.Ads.Settings;
 using Turnery.Engine.Hosting;
 using Turnery.Content;
+using Turnery.Content.Art;
 
 namespace Turnery;
 
@@ -9,7 +10,8 @@ namespace Turnery;
 /// The compiled readers of the files' layouts and the files' pages are the whole process's, so the check that
 /// follows on the main thread (<see cref="GameBoot.ValidateContent"/>) finds them ready and costs little. What the
 /// worker loads stays in its own services and thread caches and goes with them; a broken file is left to that check,
-/// which names it.
+/// which names it. The first screen's shipped pictures are the exception: they are the process's, and are inflated
+/// here so that the first frame only copies them.
 /// </remarks>
 internal sealed class ContentWarmup
 {
@@ -33,6 +35,7 @@ internal sealed class ContentWarmup
     private static void Read()
     {
         using var services = new HostServices();
+        ArtCache.ReadShippedAhead();
         try
         {
             GameBoot.LoadShippedTables();
