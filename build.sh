@@ -36,6 +36,8 @@ log "Turnery $version"
 
 # The icon is drawn by our own code; redrawn here so that a build never carries an older picture than its source.
 dotnet run -c Release --project tools/Turnery.IconMaker -- packaging >/dev/null
+# So are the pictures the first screen ships drawn, for the same reason.
+dotnet run --project tools/Turnery.PictureMaker -- src/Turnery/Content/Pictures/first-screen.art >/dev/null
 
 mkdir -p dist
 for rid in "${runtimes[@]}"; do

@@ -19,6 +19,8 @@ internal static class StartupSteps
     public static int Run(bool window)
     {
         var folder = Directory.CreateTempSubdirectory("turnery-bench-").FullName;
+        // Made before the steps, as the game makes them: the host takes them over and disposes them.
+        var services = new HostServices();
         try
         {
             Step("data-folder", () =>
@@ -38,7 +40,7 @@ internal static class StartupSteps
             if (window)
             {
                 WindowHost? host = null;
-                Step("window-open", () => host = WindowHost.Open(new HostOptions { Seed = 1, TargetFps = 0 }));
+                Step("window-open", () => host = WindowHost.Open(new HostOptions { Seed = 1, TargetFps = 0 }, services));
                 using (host)
                 {
                     Step("shaders", () =>
@@ -53,7 +55,7 @@ internal static class StartupSteps
             }
             else
             {
-                using var host = new HeadlessHost(new HostOptions { Seed = 1 });
+                using var host = new HeadlessHost(new HostOptions { Seed = 1 }, services);
                 Frames(host.World, plan, () => host.Step());
             }
 
@@ -61,6 +63,7 @@ internal static class StartupSteps
         }
         finally
         {
+            services.Dispose();
             Directory.Delete(folder, recursive: true);
         }
     }

@@ -41,6 +41,15 @@ public sealed class Font : DeviceResource
         return path;
     }
 
+    /// <summary>Rasterises the glyph atlases now, on this thread (any thread), so that the first draw of the font only uploads them.</summary>
+    public void PrepareAtlases()
+    {
+        if (Path is not null)
+        {
+            FontAtlases.Prepare(Path);
+        }
+    }
+
     /// <summary>A rough measure for hosts that draw nothing: about half an em per character.</summary>
     public static Vector2 EstimateSize(ReadOnlySpan<byte> utf8, float size)
     {

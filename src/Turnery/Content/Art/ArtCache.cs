@@ -10,12 +10,16 @@ namespace Turnery.Content.Art;
 /// The cache owns the textures it hands out: users share them and never dispose them. A texture is handed out
 /// with its size and sampling but no texels; they are made the first time the device uploads it or code reads
 /// it, so a start that shows one picture draws one, and a headless run draws none. Drawing is slow and always
-/// gives the same texels, so each picture is drawn once per process (or read back from the data folder's
-/// <see cref="ArtDiskCache"/>) into master texels no host uses; a host's texture gets a copy of them.
+/// gives the same texels, so each picture is made once per process into master texels no host uses, and a host's
+/// texture gets a copy of them. Made means read from the pictures shipped with the game (<see cref="ShippedArt"/>:
+/// the first screen's, so that a first start draws nothing), else from the data folder's <see cref="ArtDiskCache"/>,
+/// else drawn.
 /// </remarks>
 internal static class ArtCache
 {
     private static readonly ConcurrentDictionary<string, Lazy<byte[]>> Masters = new(StringComparer.Ordinal);
+
+    private static readonly ShippedArt Shipped = new(ShippedArt.GamePath);
 
     private static int _drawn;
 
@@ -24,6 +28,9 @@ internal static class ArtCache
 
     /// <summary>Textures of the current host whose texels were made: what it drew or read.</summary>
     public static int TexelsMade => HostCache.Of<Made>().TexelsMade;
+
+    /// <summary>Reads the pictures shipped for the first screen now, on any thread, so that its first frame finds them ready.</summary>
+    public static void ReadShippedAhead() => Shipped.ReadAhead();
 
     /// <summary>A picture drawn by <paramref name="draw"/> at <paramref name="width"/> × <paramref name="height"/>, smooth when the game draws it smaller.</summary>
     /// <param name="key">Names the picture and every input of its drawing: pictures with one key are one picture.</param>
@@ -34,9 +41,9 @@ internal static class ArtCache
     public static Texture2D Get(string key, ArtFormat format, Func<Texture2D> create)
     {
         var made = HostCache.Of<Made>();
-        if (made.Textures.TryGetValue(key, out var cached) && !cached.IsDisposed)
+        if (made.Textures.TryGetValue(key, out var cached) && !cached.Texture.IsDisposed)
         {
-            return cached;
+            return cached.Texture;
         }
 
         var texture = new Texture2D(format.Name, format.Width, format.Height, texels =>
@@ -49,7 +56,7 @@ internal static class ArtCache
             Wrap = format.Wrap,
             GenerateMipmaps = format.Mipmaps,
         };
-        made.Textures[key] = texture;
+        made.Textures[key] = new Recipe(texture, format, create);
         return texture;
     }
 
@@ -65,14 +72,45 @@ internal static class ArtCache
         return texture;
     }
 
-    /// <summary>The texels of a picture: kept in <paramref name="disk"/> when they are there and whole, else drawn (and kept there).</summary>
-    internal static byte[] Make(string key, int width, int height, Func<Texture2D> create, ArtDiskCache? disk)
+    /// <summary>
+    /// The texels of a picture: shipped in <paramref name="shipped"/> or kept in <paramref name="disk"/> when they are
+    /// there and whole, else drawn (and kept in <paramref name="disk"/>).
+    /// </summary>
+    internal static byte[] Make(string key, int width, int height, Func<Texture2D> create, ArtDiskCache? disk, ShippedArt? shipped = null)
     {
+        if (shipped?.TryRead(key, width, height) is { } made)
+        {
+            return made;
+        }
+
         if (disk?.TryRead(key, width, height) is { } kept)
         {
             return kept;
         }
 
+        var texels = Draw(key, width, height, create);
+        disk?.Write(key, width, height, texels);
+        return texels;
+    }
+
+    /// <summary>The key of a picture the current host handed out, and its texels drawn afresh: nothing shipped or kept is read.</summary>
+    /// <remarks>For the tool that ships pictures and the test that holds them equal to the drawing.</remarks>
+    /// <exception cref="ArgumentException">The texture is not one of this host's pictures.</exception>
+    internal static (string Key, byte[] Texels) Redraw(Texture2D texture)
+    {
+        foreach (var (key, recipe) in HostCache.Of<Made>().Textures)
+        {
+            if (ReferenceEquals(recipe.Texture, texture))
+            {
+                return (key, Draw(key, recipe.Format.Width, recipe.Format.Height, recipe.Create));
+            }
+        }
+
+        throw new ArgumentException($"The texture '{texture.Name}' is not a picture of this host's art cache.", nameof(texture));
+    }
+
+    private static byte[] Draw(string key, int width, int height, Func<Texture2D> create)
+    {
         var texture = create();
         if (texture.Width != width || texture.Height != height)
         {
@@ -80,18 +118,16 @@ internal static class ArtCache
         }
 
         Interlocked.Increment(ref _drawn);
-        var texels = texture.Pixels.ToArray();
-        disk?.Write(key, width, height, texels);
-        return texels;
+        return texture.Pixels.ToArray();
     }
 
     private static byte[] Master(string key, ArtFormat format, Func<Texture2D> create, Made made) =>
-        Masters.GetOrAdd(key, _ => new Lazy<byte[]>(() => Make(key, format.Width, format.Height, create, made.Disk))).Value;
+        Masters.GetOrAdd(key, _ => new Lazy<byte[]>(() => Make(key, format.Width, format.Height, create, made.Disk, Shipped))).Value;
 
     /// <summary>One set per host, made on first use.</summary>
     private sealed class Made
     {
-        public Dictionary<string, Texture2D> Textures { get; } = new(StringComparer.Ordinal);
+        public Dictionary<string, Recipe> Textures { get; } = new(StringComparer.Ordinal);
 
         public int TexelsMade { get; set; }
 
@@ -119,4 +155,7 @@ internal static class ArtCache
             }
         }
     }
+
+    /// <summary>A texture handed out and what makes its texels.</summary>
+    private sealed record Recipe(Texture2D Texture, ArtFormat Format, Func<Texture2D> Create);
 }
