@@ -117,29 +117,62 @@ public sealed class Material
     }
 
     /// <summary>True when a draw with <paramref name="other"/> looks the same as one with this: same shader, state and values.</summary>
-    internal bool DrawsLike(Material other)
-    {
-        if (ReferenceEquals(this, other))
-        {
-            return true;
-        }
+    internal bool DrawsLike(Material other) => ReferenceEquals(this, other) || DrawsLike(other, null);
 
+    /// <summary>
+    /// True when this and <paramref name="other"/> differ at most in the values <paramref name="look"/> carries per
+    /// vertex (none: in nothing); a value one of them lacks counts as a difference unless the look carries it.
+    /// </summary>
+    internal bool DrawsLike(Material other, BatchedLook? look)
+    {
         if (_shader != other._shader || _blend != other._blend || _doubleSided != other._doubleSided || _depthWrite != other._depthWrite
-            || _depthTest != other._depthTest || _clipDistances != other._clipDistances || _renderQueue != other._renderQueue
-            || _values.Count != other._values.Count)
+            || _depthTest != other._depthTest || _clipDistances != other._clipDistances || _renderQueue != other._renderQueue)
         {
             return false;
         }
 
+        return SameValues(this, other, look) && SameValues(other, this, look);
+
+        static bool SameValues(Material a, Material b, BatchedLook? look)
+        {
+            foreach (var (key, value) in a._values)
+            {
+                if (look?.Carries(key) == true)
+                {
+                    continue;
+                }
+
+                if (!b._values.TryGetValue(key, out var theirs) || theirs != value)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
+
+    /// <summary>This material drawn with <paramref name="look"/>'s twin: the same state and values, less those it carries per vertex.</summary>
+    internal Material ForBatch(BatchedLook look)
+    {
+        var copy = new Material(look.Shader, Name + " (merged)")
+        {
+            Blend = Blend,
+            DoubleSided = DoubleSided,
+            DepthWrite = DepthWrite,
+            DepthTest = DepthTest,
+            RenderQueue = RenderQueue,
+            ClipDistances = ClipDistances,
+        };
         foreach (var (key, value) in _values)
         {
-            if (!other._values.TryGetValue(key, out var theirs) || theirs != value)
+            if (!look.Carries(key))
             {
-                return false;
+                copy._values[key] = value;
             }
         }
 
-        return true;
+        return copy;
     }
 
     public override string ToString() => $"{Name} ({Shader.Name})";

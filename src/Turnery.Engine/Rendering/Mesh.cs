@@ -251,6 +251,8 @@ public sealed class Mesh : DeviceResource
 
     public Span<Vector2> WritableUv2 => _hasUv2 ? _uv2.AsSpan(0, _vertexCount) : Span<Vector2>.Empty;
 
+    public Span<Vector4> WritableColors => _hasColors ? _colors.AsSpan(0, _vertexCount) : Span<Vector4>.Empty;
+
     public Span<int> WritableIndices => _indices.AsSpan(0, _indexCount);
 
     /// <summary>Tells the device that data written through the writable spans needs uploading.</summary>

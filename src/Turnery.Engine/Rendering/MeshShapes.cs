@@ -16,7 +16,14 @@ public static class MeshShapes
     }
 
     /// <summary>A box with rounded edges and corners of <paramref name="radius"/>, smooth-shaded.</summary>
-    public static Mesh RoundedBox(Vector3 size, Vector3 center, float radius, int steps = 6, string name = "RoundedBox")
+    public static Mesh RoundedBox(Vector3 size, Vector3 center, float radius, int steps = 6, string name = "RoundedBox") =>
+        RoundedBox(size, center, radius, BoxFaces.All, steps, name);
+
+    /// <summary>
+    /// A rounded box of only some <paramref name="faces"/>: each face carries its half of the rounding at its edges, so
+    /// a left-out face leaves an opening only where it would have been (against a wall, inside another part).
+    /// </summary>
+    public static Mesh RoundedBox(Vector3 size, Vector3 center, float radius, BoxFaces faces, int steps = 6, string name = "RoundedBox")
     {
         var b = new MeshBuilder();
         var h = size / 2f;
@@ -27,8 +34,15 @@ public static class MeshShapes
         Span<Vector3> axes = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
         Span<int> columnLines = stackalloc int[n + 1];
         Span<int> rowLines = stackalloc int[n + 1];
-        foreach (var normal in axes)
+        for (var face = 0; face < axes.Length; face++)
         {
+            if (((int)faces & (1 << face)) == 0)
+            {
+                continue;
+            }
+
+            var normal = axes[face];
+
             // Two axes across the face; the grid is bent round the edges by projecting onto the rounded shell.
             var u = MathF.Abs(normal.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
             var v = Vector3.Cross(normal, u);

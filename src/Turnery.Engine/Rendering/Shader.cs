@@ -22,6 +22,9 @@ public sealed class Shader : DeviceResource
 
     public string FragmentSource { get; }
 
+    /// <summary>The twin merged static scenery draws with, when materials of this shader differ only in a few values.</summary>
+    public BatchedLook? BatchedLook { get; set; }
+
     /// <summary>
     /// Loads a vertex and a fragment file from a folder. A line <c>#include "FILE"</c> is replaced by that
     /// file of the same folder, so shaders can share their lighting code.

@@ -165,7 +165,8 @@ internal sealed class StaticBatches
             foreach (var g in groups)
             {
                 var first = g[0].Batching!;
-                if (first.Layer == m.Layer && first.SortingOrder == m.SortingOrder && SameLayout(first.Mesh!, m.Mesh!) && first.Material!.DrawsLike(m.Material!))
+                if (first.Layer == m.Layer && first.SortingOrder == m.SortingOrder && SameLayout(first.Mesh!, m.Mesh!) &&
+                    first.Material!.DrawsLike(m.Material!, m.Material!.Shader.BatchedLook))
                 {
                     group = g;
                     break;
@@ -188,10 +189,17 @@ internal sealed class StaticBatches
                 continue;
             }
 
-            var mesh = TakeMesh();
-            Merge(group, mesh);
+            // Members that differ in the values a look carries per vertex are drawn with the look's twin.
             var first = group[0].Batching!;
-            _batches.Add(new StaticBatch(mesh, first.Material!, first.Layer, first.SortingOrder));
+            var look = first.Material!.Shader.BatchedLook;
+            if (look is not null && group.TrueForAll(r => r.Batching!.Material!.DrawsLike(first.Material)))
+            {
+                look = null;
+            }
+
+            var mesh = TakeMesh();
+            Merge(group, mesh, look);
+            _batches.Add(new StaticBatch(mesh, look is null ? first.Material : first.Material.ForBatch(look), first.Layer, first.SortingOrder));
             foreach (var r in group)
             {
                 r.Batching!.Merged = true;
@@ -214,12 +222,13 @@ internal sealed class StaticBatches
     private static bool SameLayout(Mesh a, Mesh b) =>
         a.HasNormals == b.HasNormals && a.HasUv == b.HasUv && a.HasUv2 == b.HasUv2;
 
-    private static void Merge(List<Renderer> group, Mesh into)
+    private static void Merge(List<Renderer> group, Mesh into, BatchedLook? look)
     {
         var sample = group[0].Batching!.Mesh!;
         var attributes = VertexAttributes.None;
         attributes |= sample.HasNormals ? VertexAttributes.Normals : VertexAttributes.None;
-        attributes |= sample.HasUv ? VertexAttributes.Uv : VertexAttributes.None;
+        attributes |= sample.HasUv || look is not null ? VertexAttributes.Uv : VertexAttributes.None;
+        attributes |= look is not null ? VertexAttributes.Colors : VertexAttributes.None;
         attributes |= sample.HasUv2 ? VertexAttributes.Uv2 : VertexAttributes.None;
         var vertices = 0;
         var indices = 0;
@@ -260,7 +269,14 @@ internal sealed class StaticBatches
                 }
             }
 
-            if (!uv.IsEmpty)
+            if (look is not null)
+            {
+                // The member's look, on every one of its vertices.
+                var material = member.Material!;
+                uv.Slice(v, source.Length).Fill(new Vector2(material.GetFloat(look.FirstProperty), material.GetFloat(look.SecondProperty)));
+                into.WritableColors.Slice(v, source.Length).Fill(material.GetVector(look.ColorProperty));
+            }
+            else if (!uv.IsEmpty)
             {
                 mesh.Uv.CopyTo(uv[v..]);
             }

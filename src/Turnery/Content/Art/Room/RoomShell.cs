@@ -90,14 +90,22 @@ public static class RoomShell
     }
 
     /// <summary>A thin rectangular frame of round bars, facing −z.</summary>
+    /// <remarks>
+    /// The bars' backs lie against the panel and the upright bars' ends inside the cross bars, so neither is built:
+    /// fourteen frames a wall are most of the room's triangles.
+    /// </remarks>
     private static Mesh Frame(Vector2 size, Vector3 center, float bar)
     {
         var h = size / 2f;
+        var radius = bar * 0.45f;
+        var steps = Props.RoundingSteps(radius);
+        const BoxFaces across = BoxFaces.All & ~BoxFaces.PositiveZ;
+        const BoxFaces upright = across & ~(BoxFaces.PositiveY | BoxFaces.NegativeY);
         return MeshShapes.Combine("Moulding",
-            Props.Box(new Vector3(size.X + bar, bar, bar), center + new Vector3(0f, h.Y, 0f), bar * 0.45f),
-            Props.Box(new Vector3(size.X + bar, bar, bar), center - new Vector3(0f, h.Y, 0f), bar * 0.45f),
-            Props.Box(new Vector3(bar, size.Y, bar), center + new Vector3(h.X, 0f, 0f), bar * 0.45f),
-            Props.Box(new Vector3(bar, size.Y, bar), center - new Vector3(h.X, 0f, 0f), bar * 0.45f));
+            MeshShapes.RoundedBox(new Vector3(size.X + bar, bar, bar), center + new Vector3(0f, h.Y, 0f), radius, across, steps),
+            MeshShapes.RoundedBox(new Vector3(size.X + bar, bar, bar), center - new Vector3(0f, h.Y, 0f), radius, across, steps),
+            MeshShapes.RoundedBox(new Vector3(bar, size.Y, bar), center + new Vector3(h.X, 0f, 0f), radius, upright, steps),
+            MeshShapes.RoundedBox(new Vector3(bar, size.Y, bar), center - new Vector3(h.X, 0f, 0f), radius, upright, steps));
     }
 
     private static Material EdgeShade(float strength)
