@@ -216,8 +216,12 @@ internal sealed class FramePass
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
+
+        // Opaque colours: blending would read every pixel back for nothing.
+        Rlgl.DisableColorBlend();
         Raylib.DrawRectangleGradientV(0, 0, width, height, ToRaylib(camera.BackgroundTopColor), ToRaylib(camera.BackgroundColor));
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Rlgl.EnableDepthMask();
     }
 

@@ -35,6 +35,14 @@ public static class GamePlayScene
     {
         LatheScene.SetUpView();
         BackgroundPlane.Create();
+
+        // The backdrop fills the view, so the camera's gradient behind everything would never show: a plain
+        // clear costs nothing, where the gradient is a pass over the whole screen.
+        if (World.Current.MainCamera is { } view)
+        {
+            view.Clear = ClearMode.SolidColor;
+        }
+
         LatheProps.Build();
         EnsureLevelManager();
 
