@@ -192,8 +192,7 @@ public sealed class TurningController : Component, ILateUpdatable
             !_clipper.MeetsItself(before, chisel.Polygon))
         {
             // A sweep that misses the wood: the clipper's answer would be the ring alone, which the last miss gave back
-            // unchanged. The blank takes a copy, as it takes a new ring from every cut.
-            polygon = new Path64(before);
+            // unchanged, so the blank keeps its ring as it is.
             ExtractEdge();
             PostShapeChange();
             return;
