@@ -15,6 +15,7 @@ internal sealed class ProfileClipper
     private readonly Paths64 _closed = new();
     private readonly Paths64 _open = new();
     private readonly List<Path64> _outer = new();
+    private readonly NearCut _near = new();
 
     /// <summary>The lists the checks of the rings this clipper gives reuse.</summary>
     public RingScratch Scratch { get; } = new();
@@ -77,6 +78,17 @@ internal sealed class ProfileClipper
             RingForm.Normalize(rings[i]);
         }
     }
+
+    /// <summary>
+    /// <see cref="Difference"/> done in place on <paramref name="ring"/> (simple, in ring form) by clipping only the
+    /// stretch of it near <paramref name="clip"/>, when that gives the one ring the whole ring's cut would: a long
+    /// profile then costs the clipper no more than a short one. False, and the ring untouched, when the whole ring
+    /// must go to <see cref="Difference"/>; <paramref name="changed"/> tells whether the cut changed the ring.
+    /// </summary>
+    public bool TryCutNear(Path64 ring, Path64 clip, out bool changed) => _near.TryCut(_clipper, ring, clip, out changed);
+
+    /// <summary>Gives <paramref name="ring"/> back the points the last <see cref="TryCutNear"/> cut out of it.</summary>
+    public void UndoCutNear(Path64 ring) => _near.Undo(ring);
 
     /// <summary>
     /// Whether <paramref name="kept"/>, the ring a cut of a simple ring by <paramref name="clip"/> keeps, meets itself:

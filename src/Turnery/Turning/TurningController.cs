@@ -24,7 +24,7 @@ public sealed class TurningController : Component, ILateUpdatable
     /// <summary>Segments around the circumference of the revolved mesh.</summary>
     public int circumferenceSegmentCount = 50;
 
-    /// <summary>The profile ring in integer units (4096 per world unit); none once everything is cut away.</summary>
+    /// <summary>The profile ring in integer units (4096 per world unit); none once everything is cut away. A cut may change it in place: whoever keeps a ring keeps a copy.</summary>
     public Path64? polygon = new();
 
 #pragma warning disable IDE1006 // The game's design names these.
@@ -41,6 +41,9 @@ public sealed class TurningController : Component, ILateUpdatable
 
     /// <summary>Whether a sweep that misses the wood may skip the clipper (see <see cref="Clip"/>); off only to compare against the clipper.</summary>
     internal bool ReusesMisses { get; set; } = true;
+
+    /// <summary>Whether a cut may clip only the stretch of the ring near the sweep, in place (see <see cref="ProfileClipper.TryCutNear"/>); off only to compare against the whole ring's cut.</summary>
+    internal bool CutsNear { get; set; } = true;
     private bool _missedKnown;
     private IntPoint _missedCentre;
 
@@ -189,15 +192,27 @@ public sealed class TurningController : Component, ILateUpdatable
             !_clipper.MeetsItself(before, chisel.Polygon))
         {
             // A sweep that misses the wood: the clipper's answer would be the ring alone, which the last miss gave back
-            // unchanged. The blank takes a copy, as it takes a new ring from every cut.
-            polygon = new Path64(before);
+            // unchanged, so the blank keeps its ring as it is.
             ExtractEdge();
             PostShapeChange();
             return;
         }
 
         var beforeArea = RingForm.TwiceSignedArea(before);
-        _clipper.Difference(before, chisel.Polygon, _rings);
+
+        // Most cuts take a little wood from a long ring: those are cut in place, and the ring is the one ring left.
+        var changed = true;
+        var near = CutsNear && _clipper.TryCutNear(before, chisel.Polygon, out changed);
+        if (near)
+        {
+            _rings.Clear();
+            _rings.Add(before);
+        }
+        else
+        {
+            _clipper.Difference(before, chisel.Polygon, _rings);
+        }
+
         var after = 0L;
         for (var i = 0; i < _rings.Count; i++)
         {
@@ -220,6 +235,11 @@ public sealed class TurningController : Component, ILateUpdatable
         {
             // A cut that only rounded the profile outwards, or left a fold that would not mend, is not taken:
             // the blank keeps its simple ring and nothing falls.
+            if (near)
+            {
+                _clipper.UndoCutNear(before);
+            }
+
             _rings.Clear();
             LastRemovedArea = 0f;
             ExtractEdge();
@@ -227,11 +247,12 @@ public sealed class TurningController : Component, ILateUpdatable
             return;
         }
 
+        var levelled = 0L;
         if (kept is not null)
         {
             // Where this cut met an earlier one a wall too thin to stand may be left: it goes with the cut.
             var sweep = Clipper2Lib.Clipper.GetBounds(chisel.Polygon);
-            var levelled = RingSlivers.Level(kept, sweep.left, sweep.right, _clipper.Scratch);
+            levelled = RingSlivers.Level(kept, sweep.left, sweep.right, _clipper.Scratch);
             LastRemovedArea += (float)(levelled * 0.5 / (MathExtension.CliperLibRatio * MathExtension.CliperLibRatio));
         }
 
@@ -246,9 +267,10 @@ public sealed class TurningController : Component, ILateUpdatable
         }
 
         // The clipper's answer for a ring that a sweep misses depends on the ring alone; when it is the ring itself,
-        // the next sweep that misses this ring needs no clipper.
-        _missedKnown = _rings.Count == 1 && keptIndex == 0 && !mended && kept is not null && SameRing(kept, before) &&
-                       RingSeparation.Apart(before, chisel.Polygon);
+        // the next sweep that misses this ring needs no clipper. A ring cut in place is the ring before, so there
+        // the cut tells whether it changed it.
+        _missedKnown = _rings.Count == 1 && keptIndex == 0 && !mended && kept is not null && levelled == 0 &&
+                       (near ? !changed : SameRing(kept, before)) && RingSeparation.Apart(before, chisel.Polygon);
         if (_missedKnown)
         {
             _missed.Clear();
