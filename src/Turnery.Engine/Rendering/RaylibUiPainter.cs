@@ -12,7 +12,7 @@ internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
 
     // The shapes raylib draws take their white from a texture of their own; pointed at the white corner of the
     // glyph atlas drawn last, a panel and its label stay in one batch instead of one draw call each.
-    private Raylib_cs.Texture2D? _defaultShapes;
+    private Raylib_cs.Texture2D _defaultShapes;
     private Rectangle _defaultShapesRect;
     private uint _shapesTexture;
     private Raylib_cs.Texture2D _lastAtlas;
@@ -97,24 +97,24 @@ internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
     /// </summary>
     private void ShapesFromLastAtlas()
     {
-        _defaultShapes ??= Raylib.GetShapesTexture();
         if (_shapesTexture == 0)
         {
+            _defaultShapes = Raylib.GetShapesTexture();
             _defaultShapesRect = Raylib.GetShapesTextureRectangle();
-            _shapesTexture = _defaultShapes.Value.Id;
+            _shapesTexture = _defaultShapes.Id;
         }
 
         var atlas = _lastAtlas;
-        var wanted = atlas.Id != 0 && atlas.Width >= 3 && atlas.Height >= 3 ? atlas.Id : _defaultShapes.Value.Id;
+        var wanted = atlas.Id != 0 && atlas.Width >= 3 && atlas.Height >= 3 ? atlas.Id : _defaultShapes.Id;
         if (wanted == _shapesTexture)
         {
             return;
         }
 
         _shapesTexture = wanted;
-        if (wanted == _defaultShapes.Value.Id)
+        if (wanted == _defaultShapes.Id)
         {
-            Raylib.SetShapesTexture(_defaultShapes.Value, _defaultShapesRect);
+            Raylib.SetShapesTexture(_defaultShapes, _defaultShapesRect);
         }
         else
         {

@@ -70,16 +70,6 @@ internal static class RenderState
         Rlgl.ActiveTextureSlot(0);
     }
 
-    /// <summary>Sends what raylib's 2D batch holds to the device.</summary>
-    public static void Flush() => Rlgl.DrawRenderBatchActive();
-
-    /// <summary>Draws into the whole of a target <paramref name="width"/> × <paramref name="height"/> pixels, in pixels from its top left.</summary>
-    public static void BeginTwoDimensional(int width, int height)
-    {
-        Rlgl.Viewport(0, 0, width, height);
-        SetTwoDimensionalProjection(width, height);
-    }
-
     /// <summary>Pixels from the top left, as raylib's 2D batch draws them.</summary>
     public static void SetTwoDimensionalProjection(int width, int height)
     {

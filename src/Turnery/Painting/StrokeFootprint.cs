@@ -9,9 +9,9 @@ namespace Turnery.Painting;
 /// only, instead of the whole texture.
 /// </summary>
 /// <remarks>
-/// The test mirrors the vertex stage of the brush pass: a triangle is left out only when all three of its vertices
-/// lie outside one and the same clip plane (off the brush square with its margin, or facing away), which is exactly
-/// when the rasteriser draws none of it. Anything else may be drawn, so its whole box counts.
+/// It mirrors the vertex stage of the brush pass: the same five clip distances per vertex (the brush square with its
+/// margin on screen, and facing the camera), and each triangle clipped by them as the rasteriser clips it, linearly
+/// along its edges. What is left of a triangle may be drawn, so the bounds of what is left count.
 /// </remarks>
 internal sealed class StrokeFootprint
 {

@@ -47,15 +47,15 @@ public sealed class UiPainterRenderTests
     {
         using var target = new RenderTexture("ui", Size, Size);
         Assert.True(target.Create(Device));
+        // A target made active is drawn on in pixels from its top left, as the window is.
         Device.ActiveTarget = target;
         Device.ClearTarget(new Color(1f, 1f, 1f), depth: true);
-        RenderState.BeginTwoDimensional(Size, Size);
         Device.UiPainter.ScreenHeight = Size;
         draw(Device.UiPainter);
         Device.UiPainter.EndFrame();
-        RenderState.Flush();
+        var pixels = Device.ReadPixels(target);
         Device.ActiveTarget = null;
-        return Device.ReadPixels(target);
+        return pixels;
     }
 
     private static (int, int, int, int) Pixel(byte[] pixels, int x, int y)
