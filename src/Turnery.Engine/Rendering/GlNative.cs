@@ -57,6 +57,9 @@ internal static partial class GlNative
     [LibraryImport(Library, EntryPoint = "glIsTexture")]
     public static partial byte IsTexture(uint texture);
 
+    [LibraryImport(Library, EntryPoint = "glFlush")]
+    public static partial void Flush();
+
     [LibraryImport(Library, EntryPoint = "glFinish")]
     public static partial void Finish();
 

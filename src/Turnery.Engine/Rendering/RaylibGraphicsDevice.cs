@@ -169,6 +169,10 @@ internal sealed class RaylibGraphicsDevice : IGraphicsDevice, IRenderTargetDevic
             FramePass.DrawDebugLines(world, Raylib.GetScreenHeight());
         }
 
+        // The 3D goes to the device now: a software rasteriser starts on it while the UI is laid out and batched,
+        // instead of beginning everything at the swap. On a graphics card it is one more cheap flush a frame.
+        Rlgl.DrawRenderBatchActive();
+        GlNative.Flush();
         UiPainter.ScreenHeight = height;
         world.Ui.Draw(UiPainter);
         UiPainter.EndFrame();
