@@ -35,6 +35,9 @@ public sealed class PaintingController : Component
     /// <summary>The texels (x, y, width, height) the last stroke copied into the paint: the first of its patches, for tests.</summary>
     internal (int X, int Y, int Width, int Height) LastCopied { get; private set; }
 
+    /// <summary>Whether strokes draw the whole blank rather than the patch the brush reaches (the tests' reference picture).</summary>
+    internal bool DrawsWholeBlank { get; set; }
+
     /// <summary>A new render texture of the controller's form: square, RGBA8, no depth, repeat.</summary>
     public RenderTexture? CreateTexture(string name)
     {
@@ -67,7 +70,7 @@ public sealed class PaintingController : Component
         Graphics.CopyTexture(targetTexture1, mainTexture);
     }
 
-    /// <summary>One stroke: the mesh drawn with the pass the brush bound into the stroke target, then the texels it may have written copied into the paint.</summary>
+    /// <summary>One stroke: the part of the mesh the brush reaches drawn with the pass it bound into the stroke target, then the texels it may have written copied into the paint.</summary>
     public void RenderUVSpace(Material uvSpaceMaterial)
     {
         if (mesh is null || targetTexture1 is not { IsCreated: true } || mainTexture is not { IsCreated: true })
@@ -75,9 +78,18 @@ public sealed class PaintingController : Component
             return;
         }
 
+        // Only the triangles the brush can reach are drawn, and only what they may write goes back into the
+        // paint: a brush covers a small patch of the texture, and a whole copy moves four megabytes per stroke.
+        var margin = uvSpaceMaterial.GetVector("_BrushMargin");
+        if (!_footprint.Measure(mesh, uvSpaceMaterial.GetMatrix("_MVMatrix"), uvSpaceMaterial.GetMatrix("_PMatrix"), uvSpaceMaterial.GetVector("_BrushUVClamp"), new Vector2(margin.X, margin.Y)))
+        {
+            return;
+        }
+
+        var drawn = _footprint.Whole || DrawsWholeBlank ? mesh : _footprint.Patch;
         var previous = Graphics.ActiveTarget;
         Graphics.ActiveTarget = targetTexture1;
-        DrawShifted(uvSpaceMaterial, 0f, new Vector4(-1f, 2f, 0f, 0f));
+        DrawShifted(drawn, uvSpaceMaterial, 0f, new Vector4(-1f, 2f, 0f, 0f));
 
         // The texture seam: the side's v runs from 0 to AroundV once around, so texels on both sides of the
         // seam are neighbours on the wood but not in the texture. Bilinear filtering, and multisampled pixels
@@ -85,19 +97,13 @@ public sealed class PaintingController : Component
         // there, a few texels wide: past AroundV with the wood just after the seam, and at the top of the
         // texture (where repeat wrapping takes a read below 0) with the wood just before it.
         var gutter = SeamGutter;
-        DrawShifted(uvSpaceMaterial, TurningMeshBuilder.AroundV, new Vector4(TurningMeshBuilder.AroundV, TurningMeshBuilder.AroundV + gutter, 0f, 0f));
-        DrawShifted(uvSpaceMaterial, 1f - TurningMeshBuilder.AroundV, new Vector4(1f - gutter, 1f, 0f, 0f));
+        DrawShifted(drawn, uvSpaceMaterial, TurningMeshBuilder.AroundV, new Vector4(TurningMeshBuilder.AroundV, TurningMeshBuilder.AroundV + gutter, 0f, 0f));
+        DrawShifted(drawn, uvSpaceMaterial, 1f - TurningMeshBuilder.AroundV, new Vector4(1f - gutter, 1f, 0f, 0f));
         Graphics.ActiveTarget = previous;
 
-        // Only what the stroke may have written goes back into the paint: a brush covers a small patch of the
-        // texture, and a whole copy moves four megabytes per stroke.
-        var margin = uvSpaceMaterial.GetVector("_BrushMargin");
-        if (_footprint.Measure(mesh, uvSpaceMaterial.GetMatrix("_MVMatrix"), uvSpaceMaterial.GetMatrix("_PMatrix"), uvSpaceMaterial.GetVector("_BrushUVClamp"), new Vector2(margin.X, margin.Y)))
-        {
-            CopyStroke(0f, -1f, 2f);
-            CopyStroke(TurningMeshBuilder.AroundV, TurningMeshBuilder.AroundV, TurningMeshBuilder.AroundV + gutter);
-            CopyStroke(1f - TurningMeshBuilder.AroundV, 1f - gutter, 1f);
-        }
+        CopyStroke(0f, -1f, 2f);
+        CopyStroke(TurningMeshBuilder.AroundV, TurningMeshBuilder.AroundV, TurningMeshBuilder.AroundV + gutter);
+        CopyStroke(1f - TurningMeshBuilder.AroundV, 1f - gutter, 1f);
     }
 
     /// <summary>Copies the stroke's texels, as one of the draws placed them (moved up by <paramref name="shift"/> in v, kept between <paramref name="v0"/> and <paramref name="v1"/>).</summary>
@@ -131,11 +137,11 @@ public sealed class PaintingController : Component
     private float SeamGutter => MathF.Min(4f / Math.Max(1, textureSize), 0.005f);
 
     /// <summary>Draws the mesh moved up by <paramref name="shift"/> in texture space, keeping only what lands between band.X and band.Y in v.</summary>
-    private void DrawShifted(Material material, float shift, Vector4 band)
+    private static void DrawShifted(Mesh drawn, Material material, float shift, Vector4 band)
     {
         material.SetVector("_SeamShift", new Vector4(0f, shift, 0f, 0f));
         material.SetVector("_SeamBand", band);
-        Graphics.DrawMeshNow(mesh!, Matrix4x4.Identity);
+        Graphics.DrawMeshNow(drawn, Matrix4x4.Identity);
     }
 
     /// <summary>A new texture holding a copy of the paint; the caller owns it (release it, or hand it back with <see cref="SetTexture"/>).</summary>
@@ -193,5 +199,6 @@ public sealed class PaintingController : Component
     {
         mainTexture?.Dispose();
         targetTexture1?.Dispose();
+        _footprint.Patch.Dispose();
     }
 }

@@ -19,12 +19,25 @@ internal sealed class StrokeFootprint
 
     private float[] _distances = new float[Planes * 256];
 
+    private Vector3[] _patchPositions = new Vector3[192];
+    private Vector3[] _patchNormals = new Vector3[192];
+    private Vector2[] _patchUv = new Vector2[192];
+
+    /// <summary>
+    /// The triangles the brush pass can draw any of, each with its own three corners; drawing these instead of the
+    /// whole blank gives the same texels, since every other triangle is clipped away whole.
+    /// </summary>
+    public Mesh Patch { get; } = new("Brush patch");
+
+    /// <summary>True when the blank lacks what the test needs, so the whole of it is to be drawn and copied.</summary>
+    public bool Whole { get; private set; }
+
     /// <summary>The lowest texture coordinates a stroke may write; only meaningful when <see cref="Measure"/> found some.</summary>
     public Vector2 Min { get; private set; }
 
     public Vector2 Max { get; private set; }
 
-    /// <summary>Finds the bounds for a stroke with the brush pass's uniforms; false when no triangle can be drawn.</summary>
+    /// <summary>Finds the bounds and the patch for a stroke with the brush pass's uniforms; false when no triangle can be drawn.</summary>
     /// <param name="modelView">Object to camera space, as the pass's "_MVMatrix".</param>
     /// <param name="projection">The camera's projection, as "_PMatrix".</param>
     /// <param name="clamp">The brush square on screen (x0, y0, x1, y1), normalised, as "_BrushUVClamp".</param>
@@ -38,10 +51,14 @@ internal sealed class StrokeFootprint
         if (uv.Length != positions.Length || normals.Length != positions.Length)
         {
             // A mesh without the attributes the pass reads: claim everything, as the whole copy did.
+            Whole = true;
             Min = Vector2.Zero;
             Max = Vector2.One;
             return positions.Length > 0;
         }
+
+        Whole = false;
+        var kept = 0;
 
         if (_distances.Length < positions.Length * Planes)
         {
@@ -75,6 +92,8 @@ internal sealed class StrokeFootprint
                 continue;
             }
 
+            Keep(ref kept, positions, normals, uv, a, b, c);
+
             // Clipped as the rasteriser clips: the distances and the texture coordinates run linearly along each
             // edge, so the part of a long triangle under the brush counts, not its whole box.
             polygon[0] = new Corner(uv[a], d.Slice(a * Planes, Planes));
@@ -94,9 +113,39 @@ internal sealed class StrokeFootprint
             }
         }
 
+        Patch.Allocate(kept, kept, VertexAttributes.Normals | VertexAttributes.Uv);
+        _patchPositions.AsSpan(0, kept).CopyTo(Patch.WritablePositions);
+        _patchNormals.AsSpan(0, kept).CopyTo(Patch.WritableNormals);
+        _patchUv.AsSpan(0, kept).CopyTo(Patch.WritableUv);
+        var order = Patch.WritableIndices;
+        for (var i = 0; i < kept; i++)
+        {
+            order[i] = i;
+        }
+
+        Patch.MarkChanged();
         Min = min;
         Max = max;
         return min.X <= max.X;
+    }
+
+    /// <summary>Adds a triangle's three corners to the patch.</summary>
+    private void Keep(ref int kept, ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Vector2> uv, int a, int b, int c)
+    {
+        if (kept + 3 > _patchPositions.Length)
+        {
+            Array.Resize(ref _patchPositions, _patchPositions.Length * 2);
+            Array.Resize(ref _patchNormals, _patchNormals.Length * 2);
+            Array.Resize(ref _patchUv, _patchUv.Length * 2);
+        }
+
+        foreach (var i in (ReadOnlySpan<int>)[a, b, c])
+        {
+            _patchPositions[kept] = positions[i];
+            _patchNormals[kept] = normals[i];
+            _patchUv[kept] = uv[i];
+            kept++;
+        }
     }
 
     /// <summary>The part of a convex polygon on the kept side of one clip plane (distance at least 0).</summary>

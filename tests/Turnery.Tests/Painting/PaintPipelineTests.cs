@@ -161,6 +161,42 @@ public sealed class PaintPipelineTests
         Assert.True(footprint.Width * footprint.Height < Size * Size / 8, $"the stroke copied {footprint}");
     });
 
+    /// <summary>A stroke draws only the triangles the brush can reach; the paint is the same, texel for texel, as when it draws the whole blank.</summary>
+    [GlFact]
+    public void A_stroke_from_the_patch_the_brush_reaches_paints_exactly_what_the_whole_blank_would() => Within(() =>
+    {
+        var strokes = new[]
+        {
+            (0f, new Vector3(1f, 0f, -1.3f)),
+            (MathF.PI, new Vector3(0f, 0f, -1.3f)),
+            (0.5f * MathF.PI, new Vector3(-2.8f, 0.9f, -0.9f)),
+            (1.8f * MathF.PI, new Vector3(2.9f, -1.2f, -0.5f)),
+        };
+        foreach (var whole in new[] { true, false })
+        {
+            _paint.DrawsWholeBlank = whole;
+            _paint.ResetState();
+            foreach (var (turn, point) in strokes)
+            {
+                _paint.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, turn);
+                _brush.color = new Color(turn / 7f, 0.5f, 0.3f, 0.7f);
+                StrokeAt(point);
+            }
+
+            var texels = Texels(_paint.mainTexture!);
+            if (whole)
+            {
+                _reference = texels;
+            }
+            else
+            {
+                Assert.Equal(_reference, texels);
+            }
+        }
+    });
+
+    private (int, int, int, int)[] _reference = [];
+
     private void StrokeAt(Vector3 surfacePoint)
     {
         var screen = _camera.WorldToScreenPoint(surfacePoint);
