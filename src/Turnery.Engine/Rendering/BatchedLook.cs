@@ -1,11 +1,12 @@
 namespace Turnery.Engine.Rendering;
 
 /// <summary>
-/// A shader's twin for merged static scenery: it draws as the shader does, but takes a material's colour from each
-/// vertex's colour and two of its numbers from each vertex's first texture coordinates. Scenery whose materials differ
-/// only in those values then merges into one draw instead of one per colour.
+/// How merged static scenery draws a shader's materials in one go: with <see cref="Shader"/> (the shader itself, or a
+/// twin), which takes a material's colour from each vertex's colour and two of its numbers from each vertex's first
+/// texture coordinates when the mesh has vertex colours. Scenery whose materials differ only in those values then
+/// merges into one draw instead of one per colour.
 /// </summary>
-/// <remarks>Only for shaders that read no texture through the first texture coordinates, which the twin takes over.</remarks>
+/// <remarks>Only for shaders that read no texture through the first texture coordinates, which the merged mesh takes over.</remarks>
 public sealed class BatchedLook
 {
     public BatchedLook(Shader shader, string colorProperty, string firstProperty, string secondProperty)

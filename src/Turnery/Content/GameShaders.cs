@@ -15,11 +15,11 @@ public static class GameShaders
     public static Shader LitColor => Cached.LitColor ??= Shader.FromFiles(ContentPaths.Shaders, "LitColor", "Lit.vert", "LitColor.frag");
 
     /// <summary>Props without a texture: <see cref="LitColor"/> over white, without reading a texture per fragment.</summary>
-    /// <remarks>Still scenery of many colours merges into one draw through its twin, which reads the colour per vertex.</remarks>
-    public static Shader LitPlain => Cached.LitPlain ??= MergedAs(Shader.FromFiles(ContentPaths.Shaders, "LitPlain", "Lit.vert", "LitPlain.frag"), LitPlainBatched);
-
-    /// <summary><see cref="LitPlain"/> for merged scenery: colour, highlight strength and sharpness per vertex.</summary>
-    public static Shader LitPlainBatched => Cached.LitPlainBatched ??= Shader.FromFiles(ContentPaths.Shaders, "LitPlain merged", "LitBatched.vert", "LitPlainBatched.frag");
+    /// <remarks>
+    /// Still scenery of many colours merges into one draw of this same shader, which then reads the colour and the
+    /// highlight per vertex: one program, so the rasteriser builds one pipeline for both.
+    /// </remarks>
+    public static Shader LitPlain => Cached.LitPlain ??= MergedAsItself(Shader.FromFiles(ContentPaths.Shaders, "LitPlain", "Lit.vert", "LitPlain.frag"));
 
     /// <summary>The brush's texture-space pass.</summary>
     public static Shader Brush => Cached.Brush ??= Shader.FromFiles(ContentPaths.Shaders, "Brush", "Brush.vert", "Brush.frag");
@@ -30,14 +30,13 @@ public static class GameShaders
         yield return Wood;
         yield return LitColor;
         yield return LitPlain;
-        yield return LitPlainBatched;
         yield return Brush;
         yield return BuiltinShaders.Unlit;
     }
 
-    private static Shader MergedAs(Shader shader, Shader twin)
+    private static Shader MergedAsItself(Shader shader)
     {
-        shader.BatchedLook = new BatchedLook(twin, "_Color", "_Specular", "_Shininess");
+        shader.BatchedLook = new BatchedLook(shader, "_Color", "_Specular", "_Shininess");
         return shader;
     }
 
@@ -47,7 +46,6 @@ public static class GameShaders
         public Shader? Wood { get; set; }
         public Shader? LitColor { get; set; }
         public Shader? LitPlain { get; set; }
-        public Shader? LitPlainBatched { get; set; }
         public Shader? Brush { get; set; }
     }
 }

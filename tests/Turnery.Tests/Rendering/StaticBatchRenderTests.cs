@@ -23,7 +23,7 @@ public sealed class StaticBatchRenderTests
     public void The_merged_furnished_room_draws_the_same_pixels_as_its_separate_pieces() =>
         MergedAndSeparateMatch(RoomScene.Name, furnished: true);
 
-    /// <summary>Plain parts of many colours and shines merge into one draw: the twin takes their looks per vertex.</summary>
+    /// <summary>Plain parts of many colours and shines merge into one draw, which takes their looks per vertex.</summary>
     [GlFact]
     public void The_lathe_s_plain_parts_of_every_colour_are_one_draw() => GlContext.Run(() =>
     {
@@ -32,8 +32,8 @@ public sealed class StaticBatchRenderTests
         var plain = scene.World.Renderers.Where(r => r.Batching is { Merged: true } && r.SharedMaterial!.Shader == Turnery.Content.GameShaders.LitPlain).ToList();
         var colours = plain.Select(r => r.SharedMaterial!.Color).Distinct().Count();
         Assert.True(colours >= 3, $"the lathe's merged plain parts have {colours} colours");
-        Assert.Single(scene.Batches.Batches, b => b.Material.Shader == Turnery.Content.GameShaders.LitPlainBatched);
-        Assert.DoesNotContain(scene.Batches.Batches, b => b.Material.Shader == Turnery.Content.GameShaders.LitPlain);
+        var batch = Assert.Single(scene.Batches.Batches, b => b.Material.Shader == Turnery.Content.GameShaders.LitPlain);
+        Assert.True(batch.Mesh.HasColors, "the merged plain parts carry their colours per vertex");
     });
 
     [GlFact]

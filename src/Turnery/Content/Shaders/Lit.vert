@@ -1,9 +1,11 @@
 #version 330
-// Shared vertex stage of our lit materials: world position and normal for lighting, both texture sets.
+// Shared vertex stage of our lit materials: world position and normal for lighting, both texture sets,
+// and the vertex colour (merged scenery carries each prop's colour there).
 in vec3 vertexPosition;
 in vec3 vertexNormal;
 in vec2 vertexTexCoord;
 in vec2 vertexTexCoord2;
+in vec4 vertexColor;
 
 uniform mat4 mvp;
 uniform mat4 matModel;
@@ -13,6 +15,7 @@ out vec3 fragPosition;
 out vec3 fragNormal;
 out vec2 fragTexCoord;
 out vec2 fragTexCoord2;
+out vec4 fragColor;
 
 void main()
 {
@@ -20,5 +23,6 @@ void main()
     fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
     fragTexCoord = vertexTexCoord;
     fragTexCoord2 = vertexTexCoord2;
+    fragColor = vertexColor;
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }
