@@ -152,23 +152,17 @@ public sealed class Material
         }
     }
 
-    /// <summary>This material drawn with <paramref name="look"/>'s twin: the same state and values, less those it carries per vertex.</summary>
+    /// <summary>This material drawn with <paramref name="look"/>'s shader: a clone of it, less the values the vertices carry.</summary>
     internal Material ForBatch(BatchedLook look)
     {
-        var copy = new Material(look.Shader, Name + " (merged)")
+        var copy = Clone();
+        copy.Shader = look.Shader;
+        copy.Name = Name + " (merged)";
+        foreach (var key in _values.Keys)
         {
-            Blend = Blend,
-            DoubleSided = DoubleSided,
-            DepthWrite = DepthWrite,
-            DepthTest = DepthTest,
-            RenderQueue = RenderQueue,
-            ClipDistances = ClipDistances,
-        };
-        foreach (var (key, value) in _values)
-        {
-            if (!look.Carries(key))
+            if (look.Carries(key))
             {
-                copy._values[key] = value;
+                copy._values.Remove(key);
             }
         }
 
