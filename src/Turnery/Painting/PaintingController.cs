@@ -87,23 +87,34 @@ public sealed class PaintingController : Component
         }
 
         var drawn = _footprint.Whole || DrawsWholeBlank ? mesh : _footprint.Patch;
-        var previous = Graphics.ActiveTarget;
-        Graphics.ActiveTarget = targetTexture1;
-        DrawShifted(drawn, uvSpaceMaterial, 0f, new Vector4(-1f, 2f, 0f, 0f));
 
         // The texture seam: the side's v runs from 0 to AroundV once around, so texels on both sides of the
         // seam are neighbours on the wood but not in the texture. Bilinear filtering, and multisampled pixels
         // that read a little past a triangle's edge, sample just beyond both ends; so the paint is repeated
         // there, a few texels wide: past AroundV with the wood just after the seam, and at the top of the
-        // texture (where repeat wrapping takes a read below 0) with the wood just before it.
+        // texture (where repeat wrapping takes a read below 0) with the wood just before it. Each pass moves
+        // the mesh up by its shift in v and keeps what lands in its band; the copy follows the same passes.
         var gutter = SeamGutter;
-        DrawShifted(drawn, uvSpaceMaterial, TurningMeshBuilder.AroundV, new Vector4(TurningMeshBuilder.AroundV, TurningMeshBuilder.AroundV + gutter, 0f, 0f));
-        DrawShifted(drawn, uvSpaceMaterial, 1f - TurningMeshBuilder.AroundV, new Vector4(1f - gutter, 1f, 0f, 0f));
-        Graphics.ActiveTarget = previous;
+        ReadOnlySpan<Vector3> passes =
+        [
+            new(0f, -1f, 2f),
+            new(TurningMeshBuilder.AroundV, TurningMeshBuilder.AroundV, TurningMeshBuilder.AroundV + gutter),
+            new(1f - TurningMeshBuilder.AroundV, 1f - gutter, 1f),
+        ];
+        var previous = Graphics.ActiveTarget;
+        Graphics.ActiveTarget = targetTexture1;
+        foreach (var pass in passes)
+        {
+            uvSpaceMaterial.SetVector("_SeamShift", new Vector4(0f, pass.X, 0f, 0f));
+            uvSpaceMaterial.SetVector("_SeamBand", new Vector4(pass.Y, pass.Z, 0f, 0f));
+            Graphics.DrawMeshNow(drawn, Matrix4x4.Identity);
+        }
 
-        CopyStroke(0f, -1f, 2f);
-        CopyStroke(TurningMeshBuilder.AroundV, TurningMeshBuilder.AroundV, TurningMeshBuilder.AroundV + gutter);
-        CopyStroke(1f - TurningMeshBuilder.AroundV, 1f - gutter, 1f);
+        Graphics.ActiveTarget = previous;
+        foreach (var pass in passes)
+        {
+            CopyStroke(pass.X, pass.Y, pass.Z);
+        }
     }
 
     /// <summary>Copies the stroke's texels, as one of the draws placed them (moved up by <paramref name="shift"/> in v, kept between <paramref name="v0"/> and <paramref name="v1"/>).</summary>
@@ -135,14 +146,6 @@ public sealed class PaintingController : Component
 
     /// <summary>Four texels, but no more than half the gap between the side's texture and the end discs' (from v 0.81).</summary>
     private float SeamGutter => MathF.Min(4f / Math.Max(1, textureSize), 0.005f);
-
-    /// <summary>Draws the mesh moved up by <paramref name="shift"/> in texture space, keeping only what lands between band.X and band.Y in v.</summary>
-    private static void DrawShifted(Mesh drawn, Material material, float shift, Vector4 band)
-    {
-        material.SetVector("_SeamShift", new Vector4(0f, shift, 0f, 0f));
-        material.SetVector("_SeamBand", band);
-        Graphics.DrawMeshNow(drawn, Matrix4x4.Identity);
-    }
 
     /// <summary>A new texture holding a copy of the paint; the caller owns it (release it, or hand it back with <see cref="SetTexture"/>).</summary>
     public RenderTexture? GetCopyTexture()
