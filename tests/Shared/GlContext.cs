@@ -124,3 +124,15 @@ internal sealed class GlFactAttribute : FactAttribute
         }
     }
 }
+
+/// <summary>A theory that needs an OpenGL context: skipped without a display, except under CI, where it fails.</summary>
+internal sealed class GlTheoryAttribute : TheoryAttribute
+{
+    public GlTheoryAttribute()
+    {
+        if (!GlContext.Required && !GlContext.DisplayAvailable)
+        {
+            Skip = "No display for an OpenGL context; run through ./test.sh, which provides Xvfb.";
+        }
+    }
+}

@@ -74,7 +74,8 @@ public sealed unsafe class WindowHost : IDisposable, IGameWindow
         InitWindow(options, multisampling);
 
         // Multisampling costs a software rasteriser a whole frame budget's worth; elsewhere it is nearly free.
-        if (options.Multisampling is null && !IsSoftwareRenderer(GlNative.GetText(GlNative.Renderer)))
+        var software = IsSoftwareRenderer(GlNative.GetText(GlNative.Renderer));
+        if (options.Multisampling is null && !software)
         {
             Raylib.CloseWindow();
             InitWindow(options, multisampling: true);
@@ -92,7 +93,11 @@ public sealed unsafe class WindowHost : IDisposable, IGameWindow
         var audioOutput = options.Hidden ? null : AudioOutput.Open();
         services ??= new HostServices();
         services.Log.Info(StartupClock.MarkText("window open"));
-        return new WindowHost(options, new RaylibGraphicsDevice(), services, audioOutput);
+        var device = new RaylibGraphicsDevice();
+
+        // Where every draw costs the processor, still scenery is drawn once into a layer; a layer has no multisampling.
+        device.Frame.KeepsStillLayers = software && options.Multisampling != true;
+        return new WindowHost(options, device, services, audioOutput);
     }
 
     public const int MinWidth = 640;

@@ -14,18 +14,33 @@ namespace Turnery.Engine.Rendering;
 /// merged (<see cref="StaticBatches"/>). The lists are kept between frames, so a frame allocates nothing once
 /// they are large enough.
 /// </remarks>
-internal sealed class FramePass
+internal sealed class FramePass : IDisposable
 {
     private readonly List<Camera> _cameras = new();
-    private readonly List<DrawItem> _drawList = new();
+    private List<DrawItem> _drawList = new();
     private readonly Comparison<DrawItem> _drawOrder = CompareDrawItems;
     private readonly Comparison<DrawItem> _frontToBack = CompareFrontToBack;
     private readonly MeshDrawer _drawer;
+    private readonly GpuTextures _textures;
+    private readonly List<LayerEntry> _layers = new();
+    private readonly StillLayer.ComposeShaders _composeShaders = new();
+    private List<DrawItem> _stillList = new();
+    private long _stillTextures;
 
-    public FramePass(MeshDrawer drawer)
+    public FramePass(MeshDrawer drawer, GpuTextures textures)
     {
         _drawer = drawer;
+        _textures = textures;
     }
+
+    /// <summary>
+    /// Whether cameras that clear to a background keep their still scenery in a <see cref="StillLayer"/>: worth it where
+    /// every draw costs the processor, and only without multisampling, which a layer would not have.
+    /// </summary>
+    public bool KeepsStillLayers { get; set; }
+
+    /// <summary>The still layers made so far, by camera (for tests).</summary>
+    internal int LayerDraws(Camera camera) => _layers.Find(e => ReferenceEquals(e.Camera, camera))?.Layer.Draws ?? 0;
 
     /// <summary>The merged static scenery of the world drawn last.</summary>
     public StaticBatches Batches { get; } = new();
@@ -45,6 +60,7 @@ internal sealed class FramePass
             GlNative.ClearAll();
         }
 
+        ReleaseUnusedLayers();
         for (var i = 0; i < _cameras.Count; i++)
         {
             DrawCamera(world, _cameras[i], width, height);
@@ -106,30 +122,48 @@ internal sealed class FramePass
 
     private void DrawCamera(World world, Camera camera, int width, int height)
     {
-        Rlgl.DrawRenderBatchActive();
-        switch (camera.Clear)
-        {
-            case ClearMode.Gradient:
-                // The gradient goes in after the opaque draws, behind them (see DrawGradientBehind).
-                GlNative.Clear(GlNative.DepthBuffers);
-                break;
-            case ClearMode.SolidColor:
-                var c = camera.BackgroundColor;
-                Rlgl.ClearColor(c.R8, c.G8, c.B8, 255);
-                GlNative.ClearAll();
-                break;
-            case ClearMode.DepthOnly:
-                GlNative.Clear(GlNative.DepthBuffers);
-                break;
-        }
-
         var isMain = camera.GameObject.Tag == Camera.MainCameraTag;
         var eye = camera.Transform.Position + (isMain ? world.CameraShake.Offset : Vector3.Zero);
         var view = camera.ViewMatrixAt(eye);
         var projection = camera.ProjectionMatrix;
         var forward = camera.Transform.Forward;
+        var layered = KeepsStillLayers && camera.Clear is ClearMode.Gradient or ClearMode.SolidColor;
+        Collect(world, camera, eye, forward, layered);
 
+        StillLayer? layer = null;
+        if (_stillList.Count > 0)
+        {
+            var key = KeyOf(world, camera, view, projection, eye, width, height);
+            layer = LayerOf(camera);
+            if (!layer.Matches(key) && (!layer.HeldStill(key) || !DrawLayer(layer, key, camera, view, projection, eye, width, height)))
+            {
+                // A view that just changed is drawn as usual; the layer is made once it holds still.
+                _drawList.AddRange(_stillList);
+                layer = null;
+            }
+        }
+
+        _stillList.Clear();
+        Rlgl.DrawRenderBatchActive();
+        if (layer is not null)
+        {
+            RenderState.RestoreTwoDimensional();
+            layer.Compose(_composeShaders, NeedsDepth(_drawList));
+            DrawList(camera, ClearMode.Nothing, view, projection, eye, width, height);
+            return;
+        }
+
+        Clear(camera);
+        DrawList(camera, camera.Clear, view, projection, eye, width, height);
+    }
+
+    /// <summary>Fills the draw list with what the camera sees; with <paramref name="layered"/>, the still scenery goes to its own list.</summary>
+    private void Collect(World world, Camera camera, Vector3 eye, Vector3 forward, bool layered)
+    {
         _drawList.Clear();
+        _stillList.Clear();
+        _stillTextures = 0;
+        var stillOk = layered;
         var renderers = world.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -153,7 +187,17 @@ internal sealed class FramePass
             }
 
             var model = r.ModelMatrix;
-            _drawList.Add(new DrawItem(mesh, material, model, material.RenderQueue, r.SortingOrder, i, Depth(mesh, model, eye, forward)));
+            var item = new DrawItem(mesh, material, model, material.RenderQueue, r.SortingOrder, i, Depth(mesh, model, eye, forward));
+
+            // Settled scenery left alone in its look is as still as the merged batches.
+            if (stillOk && r.Batching is { Built: true } && IsStill(material))
+            {
+                _stillList.Add(item);
+            }
+            else
+            {
+                _drawList.Add(item);
+            }
         }
 
         var batches = Batches.Batches;
@@ -162,15 +206,102 @@ internal sealed class FramePass
             var b = batches[i];
             if ((camera.CullingMask & (1 << b.Layer)) != 0)
             {
-                _drawList.Add(new DrawItem(b.Mesh, b.Material, Matrix4x4.Identity, b.Material.RenderQueue, b.SortingOrder, -batches.Count + i, Depth(b.Mesh, Matrix4x4.Identity, eye, forward)));
+                var item = new DrawItem(b.Mesh, b.Material, Matrix4x4.Identity, b.Material.RenderQueue, b.SortingOrder, -batches.Count + i, Depth(b.Mesh, Matrix4x4.Identity, eye, forward));
+                (stillOk && IsStill(b.Material) ? _stillList : _drawList).Add(item);
+            }
+        }
+    }
+
+    /// <summary>A look that gives the same pixels every frame: no clock in its shader, no render texture among its textures.</summary>
+    private bool IsStill(Material material) => material.TryAddTextureVersions(ref _stillTextures) && !_drawer.Animates(material);
+
+    private StillLayerKey KeyOf(World world, Camera camera, Matrix4x4 view, Matrix4x4 projection, Vector3 eye, int width, int height)
+    {
+        var light = world.Lighting;
+        return new StillLayerKey(view, projection, eye, width, height, camera.Clear, camera.BackgroundColor, camera.BackgroundTopColor,
+            camera.CullingMask, Batches.Rebuilds, _stillTextures + _stillList.Count, light.Direction, light.LightColor, light.SkyAmbient, light.GroundAmbient);
+    }
+
+    private StillLayer LayerOf(Camera camera)
+    {
+        for (var i = 0; i < _layers.Count; i++)
+        {
+            if (ReferenceEquals(_layers[i].Camera, camera))
+            {
+                return _layers[i].Layer;
             }
         }
 
+        var layer = new StillLayer();
+        _layers.Add(new LayerEntry(camera, layer));
+        return layer;
+    }
+
+    /// <summary>Draws the still list into the layer; false when the device cannot make its target.</summary>
+    private bool DrawLayer(StillLayer layer, in StillLayerKey key, Camera camera, Matrix4x4 view, Matrix4x4 projection, Vector3 eye, int width, int height)
+    {
+        if (!_composeShaders.Ready)
+        {
+            return false;
+        }
+
+        if (!layer.Begin(width, height))
+        {
+            _textures.RestoreTarget();
+            return false;
+        }
+
+        Clear(camera);
+        (_stillList, _drawList) = (_drawList, _stillList);
+        DrawList(camera, camera.Clear, view, projection, eye, width, height);
+        (_stillList, _drawList) = (_drawList, _stillList);
+        layer.End(key);
+        _textures.RestoreTarget();
+        return true;
+    }
+
+    /// <summary>Whether anything left to draw tests depth, so that the layer's depth must come with its colour.</summary>
+    private static bool NeedsDepth(List<DrawItem> list)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i].Material.DepthTest)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static void Clear(Camera camera)
+    {
+        Rlgl.DrawRenderBatchActive();
+        switch (camera.Clear)
+        {
+            case ClearMode.Gradient:
+                // The gradient goes in after the opaque draws, behind them (see DrawGradientBehind).
+                GlNative.Clear(GlNative.DepthBuffers);
+                break;
+            case ClearMode.SolidColor:
+                var c = camera.BackgroundColor;
+                Rlgl.ClearColor(c.R8, c.G8, c.B8, 255);
+                GlNative.ClearAll();
+                break;
+            case ClearMode.DepthOnly:
+                GlNative.Clear(GlNative.DepthBuffers);
+                break;
+        }
+    }
+
+    /// <summary>Sorts and draws the draw list; <paramref name="clear"/> says whether a gradient goes in behind its opaque run.</summary>
+    private void DrawList(Camera camera, ClearMode clear, Matrix4x4 view, Matrix4x4 projection, Vector3 eye, int width, int height)
+    {
         var opaque = SortDrawList(_drawList, _drawOrder, _frontToBack);
         _drawer.BeginRun();
         for (var i = 0; i < _drawList.Count; i++)
         {
-            if (i == opaque && camera.Clear == ClearMode.Gradient)
+            if (i == opaque && clear == ClearMode.Gradient)
             {
                 // The gradient goes through rlgl's batch and leaves the 2D state: the run starts again after it.
                 _drawer.EndRun();
@@ -183,12 +314,45 @@ internal sealed class FramePass
         }
 
         _drawer.EndRun();
-        if (opaque == _drawList.Count && camera.Clear == ClearMode.Gradient)
+        if (opaque == _drawList.Count && clear == ClearMode.Gradient)
         {
             DrawGradientBehind(camera, width, height);
         }
 
         RenderState.RestoreTwoDimensional();
+    }
+
+    /// <summary>Frees the layers of cameras that are gone or switched off.</summary>
+    private void ReleaseUnusedLayers()
+    {
+        var released = false;
+        for (var i = _layers.Count - 1; i >= 0; i--)
+        {
+            if (!_layers[i].Camera.IsActiveAndEnabled)
+            {
+                _layers[i].Layer.Dispose();
+                _layers.RemoveAt(i);
+                released = true;
+            }
+        }
+
+        // Freeing a framebuffer leaves the window's bound.
+        if (released)
+        {
+            _textures.RestoreTarget();
+        }
+    }
+
+    /// <summary>Frees every layer and the programs that copy them.</summary>
+    public void Dispose()
+    {
+        foreach (var entry in _layers)
+        {
+            entry.Layer.Dispose();
+        }
+
+        _layers.Clear();
+        _composeShaders.Dispose();
     }
 
     private static Raylib_cs.Color ToRaylib(Color c) => new(c.R8, c.G8, c.B8, c.A8);
@@ -259,6 +423,8 @@ internal sealed class FramePass
         var byShader = string.CompareOrdinal(a.Material.Shader.Name, b.Material.Shader.Name);
         return byShader != 0 ? byShader : CompareDrawItems(a, b);
     }
+
+    private sealed record LayerEntry(Camera Camera, StillLayer Layer);
 
     internal readonly record struct DrawItem(Mesh Mesh, Material Material, Matrix4x4 Model, int Queue, int Order, int Index, float Depth);
 }

@@ -57,6 +57,13 @@ internal static partial class GlNative
     [LibraryImport(Library, EntryPoint = "glIsTexture")]
     public static partial byte IsTexture(uint texture);
 
+    public const int Always = 0x0207;
+    public const int LessOrEqual = 0x0203;
+
+    /// <summary>rlgl tests depth less-or-equal from its start and never changes it; a copy that must pass everywhere sets it for a moment.</summary>
+    [LibraryImport(Library, EntryPoint = "glDepthFunc")]
+    public static partial void DepthFunc(int function);
+
     [LibraryImport(Library, EntryPoint = "glFlush")]
     public static partial void Flush();
 

@@ -169,6 +169,27 @@ public sealed class Material
         return copy;
     }
 
+    /// <summary>
+    /// Adds the content versions of the material's textures to <paramref name="stamp"/>; false when one is a render
+    /// texture, whose pixels change with no version to tell.
+    /// </summary>
+    internal bool TryAddTextureVersions(ref long stamp)
+    {
+        foreach (var (_, value) in _values)
+        {
+            switch (value.Texture)
+            {
+                case RenderTexture:
+                    return false;
+                case Texture2D texture:
+                    stamp += texture.Version + 1;
+                    break;
+            }
+        }
+
+        return true;
+    }
+
     public override string ToString() => $"{Name} ({Shader.Name})";
 
     private void Set(string name, MaterialValue value)

@@ -50,6 +50,9 @@ internal sealed class MeshDrawer
         _boundState = -1;
     }
 
+    /// <summary>Whether a draw with <paramref name="material"/> reads the clock, and so looks different every frame.</summary>
+    public bool Animates(Material material) => _shaders.Compile(material.Shader).Time >= 0;
+
     /// <summary>Draws a mesh at once with a material, into whatever target is bound.</summary>
     public void Draw(Mesh mesh, Material material, Matrix4x4 model, Matrix4x4 view, Matrix4x4 projection, Vector3 viewPosition)
     {

@@ -26,7 +26,7 @@ internal sealed class RaylibGraphicsDevice : IGraphicsDevice, IRenderTargetDevic
         var version = GlNative.GetText(GlNative.Version);
         DeviceName = string.IsNullOrEmpty(renderer) ? "OpenGL" : $"OpenGL {version} ({renderer})";
         _drawer = new MeshDrawer(Meshes, Shaders, new MaterialBinder(Textures));
-        _frame = new FramePass(_drawer);
+        _frame = new FramePass(_drawer, Textures);
         UiPainter = new RaylibUiPainter(Textures);
     }
 
@@ -46,6 +46,9 @@ internal sealed class RaylibGraphicsDevice : IGraphicsDevice, IRenderTargetDevic
     internal StaticBatches StaticBatches => _frame.Batches;
 
     internal MeshDrawer Drawer => _drawer;
+
+    /// <summary>The frame pass, whose still layers the host switches on for a software rasteriser.</summary>
+    internal FramePass Frame => _frame;
 
     internal GpuTextures Textures { get; } = new();
 
@@ -214,6 +217,7 @@ internal sealed class RaylibGraphicsDevice : IGraphicsDevice, IRenderTargetDevic
         }
 
         _disposed = true;
+        _frame.Dispose();
         UiPainter.Dispose();
         Meshes.ReleaseAll();
         Textures.ReleaseAll();

@@ -10,7 +10,8 @@ namespace Turnery.Engine.Rendering;
 /// <remarks>
 /// The rule for what is merged: an opaque, depth-tested <see cref="MeshRenderer"/> marked
 /// <see cref="Renderer.IsStatic"/> that is active, and has not changed its mesh, material or place for
-/// <see cref="SettleFrames"/> frames (scenery seen for the first time counts as settled). A member that moves,
+/// <see cref="SettleFrames"/> frames (scenery seen for the first time counts as settled). A mesh with colours of its
+/// own is a member that is never merged: it counts as still scenery, drawn on its own. A member that moves,
 /// changes or goes away is taken out and drawn on its own, and the batches are rebuilt; they are rebuilt only then.
 /// Positions and normals are baked with the same matrices the shaders would apply, so the pixels stay the same.
 /// </remarks>
@@ -126,7 +127,7 @@ internal sealed class StaticBatches
 
         mesh = mm;
         material = m;
-        return FramePass.IsDepthSorted(m) && !mm.IsDisposed && !mm.IsDynamic && mm.IndexCount > 0 && !mm.HasColors;
+        return FramePass.IsDepthSorted(m) && !mm.IsDisposed && !mm.IsDynamic && mm.IndexCount > 0;
     }
 
     private void Unmerge()
@@ -162,13 +163,15 @@ internal sealed class StaticBatches
             m.Built = true;
             _built.Add(r);
             List<Renderer>? group = null;
-            foreach (var g in groups)
+
+            // Colours of its own per vertex: a merge would overwrite them, so it stays alone (still scenery, unmerged).
+            for (var g = 0; g < groups.Count && !m.Mesh!.HasColors; g++)
             {
-                var first = g[0].Batching!;
-                if (first.Layer == m.Layer && first.SortingOrder == m.SortingOrder && SameLayout(first.Mesh!, m.Mesh!) &&
+                var first = groups[g][0].Batching!;
+                if (!first.Mesh!.HasColors && first.Layer == m.Layer && first.SortingOrder == m.SortingOrder && SameLayout(first.Mesh!, m.Mesh!) &&
                     first.Material!.DrawsLike(m.Material!, m.Material!.Shader.BatchedLook))
                 {
-                    group = g;
+                    group = groups[g];
                     break;
                 }
             }

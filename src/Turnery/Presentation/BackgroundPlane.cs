@@ -41,7 +41,10 @@ public static class BackgroundPlane
             Color = palette.Length > 0 ? palette[0] : Color.White,
             RenderQueue = RenderQueue,
         };
-        go.AddComponent<MeshRenderer>().SharedMaterial = material;
+        // Still once fitted: a view that holds still keeps it with the rest of its still scenery.
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.SharedMaterial = material;
+        renderer.IsStatic = true;
         if (go.World.MainCamera is { } camera)
         {
             go.Transform.LocalRotation = camera.Transform.Rotation;

@@ -2,8 +2,6 @@ using System.Numerics;
 using Turnery.Scenes;
 using Turnery.Engine.Rendering;
 using Turnery.Engine.Scene;
-using Turnery.Engine.Storage;
-using Turnery.Room.Purchases;
 using Turnery.Testing;
 using Xunit;
 
@@ -12,9 +10,6 @@ namespace Turnery.Tests.Rendering;
 [Collection(GlCollection.Name)]
 public sealed class StaticBatchRenderTests
 {
-    private const int Width = 640;
-    private const int Height = 360;
-
     [GlFact]
     public void The_merged_lathe_draws_the_same_pixels_as_its_separate_parts() =>
         MergedAndSeparateMatch(LatheScene.Name, furnished: false);
@@ -27,7 +22,7 @@ public sealed class StaticBatchRenderTests
     [GlFact]
     public void The_lathe_s_plain_parts_of_every_colour_are_one_draw() => GlContext.Run(() =>
     {
-        using var scene = Open(LatheScene.Name, furnished: false);
+        using var scene = SceneRender.Open(LatheScene.Name, furnished: false);
         _ = scene.Draw();
         var plain = scene.World.Renderers.Where(r => r.Batching is { Merged: true } && r.SharedMaterial!.Shader == Turnery.Content.GameShaders.LitPlain).ToList();
         var colours = plain.Select(r => r.SharedMaterial!.Color).Distinct().Count();
@@ -39,8 +34,8 @@ public sealed class StaticBatchRenderTests
     [GlFact]
     public void Draws_that_keep_the_program_and_state_bound_give_the_same_pixels_as_draws_that_restore_everything() => GlContext.Run(() =>
     {
-        using var scene = Open(RoomScene.Name, furnished: true);
-        var drawer = ((RaylibGraphicsDevice)GlContext.Host.Graphics).Drawer;
+        using var scene = SceneRender.Open(RoomScene.Name, furnished: true);
+        var drawer = SceneRender.Device.Drawer;
         var kept = scene.Draw();
         drawer.KeepsStateInRuns = false;
         try
@@ -57,7 +52,7 @@ public sealed class StaticBatchRenderTests
     [GlFact]
     public void A_static_part_that_moves_is_drawn_on_its_own_where_it_is_and_merged_again_once_still() => GlContext.Run(() =>
     {
-        using var scene = Open(LatheScene.Name, furnished: false);
+        using var scene = SceneRender.Open(LatheScene.Name, furnished: false);
 
         // A still blank, so frames apart differ only by the part that moved.
         scene.World.FindComponent<DemoSpin>()!.Enabled = false;
@@ -79,40 +74,21 @@ public sealed class StaticBatchRenderTests
         var settled = scene.Draw();
         Assert.True(renderer.Batching!.Merged);
         var separate = scene.DrawSeparately();
-        AssertSamePicture(separate, moved);
-        AssertSamePicture(separate, settled);
+        SceneRender.AssertSamePicture(separate, moved);
+        SceneRender.AssertSamePicture(separate, settled);
     });
 
     private static void MergedAndSeparateMatch(string sceneName, bool furnished) => GlContext.Run(() =>
     {
-        using var scene = Open(sceneName, furnished);
+        using var scene = SceneRender.Open(sceneName, furnished);
         var merged = scene.Draw();
         var batches = scene.Batches.Batches;
         Assert.NotEmpty(batches);
 
         var separate = scene.DrawSeparately();
         Assert.Empty(scene.Batches.Batches);
-        AssertSamePicture(separate, merged);
+        SceneRender.AssertSamePicture(separate, merged);
     });
-
-    /// <summary>Baked positions round a little differently from the shader's: allow a stray pixel at an edge, no more.</summary>
-    private static void AssertSamePicture(byte[] expected, byte[] actual)
-    {
-        Assert.Equal(expected.Length, actual.Length);
-        var differing = 0;
-        var worst = 0;
-        for (var i = 0; i < expected.Length; i += 4)
-        {
-            var d = Math.Max(Math.Abs(expected[i] - actual[i]), Math.Max(Math.Abs(expected[i + 1] - actual[i + 1]), Math.Abs(expected[i + 2] - actual[i + 2])));
-            if (d > 2)
-            {
-                differing++;
-                worst = Math.Max(worst, d);
-            }
-        }
-
-        Assert.True(differing <= Width * Height / 2000, $"{differing} pixels differ (by up to {worst})");
-    }
 
     private static void AssertWithinOne(byte[] expected, byte[] actual)
     {
@@ -120,78 +96,6 @@ public sealed class StaticBatchRenderTests
         for (var i = 0; i < expected.Length; i++)
         {
             Assert.True(Math.Abs(expected[i] - actual[i]) <= 1, $"byte {i} is {actual[i]}, not {expected[i]}");
-        }
-    }
-
-    private static Scene Open(string name, bool furnished)
-    {
-        var folder = Directory.CreateTempSubdirectory("turnery-batch-gl-").FullName;
-        DataFolder.Use(folder);
-        Preferences.Open();
-        if (furnished)
-        {
-            foreach (var item in RoomCatalogue.Items)
-            {
-                Preferences.SetInt(item.Key, 1);
-            }
-        }
-
-        var host = GlContext.Host;
-        var world = new World(graphics: host.Graphics) { ScreenSize = new Vector2(Width, Height) };
-        GameBoot.RegisterScenes(world);
-        world.Scenes.LoadSceneNow(name);
-        world.Step(1f / 60f);
-        world.Step(1f / 60f);
-        return new Scene(world, folder);
-    }
-
-    private sealed class Scene(World world, string folder) : IDisposable
-    {
-        private readonly RenderTexture _target = new("batches", Width, Height, depth: true);
-
-        public World World { get; } = world;
-
-        public StaticBatches Batches => ((RaylibGraphicsDevice)GlContext.Host.Graphics).StaticBatches;
-
-        public byte[] Draw()
-        {
-            if (!_target.IsCreated)
-            {
-                Assert.True(_target.Create(GlContext.Host.Graphics));
-            }
-
-            GlContext.Host.RenderTo(World, _target);
-            return ((IRenderTargetDevice)GlContext.Host.Graphics).ReadPixels(_target);
-        }
-
-        /// <summary>The same frame with nothing marked static: every renderer drawn on its own.</summary>
-        public byte[] DrawSeparately()
-        {
-            var marked = new List<Renderer>();
-            foreach (var go in World.Objects)
-            {
-                if (go.GetComponent<MeshRenderer>() is { IsStatic: true } r)
-                {
-                    r.IsStatic = false;
-                    marked.Add(r);
-                }
-            }
-
-            World.Step(0f);
-            var pixels = Draw();
-            foreach (var r in marked)
-            {
-                r.IsStatic = true;
-            }
-
-            return pixels;
-        }
-
-        public void Dispose()
-        {
-            _target.Dispose();
-            World.Dispose();
-            Directory.Delete(folder, recursive: true);
         }
     }
 }

@@ -1,0 +1,254 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Turnery.Engine.Rendering;
+
+/// <summary>
+/// One camera's still scenery drawn once, colour and depth, into a target of the view's size; each frame starts
+/// from a copy of it while the view, the light and the scenery stay the same.
+/// </summary>
+/// <remarks>
+/// On a software rasteriser every draw costs the processor its vertices and its pixels, every frame; a lathe or a
+/// room that does not move is drawn once instead, and a frame pays one full-view copy. The copy is a draw, not a
+/// blit, so the rasteriser's threads share it, and it writes depth only when something depth-tested follows.
+/// A view that changed since the last frame is drawn as usual: the layer is made once the view has held still
+/// for a frame, so a moving camera pays nothing extra.
+/// </remarks>
+internal sealed class StillLayer : IDisposable
+{
+    private const string ComposeVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Texel for pixel: the layer has the target's size, so nothing is filtered and the copy is exact.
+    private const string ComposeFragment = """
+        #version 330
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texelFetch(texture0, ivec2(gl_FragCoord.xy), 0);
+        }
+        """;
+
+    private const string ComposeDepthFragment = """
+        #version 330
+        uniform sampler2D texture0;
+        uniform sampler2D stillDepth;
+        out vec4 finalColor;
+        void main()
+        {
+            ivec2 texel = ivec2(gl_FragCoord.xy);
+            finalColor = texelFetch(texture0, texel, 0);
+            gl_FragDepth = texelFetch(stillDepth, texel, 0).r;
+        }
+        """;
+
+    private uint _framebuffer;
+    private uint _color;
+    private uint _depth;
+    private int _width;
+    private int _height;
+    private StillLayerKey _drawn;
+    private StillLayerKey _lastSeen;
+    private bool _hasDrawn;
+    private bool _hasSeen;
+
+    /// <summary>How many times the layer was drawn (for tests).</summary>
+    public int Draws { get; private set; }
+
+    /// <summary>Whether this frame can start from the layer as drawn.</summary>
+    public bool Matches(in StillLayerKey key) => _hasDrawn && _drawn == key;
+
+    /// <summary>
+    /// Notes the view of a frame that cannot use the layer; true when the same view was seen the frame before,
+    /// so the layer is worth drawing now.
+    /// </summary>
+    public bool HeldStill(in StillLayerKey key)
+    {
+        var still = _hasSeen && _lastSeen == key;
+        _lastSeen = key;
+        _hasSeen = true;
+        return still;
+    }
+
+    /// <summary>Binds the layer's target, made or resized as needed; false when the device cannot make it.</summary>
+    public bool Begin(int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (_framebuffer != 0 && (width != _width || height != _height))
+        {
+            Release();
+        }
+
+        if (_framebuffer == 0 && !Create(width, height))
+        {
+            return false;
+        }
+
+        Rlgl.EnableFramebuffer(_framebuffer);
+        return true;
+    }
+
+    /// <summary>Marks the layer as holding the still scenery of <paramref name="key"/>; the caller binds its target again.</summary>
+    public void End(in StillLayerKey key)
+    {
+        Rlgl.DrawRenderBatchActive();
+        _drawn = key;
+        _hasDrawn = true;
+        Draws++;
+    }
+
+    /// <summary>
+    /// Copies the layer over the whole bound target: its colour, and its depth when <paramref name="withDepth"/>
+    /// (else the depth is cleared). Expects the 2D state; leaves it.
+    /// </summary>
+    public void Compose(ComposeShaders shaders, bool withDepth)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var shader = withDepth ? shaders.WithDepth : shaders.ColorOnly;
+        if (withDepth)
+        {
+            Rlgl.EnableDepthTest();
+            GlNative.DepthFunc(GlNative.Always);
+        }
+        else
+        {
+            GlNative.Clear(GlNative.DepthBuffers);
+        }
+
+        Rlgl.DisableColorBlend();
+        Raylib.BeginShaderMode(shader);
+        if (withDepth)
+        {
+            Raylib.SetShaderValueTexture(shader, shaders.DepthLocation, Wrap(_depth));
+        }
+
+        Raylib.DrawTexturePro(Wrap(_color), new Rectangle(0, 0, _width, _height), new Rectangle(0, 0, _width, _height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.EndShaderMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        if (withDepth)
+        {
+            GlNative.DepthFunc(GlNative.LessOrEqual);
+            Rlgl.DisableDepthTest();
+        }
+    }
+
+    /// <summary>Forgets what the layer holds: the next frame draws as usual and the one after makes it again.</summary>
+    public void Invalidate()
+    {
+        _hasDrawn = false;
+        _hasSeen = false;
+    }
+
+    public void Dispose() => Release();
+
+    private Raylib_cs.Texture2D Wrap(uint id) =>
+        new() { Id = id, Width = _width, Height = _height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+
+    private unsafe bool Create(int width, int height)
+    {
+        var framebuffer = Rlgl.LoadFramebuffer();
+        if (framebuffer == 0)
+        {
+            return false;
+        }
+
+        Rlgl.EnableFramebuffer(framebuffer);
+        var color = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        var depth = Rlgl.LoadTextureDepth(width, height, false);
+        Rlgl.FramebufferAttach(framebuffer, color, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.FramebufferAttach(framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        var complete = Rlgl.FramebufferComplete(framebuffer);
+        Rlgl.DisableFramebuffer();
+        _framebuffer = framebuffer;
+        _color = color;
+        _depth = depth;
+        _width = width;
+        _height = height;
+        if (!complete || color == 0 || depth == 0)
+        {
+            Release();
+            return false;
+        }
+
+        return true;
+    }
+
+    private void Release()
+    {
+        if (_framebuffer != 0)
+        {
+            // Unloading the framebuffer frees its depth texture, not its colour texture.
+            Rlgl.UnloadFramebuffer(_framebuffer);
+        }
+
+        if (_color != 0)
+        {
+            Rlgl.UnloadTexture(_color);
+        }
+
+        _framebuffer = 0;
+        _color = 0;
+        _depth = 0;
+        Invalidate();
+    }
+
+    /// <summary>The two programs that copy a layer: colour alone, and colour with depth. One pair per device.</summary>
+    internal sealed class ComposeShaders : IDisposable
+    {
+        private Raylib_cs.Shader _colorOnly;
+        private Raylib_cs.Shader _withDepth;
+
+        public Raylib_cs.Shader ColorOnly => _colorOnly.Id != 0 ? _colorOnly : _colorOnly = Raylib.LoadShaderFromMemory(ComposeVertex, ComposeFragment);
+
+        public Raylib_cs.Shader WithDepth
+        {
+            get
+            {
+                if (_withDepth.Id == 0)
+                {
+                    _withDepth = Raylib.LoadShaderFromMemory(ComposeVertex, ComposeDepthFragment);
+                    DepthLocation = Raylib.GetShaderLocation(_withDepth, "stillDepth");
+                }
+
+                return _withDepth;
+            }
+        }
+
+        public int DepthLocation { get; private set; } = -1;
+
+        /// <summary>Both programs are built; a driver that rejects one leaves layers off (raylib hands back its default program then).</summary>
+        public bool Ready
+        {
+            get
+            {
+                var fallback = Rlgl.GetShaderIdDefault();
+                return ColorOnly.Id != fallback && WithDepth.Id != fallback && DepthLocation >= 0;
+            }
+        }
+
+        public void Dispose()
+        {
+            if (_colorOnly.Id != 0)
+            {
+                Raylib.UnloadShader(_colorOnly);
+            }
+
+            if (_withDepth.Id != 0)
+            {
+                Raylib.UnloadShader(_withDepth);
+            }
+
+            _colorOnly = default;
+            _withDepth = default;
+        }
+    }
+}
