@@ -95,8 +95,9 @@ public sealed unsafe class WindowHost : IDisposable, IGameWindow
         services.Log.Info(StartupClock.MarkText("window open"));
         var device = new RaylibGraphicsDevice();
 
-        // Where every draw costs the processor, still scenery is drawn once into a layer; a layer has no multisampling.
+        // Where every draw costs the processor, still scenery and a still UI are drawn once and copied; a layer has no multisampling.
         device.Frame.KeepsStillLayers = software && options.Multisampling != true;
+        device.UiLayer.Enabled = device.Frame.KeepsStillLayers;
         return new WindowHost(options, device, services, audioOutput);
     }
 

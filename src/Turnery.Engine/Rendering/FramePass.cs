@@ -23,14 +23,15 @@ internal sealed class FramePass : IDisposable
     private readonly MeshDrawer _drawer;
     private readonly GpuTextures _textures;
     private readonly List<LayerEntry> _layers = new();
-    private readonly StillLayer.ComposeShaders _composeShaders = new();
+    private readonly LayerCopyShaders _composeShaders;
     private List<DrawItem> _stillList = new();
     private long _stillTextures;
 
-    public FramePass(MeshDrawer drawer, GpuTextures textures)
+    public FramePass(MeshDrawer drawer, GpuTextures textures, LayerCopyShaders copyShaders)
     {
         _drawer = drawer;
         _textures = textures;
+        _composeShaders = copyShaders;
     }
 
     /// <summary>
@@ -343,7 +344,7 @@ internal sealed class FramePass : IDisposable
         }
     }
 
-    /// <summary>Frees every layer and the programs that copy them.</summary>
+    /// <summary>Frees every layer.</summary>
     public void Dispose()
     {
         foreach (var entry in _layers)
@@ -352,7 +353,6 @@ internal sealed class FramePass : IDisposable
         }
 
         _layers.Clear();
-        _composeShaders.Dispose();
     }
 
     private static Raylib_cs.Color ToRaylib(Color c) => new(c.R8, c.G8, c.B8, c.A8);

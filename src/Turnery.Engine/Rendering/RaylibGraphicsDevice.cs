@@ -16,6 +16,7 @@ internal sealed class RaylibGraphicsDevice : IGraphicsDevice, IRenderTargetDevic
 {
     private readonly MeshDrawer _drawer;
     private readonly FramePass _frame;
+    private readonly LayerCopyShaders _copyShaders = new();
     private (int Width, int Height)? _targetSize;
     private bool _disposed;
     private Material? _boundPass;
@@ -26,8 +27,9 @@ internal sealed class RaylibGraphicsDevice : IGraphicsDevice, IRenderTargetDevic
         var version = GlNative.GetText(GlNative.Version);
         DeviceName = string.IsNullOrEmpty(renderer) ? "OpenGL" : $"OpenGL {version} ({renderer})";
         _drawer = new MeshDrawer(Meshes, Shaders, new MaterialBinder(Textures));
-        _frame = new FramePass(_drawer, Textures);
+        _frame = new FramePass(_drawer, Textures, _copyShaders);
         UiPainter = new RaylibUiPainter(Textures);
+        UiLayer = new UiLayer(UiPainter, Textures, _copyShaders);
     }
 
     public string DeviceName { get; }
@@ -39,6 +41,9 @@ internal sealed class RaylibGraphicsDevice : IGraphicsDevice, IRenderTargetDevic
 
     /// <summary>The UI painter, which owns the fonts' glyph atlases.</summary>
     internal RaylibUiPainter UiPainter { get; }
+
+    /// <summary>The UI kept as a picture between frames, which the host switches on for a software rasteriser.</summary>
+    internal UiLayer UiLayer { get; }
 
     internal GpuMeshes Meshes { get; } = new();
 
@@ -177,7 +182,9 @@ internal sealed class RaylibGraphicsDevice : IGraphicsDevice, IRenderTargetDevic
         Rlgl.DrawRenderBatchActive();
         GlNative.Flush();
         UiPainter.ScreenHeight = height;
-        world.Ui.Draw(UiPainter);
+        UiLayer.Begin();
+        world.Ui.Draw(UiLayer);
+        UiLayer.Present(ActiveTarget, width, height);
         UiPainter.EndFrame();
         Rlgl.DrawRenderBatchActive();
 
@@ -218,6 +225,8 @@ internal sealed class RaylibGraphicsDevice : IGraphicsDevice, IRenderTargetDevic
 
         _disposed = true;
         _frame.Dispose();
+        UiLayer.Dispose();
+        _copyShaders.Dispose();
         UiPainter.Dispose();
         Meshes.ReleaseAll();
         Textures.ReleaseAll();
