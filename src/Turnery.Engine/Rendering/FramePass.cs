@@ -18,6 +18,9 @@ internal sealed class FramePass : IDisposable
 {
     private readonly List<Camera> _cameras = new();
     private List<DrawItem> _drawList = new();
+    /// <summary>Pixels a flat view's layer reaches past each edge: more than the camera's shake moves it at any size.</summary>
+    private const int LayerMargin = 8;
+
     private readonly Comparison<DrawItem> _drawOrder = CompareDrawItems;
     private readonly Comparison<DrawItem> _frontToBack = CompareFrontToBack;
     private readonly MeshDrawer _drawer;
@@ -26,6 +29,7 @@ internal sealed class FramePass : IDisposable
     private readonly LayerCopyShaders _composeShaders;
     private List<DrawItem> _stillList = new();
     private long _stillTextures;
+    private bool _layersThisFrame;
 
     public FramePass(MeshDrawer drawer, GpuTextures textures, LayerCopyShaders copyShaders)
     {
@@ -51,8 +55,10 @@ internal sealed class FramePass : IDisposable
         material.Blend == BlendMode.Opaque && material.DepthTest && material.DepthWrite;
 
     /// <summary>Draws every active camera of <paramref name="world"/> into a target of the given size in pixels.</summary>
-    public void DrawCameras(World world, int width, int height)
+    /// <param name="layers">Whether still layers may be used: the target's pixels are the size's.</param>
+    public void DrawCameras(World world, int width, int height, bool layers = true)
     {
+        _layersThisFrame = layers && KeepsStillLayers;
         Batches.Update(world);
         CollectCameras(world);
         if (_cameras.Count == 0)
@@ -124,19 +130,47 @@ internal sealed class FramePass : IDisposable
     private void DrawCamera(World world, Camera camera, int width, int height)
     {
         var isMain = camera.GameObject.Tag == Camera.MainCameraTag;
-        var eye = camera.Transform.Position + (isMain ? world.CameraShake.Offset : Vector3.Zero);
-        var view = camera.ViewMatrixAt(eye);
+        var shake = isMain ? world.CameraShake.Offset : Vector3.Zero;
+        var still = camera.Transform.Position;
         var projection = camera.ProjectionMatrix;
         var forward = camera.Transform.Forward;
-        var layered = KeepsStillLayers && camera.Clear is ClearMode.Gradient or ClearMode.SolidColor;
+        var layered = _layersThisFrame && camera.Clear is ClearMode.Gradient or ClearMode.SolidColor;
+
+        // A flat view over a solid background keeps a margin round its layer, and shakes by whole pixels: the layer,
+        // drawn unshaken, is copied shifted, as the shaken view would draw it.
+        var margin = layered && camera.Orthographic && camera.Clear == ClearMode.SolidColor ? LayerMargin : 0;
+        var shift = (X: 0, Y: 0);
+        var eye = still + shake;
+        if (margin > 0 && shake != Vector3.Zero)
+        {
+            var unit = 2f * camera.ViewOrthographicSize / height;
+            var right = camera.Transform.Right;
+            var up = camera.Transform.Up;
+            shift = ((int)MathF.Round(Vector3.Dot(shake, right) / unit), (int)MathF.Round(Vector3.Dot(shake, up) / unit));
+            if (Math.Abs(shift.X) <= margin && Math.Abs(shift.Y) <= margin)
+            {
+                eye = still + right * (shift.X * unit) + up * (shift.Y * unit);
+            }
+            else
+            {
+                layered = false;
+                margin = 0;
+            }
+        }
+
+        var view = camera.ViewMatrixAt(eye);
         Collect(world, camera, eye, forward, layered);
 
         StillLayer? layer = null;
         if (_stillList.Count > 0)
         {
-            var key = KeyOf(world, camera, view, projection, eye, width, height);
+            var (layerWidth, layerHeight) = (width + 2 * margin, height + 2 * margin);
+            var (layerView, layerProjection, layerEye) = margin > 0
+                ? (camera.ViewMatrixAt(still), projection * Matrix4x4.CreateScale((float)width / layerWidth, (float)height / layerHeight, 1f), still)
+                : (view, projection, eye);
+            var key = KeyOf(world, camera, layerView, layerProjection, layerEye, layerWidth, layerHeight);
             layer = LayerOf(camera);
-            if (!layer.Matches(key) && (!layer.HeldStill(key) || !DrawLayer(layer, key, camera, view, projection, eye, width, height)))
+            if (!layer.Matches(key) && (!layer.HeldStill(key) || !DrawLayer(layer, key, camera, layerView, layerProjection, layerEye, width, height, margin)))
             {
                 // A view that just changed is drawn as usual; the layer is made once it holds still.
                 _drawList.AddRange(_stillList);
@@ -149,7 +183,7 @@ internal sealed class FramePass : IDisposable
         if (layer is not null)
         {
             RenderState.RestoreTwoDimensional();
-            layer.Compose(_composeShaders, NeedsDepth(_drawList));
+            layer.Compose(_composeShaders, NeedsDepth(_drawList), margin + shift.X, margin + shift.Y);
             DrawList(camera, ClearMode.Nothing, view, projection, eye, width, height);
             return;
         }
@@ -238,26 +272,29 @@ internal sealed class FramePass : IDisposable
         return layer;
     }
 
-    /// <summary>Draws the still list into the layer; false when the device cannot make its target.</summary>
-    private bool DrawLayer(StillLayer layer, in StillLayerKey key, Camera camera, Matrix4x4 view, Matrix4x4 projection, Vector3 eye, int width, int height)
+    /// <summary>Draws the still list into the layer, <paramref name="margin"/> pixels wider all round than the view; false when the device cannot make its target.</summary>
+    private bool DrawLayer(StillLayer layer, in StillLayerKey key, Camera camera, Matrix4x4 view, Matrix4x4 projection, Vector3 eye, int width, int height, int margin)
     {
         if (!_composeShaders.Ready)
         {
             return false;
         }
 
-        if (!layer.Begin(width, height))
+        var (layerWidth, layerHeight) = (width + 2 * margin, height + 2 * margin);
+        if (!layer.Begin(layerWidth, layerHeight))
         {
             _textures.RestoreTarget();
             return false;
         }
 
+        Rlgl.Viewport(0, 0, layerWidth, layerHeight);
         Clear(camera);
         (_stillList, _drawList) = (_drawList, _stillList);
         DrawList(camera, camera.Clear, view, projection, eye, width, height);
         (_stillList, _drawList) = (_drawList, _stillList);
         layer.End(key);
         _textures.RestoreTarget();
+        Rlgl.Viewport(0, 0, width, height);
         return true;
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace Turnery.Engine.Rendering;
@@ -18,14 +19,15 @@ internal sealed class LayerCopyShaders : IDisposable
         }
         """;
 
-    // Texel for pixel: the layer has the target's size, so nothing is filtered and the copy is exact.
+    // Texel for pixel, shifted by whole texels (a layer's margin, a shake): nothing is filtered and the copy is exact.
     private const string ComposeFragment = """
         #version 330
         uniform sampler2D texture0;
+        uniform vec2 layerOffset;
         out vec4 finalColor;
         void main()
         {
-            finalColor = texelFetch(texture0, ivec2(gl_FragCoord.xy), 0);
+            finalColor = texelFetch(texture0, ivec2(gl_FragCoord.xy) + ivec2(layerOffset), 0);
         }
         """;
 
@@ -33,10 +35,11 @@ internal sealed class LayerCopyShaders : IDisposable
         #version 330
         uniform sampler2D texture0;
         uniform sampler2D stillDepth;
+        uniform vec2 layerOffset;
         out vec4 finalColor;
         void main()
         {
-            ivec2 texel = ivec2(gl_FragCoord.xy);
+            ivec2 texel = ivec2(gl_FragCoord.xy) + ivec2(layerOffset);
             finalColor = texelFetch(texture0, texel, 0);
             gl_FragDepth = texelFetch(stillDepth, texel, 0).r;
         }
@@ -44,8 +47,22 @@ internal sealed class LayerCopyShaders : IDisposable
 
     private Raylib_cs.Shader _colorOnly;
     private Raylib_cs.Shader _withDepth;
+    private int _colorOffset = -1;
+    private int _depthOffset = -1;
 
-    public Raylib_cs.Shader ColorOnly => _colorOnly.Id != 0 ? _colorOnly : _colorOnly = Raylib.LoadShaderFromMemory(ComposeVertex, ComposeFragment);
+    public Raylib_cs.Shader ColorOnly
+    {
+        get
+        {
+            if (_colorOnly.Id == 0)
+            {
+                _colorOnly = Raylib.LoadShaderFromMemory(ComposeVertex, ComposeFragment);
+                _colorOffset = Raylib.GetShaderLocation(_colorOnly, "layerOffset");
+            }
+
+            return _colorOnly;
+        }
+    }
 
     public Raylib_cs.Shader WithDepth
     {
@@ -55,6 +72,7 @@ internal sealed class LayerCopyShaders : IDisposable
             {
                 _withDepth = Raylib.LoadShaderFromMemory(ComposeVertex, ComposeDepthFragment);
                 DepthLocation = Raylib.GetShaderLocation(_withDepth, "stillDepth");
+                _depthOffset = Raylib.GetShaderLocation(_withDepth, "layerOffset");
             }
 
             return _withDepth;
@@ -62,6 +80,16 @@ internal sealed class LayerCopyShaders : IDisposable
     }
 
     public int DepthLocation { get; private set; } = -1;
+
+    /// <summary>Sets how many texels right and up of each pixel the copy reads, on a program made here and in use.</summary>
+    public void SetOffset(Raylib_cs.Shader shader, int x, int y)
+    {
+        var location = shader.Id == _withDepth.Id ? _depthOffset : _colorOffset;
+        if (location >= 0)
+        {
+            Raylib.SetShaderValue(shader, location, new Vector2(x, y), ShaderUniformDataType.Vec2);
+        }
+    }
 
     /// <summary>Both programs are built; a driver that rejects one leaves layers off (raylib hands back its default program then).</summary>
     public bool Ready

@@ -171,7 +171,10 @@ internal sealed class RaylibGraphicsDevice : IGraphicsDevice, IRenderTargetDevic
     public void Render(World world)
     {
         var (width, height) = _targetSize ?? (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        _frame.DrawCameras(world, width, height);
+
+        // Layers copy texel for pixel: a window whose pixels are not its screen units (high-DPI scaling) draws without them.
+        var whole = _targetSize is not null || (Raylib.GetRenderWidth() == width && Raylib.GetRenderHeight() == height);
+        _frame.DrawCameras(world, width, height, whole);
         if (world.DebugDraw.Enabled)
         {
             FramePass.DrawDebugLines(world, Raylib.GetScreenHeight());
@@ -184,7 +187,7 @@ internal sealed class RaylibGraphicsDevice : IGraphicsDevice, IRenderTargetDevic
         UiPainter.ScreenHeight = height;
         UiLayer.Begin();
         world.Ui.Draw(UiLayer);
-        UiLayer.Present(ActiveTarget, width, height);
+        UiLayer.Present(ActiveTarget, width, height, whole);
         UiPainter.EndFrame();
         Rlgl.DrawRenderBatchActive();
 

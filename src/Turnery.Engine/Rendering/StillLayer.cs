@@ -75,7 +75,9 @@ internal sealed class StillLayer : IDisposable
     /// Copies the layer over the whole bound target: its colour, and its depth when <paramref name="withDepth"/>
     /// (else the depth is cleared). Expects the 2D state; leaves it.
     /// </summary>
-    public void Compose(LayerCopyShaders shaders, bool withDepth)
+    /// <param name="offsetX">How far right of the target's pixel the layer's texel lies: its margin, plus a shake.</param>
+    /// <param name="offsetY">How far up of the target's pixel the layer's texel lies.</param>
+    public void Compose(LayerCopyShaders shaders, bool withDepth, int offsetX = 0, int offsetY = 0)
     {
         Rlgl.DrawRenderBatchActive();
         var shader = withDepth ? shaders.WithDepth : shaders.ColorOnly;
@@ -91,6 +93,7 @@ internal sealed class StillLayer : IDisposable
 
         Rlgl.DisableColorBlend();
         Raylib.BeginShaderMode(shader);
+        shaders.SetOffset(shader, offsetX, offsetY);
         if (withDepth)
         {
             Raylib.SetShaderValueTexture(shader, shaders.DepthLocation, Wrap(_depth));

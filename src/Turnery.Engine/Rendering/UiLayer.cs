@@ -95,11 +95,12 @@ internal sealed class UiLayer : IUiPainter, IDisposable
     /// Draws the recorded UI into the bound target (<paramref name="target"/>, or the window when none): from the
     /// picture where it can, else straight through.
     /// </summary>
-    public void Present(RenderTexture? target, int width, int height)
+    /// <param name="whole">Whether the target's pixels are the UI's units, so the picture can be copied texel for pixel.</param>
+    public void Present(RenderTexture? target, int width, int height, bool whole = true)
     {
         try
         {
-            if (!Enabled || (target is not null && !AlsoIntoTargets) || width <= 0 || height <= 0 || !_copy.Ready || !ReferenceEquals(target, _target) || !EnsurePicture(width, height))
+            if (!Enabled || !whole || (target is not null && !AlsoIntoTargets) || width <= 0 || height <= 0 || !_copy.Ready || !ReferenceEquals(target, _target) || !EnsurePicture(width, height))
             {
                 _target = target;
                 _valid = false;
@@ -233,6 +234,7 @@ internal sealed class UiLayer : IUiPainter, IDisposable
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.AlphaPremultiply);
         var shader = _copy.ColorOnly;
         Raylib.BeginShaderMode(shader);
+        _copy.SetOffset(shader, 0, 0);
         var picture = new Raylib_cs.Texture2D
         {
             Id = _textures.Id(_picture), Width = _picture!.Width, Height = _picture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,

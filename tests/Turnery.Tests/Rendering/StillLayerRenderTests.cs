@@ -49,6 +49,36 @@ public sealed class StillLayerRenderTests
         Assert.Equal(change == "still part moves" ? 3 : 2, SceneRender.Device.Frame.LayerDraws(camera));
     });
 
+    /// <summary>The play view shakes by whole pixels over its layer: the same picture as the still view moved by them, with no new layer.</summary>
+    [GlFact]
+    public void A_shaken_flat_view_keeps_its_layer_and_draws_as_the_view_moved_by_whole_pixels() => Layers(() =>
+    {
+        using var render = SceneRender.Open(GamePlayScene.Name, furnished: false);
+        StopSpinning(render);
+        var world = render.World;
+        var camera = world.MainCamera!;
+        Assert.True(camera.Orthographic);
+        _ = DrawFrames(render, 3);
+        Assert.Equal(1, SceneRender.Device.Frame.LayerDraws(camera));
+
+        world.CameraShake.Trigger();
+        world.CameraShake.Advance(0.001f);
+        var offset = world.CameraShake.Offset;
+        var unit = 2f * camera.ViewOrthographicSize / SceneRender.Height;
+        var pixels = new Vector2(MathF.Round(Vector3.Dot(offset, camera.Transform.Right) / unit), MathF.Round(Vector3.Dot(offset, camera.Transform.Up) / unit));
+        Assert.True(pixels != Vector2.Zero, $"the shake of {offset} moves no whole pixel");
+        var shaken = render.Draw();
+        Assert.Equal(1, SceneRender.Device.Frame.LayerDraws(camera));
+
+        world.CameraShake.Enabled = false;
+        var was = camera.Transform.LocalPosition;
+        camera.Transform.LocalPosition = was + camera.Transform.Right * (pixels.X * unit) + camera.Transform.Up * (pixels.Y * unit);
+        var moved = DrawWithout(render);
+        camera.Transform.LocalPosition = was;
+        world.CameraShake.Enabled = true;
+        SceneRender.AssertSamePicture(moved, shaken);
+    });
+
     [GlFact]
     public void A_view_that_keeps_moving_never_makes_a_layer() => Layers(() =>
     {
