@@ -183,7 +183,7 @@ internal sealed class FramePass : IDisposable
         if (layer is not null)
         {
             RenderState.RestoreTwoDimensional();
-            layer.Compose(_composeShaders, NeedsDepth(_drawList), margin + shift.X, margin + shift.Y);
+            layer.Compose(_composeShaders, DepthArea(_drawList, view * projection, width, height), margin + shift.X, margin + shift.Y, width, height);
             DrawList(camera, ClearMode.Nothing, view, projection, eye, width, height);
             return;
         }
@@ -298,18 +298,53 @@ internal sealed class FramePass : IDisposable
         return true;
     }
 
-    /// <summary>Whether anything left to draw tests depth, so that the layer's depth must come with its colour.</summary>
-    private static bool NeedsDepth(List<DrawItem> list)
+    /// <summary>
+    /// The pixels the depth-tested draws left can reach, from their boxes, or none when there are none: only there
+    /// must the layer's depth come with its colour.
+    /// </summary>
+    private static PixelArea? DepthArea(List<DrawItem> list, Matrix4x4 viewProjection, int width, int height)
     {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        var any = false;
         for (var i = 0; i < list.Count; i++)
         {
-            if (list[i].Material.DepthTest)
+            var item = list[i];
+            if (!item.Material.DepthTest)
             {
-                return true;
+                continue;
+            }
+
+            any = true;
+            var (low, high) = item.Mesh.Bounds;
+            var toClip = item.Model * viewProjection;
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var p = new Vector3((corner & 1) == 0 ? low.X : high.X, (corner & 2) == 0 ? low.Y : high.Y, (corner & 4) == 0 ? low.Z : high.Z);
+                var clip = Vector4.Transform(new Vector4(p, 1f), toClip);
+                if (clip.W <= 1e-6f)
+                {
+                    // Behind the eye: its reach on screen is unknown.
+                    return new PixelArea(0, 0, width, height);
+                }
+
+                var ndc = new Vector2(clip.X, clip.Y) / clip.W;
+                min = Vector2.Min(min, ndc);
+                max = Vector2.Max(max, ndc);
             }
         }
 
-        return false;
+        if (!any)
+        {
+            return null;
+        }
+
+        // A pixel's worth more all round for the rasteriser's rounding.
+        var x0 = Math.Clamp((int)MathF.Floor((min.X + 1f) * 0.5f * width) - 2, 0, width);
+        var y0 = Math.Clamp((int)MathF.Floor((min.Y + 1f) * 0.5f * height) - 2, 0, height);
+        var x1 = Math.Clamp((int)MathF.Ceiling((max.X + 1f) * 0.5f * width) + 2, 0, width);
+        var y1 = Math.Clamp((int)MathF.Ceiling((max.Y + 1f) * 0.5f * height) + 2, 0, height);
+        return new PixelArea(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
     private static void Clear(Camera camera)

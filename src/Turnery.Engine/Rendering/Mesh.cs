@@ -19,7 +19,7 @@ public sealed class Mesh : DeviceResource
     private Vector2[] _uv2 = Array.Empty<Vector2>();
     private Vector4[] _colors = Array.Empty<Vector4>();
     private int[] _indices = Array.Empty<int>();
-    private Vector3 _boundsCenter;
+    private (Vector3 Min, Vector3 Max) _bounds;
     private int _boundsVersion = -1;
 
     public Mesh(string name = "Mesh")
@@ -73,7 +73,10 @@ public sealed class Mesh : DeviceResource
     public ReadOnlySpan<int> Indices => Current._indices.AsSpan(0, _indexCount);
 
     /// <summary>The centre of the box around the positions, in the mesh's own space (kept until the mesh changes).</summary>
-    internal Vector3 BoundsCenter
+    internal Vector3 BoundsCenter => (Bounds.Min + Bounds.Max) * 0.5f;
+
+    /// <summary>The box around the positions, in the mesh's own space (kept until the mesh changes).</summary>
+    internal (Vector3 Min, Vector3 Max) Bounds
     {
         get
         {
@@ -83,7 +86,7 @@ public sealed class Mesh : DeviceResource
                 var positions = Positions;
                 if (positions.IsEmpty)
                 {
-                    _boundsCenter = Vector3.Zero;
+                    _bounds = (Vector3.Zero, Vector3.Zero);
                 }
                 else
                 {
@@ -95,11 +98,11 @@ public sealed class Mesh : DeviceResource
                         max = Vector3.Max(max, positions[i]);
                     }
 
-                    _boundsCenter = (min + max) * 0.5f;
+                    _bounds = (min, max);
                 }
             }
 
-            return _boundsCenter;
+            return _bounds;
         }
     }
 

@@ -72,41 +72,66 @@ internal sealed class StillLayer : IDisposable
     }
 
     /// <summary>
-    /// Copies the layer over the whole bound target: its colour, and its depth when <paramref name="withDepth"/>
-    /// (else the depth is cleared). Expects the 2D state; leaves it.
+    /// Copies the layer over the whole bound target, <paramref name="width"/> by <paramref name="height"/>: its colour
+    /// everywhere, and its depth inside <paramref name="depthArea"/> (pixels from the bottom left), where something
+    /// depth-tested will be drawn; elsewhere the depth is cleared. Expects the 2D state; leaves it.
     /// </summary>
     /// <param name="offsetX">How far right of the target's pixel the layer's texel lies: its margin, plus a shake.</param>
     /// <param name="offsetY">How far up of the target's pixel the layer's texel lies.</param>
-    public void Compose(LayerCopyShaders shaders, bool withDepth, int offsetX = 0, int offsetY = 0)
+    public void Compose(LayerCopyShaders shaders, PixelArea? depthArea, int offsetX, int offsetY, int width, int height)
     {
         Rlgl.DrawRenderBatchActive();
-        var shader = withDepth ? shaders.WithDepth : shaders.ColorOnly;
-        if (withDepth)
-        {
-            Rlgl.EnableDepthTest();
-            GlNative.DepthFunc(GlNative.Always);
-        }
-        else
+        Rlgl.DisableColorBlend();
+        var everywhere = depthArea is { } whole && whole.Covers(width, height);
+        if (!everywhere)
         {
             GlNative.Clear(GlNative.DepthBuffers);
+            var color = shaders.ColorOnly;
+            Raylib.BeginShaderMode(color);
+            shaders.SetOffset(color, offsetX, offsetY);
+            if (depthArea is { } d)
+            {
+                // Round the depth area: below, above, left and right of it.
+                Quad(0, 0, width, d.Y, height);
+                Quad(0, d.Y + d.Height, width, height - d.Y - d.Height, height);
+                Quad(0, d.Y, d.X, d.Height, height);
+                Quad(d.X + d.Width, d.Y, width - d.X - d.Width, d.Height, height);
+            }
+            else
+            {
+                Quad(0, 0, width, height, height);
+            }
+
+            Raylib.EndShaderMode();
         }
 
-        Rlgl.DisableColorBlend();
-        Raylib.BeginShaderMode(shader);
-        shaders.SetOffset(shader, offsetX, offsetY);
-        if (withDepth)
+        if (depthArea is { } area)
         {
-            Raylib.SetShaderValueTexture(shader, shaders.DepthLocation, Wrap(_depth));
-        }
-
-        Raylib.DrawTexturePro(Wrap(_color), new Rectangle(0, 0, _width, _height), new Rectangle(0, 0, _width, _height), Vector2.Zero, 0f, Raylib_cs.Color.White);
-        Raylib.EndShaderMode();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-        if (withDepth)
-        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthTest();
+            GlNative.DepthFunc(GlNative.Always);
+            var withDepth = shaders.WithDepth;
+            Raylib.BeginShaderMode(withDepth);
+            shaders.SetOffset(withDepth, offsetX, offsetY);
+            Raylib.SetShaderValueTexture(withDepth, shaders.DepthLocation, Wrap(_depth));
+            Quad(area.X, area.Y, area.Width, area.Height, height);
+            Raylib.EndShaderMode();
+            Rlgl.DrawRenderBatchActive();
             GlNative.DepthFunc(GlNative.LessOrEqual);
             Rlgl.DisableDepthTest();
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>A rectangle of the target, from the bottom left, through raylib's top-left batch; the shader picks the texels.</summary>
+    private void Quad(int x, int y, int width, int height, int targetHeight)
+    {
+        if (width > 0 && height > 0)
+        {
+            var rect = new Rectangle(x, targetHeight - y - height, width, height);
+            Raylib.DrawTexturePro(Wrap(_color), rect, rect, Vector2.Zero, 0f, Raylib_cs.Color.White);
         }
     }
 

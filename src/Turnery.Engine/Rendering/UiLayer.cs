@@ -128,7 +128,7 @@ internal sealed class UiLayer : IUiPainter, IDisposable
             }
             else if (_current.SameAs(_previous))
             {
-                Redraw(new PixelRect(0, 0, width, height), width, height);
+                Redraw(new PixelArea(0, 0, width, height), width, height);
                 _full++;
                 _valid = true;
                 Copy();
@@ -173,26 +173,26 @@ internal sealed class UiLayer : IUiPainter, IDisposable
     }
 
     /// <summary>The pixels whose commands differ from the last frame's, as one rectangle; false when none do.</summary>
-    private bool Diff(int width, int height, out PixelRect dirty)
+    private bool Diff(int width, int height, out PixelArea dirty)
     {
-        var union = PixelRect.Empty;
+        var union = PixelArea.Empty;
         var shared = Math.Min(_current.Count, _previous.Count);
         for (var i = 0; i < shared; i++)
         {
             if (!_current.Same(i, _previous, i))
             {
-                union = union.Union(PixelRect.Around(_current[i].Bounds)).Union(PixelRect.Around(_previous[i].Bounds));
+                union = union.Union(PixelArea.Around(_current[i].Bounds)).Union(PixelArea.Around(_previous[i].Bounds));
             }
         }
 
         for (var i = shared; i < _current.Count; i++)
         {
-            union = union.Union(PixelRect.Around(_current[i].Bounds));
+            union = union.Union(PixelArea.Around(_current[i].Bounds));
         }
 
         for (var i = shared; i < _previous.Count; i++)
         {
-            union = union.Union(PixelRect.Around(_previous[i].Bounds));
+            union = union.Union(PixelArea.Around(_previous[i].Bounds));
         }
 
         dirty = union.Clip(width, height);
@@ -200,7 +200,7 @@ internal sealed class UiLayer : IUiPainter, IDisposable
     }
 
     /// <summary>Clears a rectangle of the picture and draws into it every command that reaches it, in order.</summary>
-    private void Redraw(PixelRect area, int width, int height)
+    private void Redraw(PixelArea area, int width, int height)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(_textures.Framebuffer(_picture!));
@@ -262,7 +262,7 @@ internal sealed class UiLayer : IUiPainter, IDisposable
         Array.Clear(_cells);
         for (var i = 0; i < _current.Count; i++)
         {
-            var r = PixelRect.Around(_current[i].Bounds).Clip(width, height);
+            var r = PixelArea.Around(_current[i].Bounds).Clip(width, height);
             if (r.IsEmpty)
             {
                 continue;
@@ -305,12 +305,12 @@ internal sealed class UiLayer : IUiPainter, IDisposable
     }
 
     /// <summary>Draws a frame's commands through the painter; with an area, only those that reach it.</summary>
-    private void Replay(Frame frame, PixelRect? area)
+    private void Replay(Frame frame, PixelArea? area)
     {
         for (var i = 0; i < frame.Count; i++)
         {
             var c = frame[i];
-            if (area is { } a && !a.Overlaps(PixelRect.Around(c.Bounds)))
+            if (area is { } a && !a.Overlaps(PixelArea.Around(c.Bounds)))
             {
                 continue;
             }
@@ -433,51 +433,5 @@ internal sealed class UiLayer : IUiPainter, IDisposable
 
             return true;
         }
-    }
-
-    /// <summary>Whole pixels from the bottom left, as the scissor takes them.</summary>
-    private readonly record struct PixelRect(int X, int Y, int Width, int Height)
-    {
-        public static PixelRect Empty => new(0, 0, 0, 0);
-
-        public bool IsEmpty => Width <= 0 || Height <= 0;
-
-        /// <summary>The whole pixels a rectangle touches, and one more all round for the rasteriser's rounding.</summary>
-        public static PixelRect Around(UiRect r)
-        {
-            var x0 = (int)MathF.Floor(r.X) - 1;
-            var y0 = (int)MathF.Floor(r.Y) - 1;
-            var x1 = (int)MathF.Ceiling(r.X + r.Width) + 1;
-            var y1 = (int)MathF.Ceiling(r.Y + r.Height) + 1;
-            return new PixelRect(x0, y0, x1 - x0, y1 - y0);
-        }
-
-        public PixelRect Union(PixelRect o)
-        {
-            if (IsEmpty)
-            {
-                return o;
-            }
-
-            if (o.IsEmpty)
-            {
-                return this;
-            }
-
-            var x0 = Math.Min(X, o.X);
-            var y0 = Math.Min(Y, o.Y);
-            return new PixelRect(x0, y0, Math.Max(X + Width, o.X + o.Width) - x0, Math.Max(Y + Height, o.Y + o.Height) - y0);
-        }
-
-        public PixelRect Clip(int width, int height)
-        {
-            var x0 = Math.Max(0, X);
-            var y0 = Math.Max(0, Y);
-            var x1 = Math.Min(width, X + Width);
-            var y1 = Math.Min(height, Y + Height);
-            return x1 > x0 && y1 > y0 ? new PixelRect(x0, y0, x1 - x0, y1 - y0) : Empty;
-        }
-
-        public bool Overlaps(PixelRect o) => X < o.X + o.Width && o.X < X + Width && Y < o.Y + o.Height && o.Y < Y + Height;
     }
 }
