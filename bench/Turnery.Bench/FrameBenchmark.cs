@@ -186,6 +186,9 @@ internal static class FrameBenchmark
             var counted = 0;
             var idle = 0;
             var starts = 1;
+
+            // Counted since the fixture last started: a fresh start gets its whole set-up time again.
+            var sinceStart = 0;
             while (counted < frames)
             {
                 var counts = fixture.Counts();
@@ -197,17 +200,19 @@ internal static class FrameBenchmark
                 {
                     total += ms;
                     counted++;
+                    sinceStart++;
                     idle = 0;
                 }
-                else if (++idle > (counted > 0 ? IdleLimit : 6000))
+                else if (++idle > (sinceStart > 0 ? IdleLimit : 6000))
                 {
-                    if (counted == 0 || ++starts > 50)
+                    if (sinceStart == 0 || ++starts > 50)
                     {
                         throw new InvalidOperationException($"frame-{fixture.Name}: the fixture never reached the frames it times.");
                     }
 
                     fixture.Enter();
                     idle = 0;
+                    sinceStart = 0;
                 }
             }
 

@@ -180,10 +180,15 @@ internal sealed class RaylibGraphicsDevice : IGraphicsDevice, IRenderTargetDevic
             FramePass.DrawDebugLines(world, Raylib.GetScreenHeight());
         }
 
-        // The 3D goes to the device now: a software rasteriser starts on it while the UI is laid out and batched,
-        // instead of beginning everything at the swap. On a graphics card it is one more cheap flush a frame.
+        // Drawn straight through, the UI takes long enough to lay out and batch that a software rasteriser is better
+        // started on the 3D now. Kept as a picture, it costs little, and a flush would cost the rasteriser a wake of all
+        // its threads for nothing.
         Rlgl.DrawRenderBatchActive();
-        GlNative.Flush();
+        if (!UiLayer.Enabled)
+        {
+            GlNative.Flush();
+        }
+
         UiPainter.ScreenHeight = height;
         UiLayer.Begin();
         world.Ui.Draw(UiLayer);
