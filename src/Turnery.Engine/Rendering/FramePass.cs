@@ -11,22 +11,23 @@ namespace Turnery.Engine.Rendering;
 /// depth-tested draws (see <see cref="IsDepthSorted"/>) is reordered front to back, so that hidden surfaces fail
 /// the depth test before they are shaded, with equal depths grouped by material. Their order cannot change the
 /// picture; everything after the run (transparent draws, overlays) keeps its order. Static scenery is drawn
-/// merged (<see cref="StaticBatches"/>). The lists are kept between frames, so a frame allocates nothing once
-/// they are large enough.
+/// merged (<see cref="StaticBatches"/>), and where <see cref="KeepsStillLayers"/> is on, drawn once into a camera's
+/// <see cref="StillLayer"/> that later frames copy while the view holds still. The lists are kept between frames, so a
+/// frame allocates nothing once they are large enough.
 /// </remarks>
 internal sealed class FramePass : IDisposable
 {
-    private readonly List<Camera> _cameras = new();
-    private List<DrawItem> _drawList = new();
     /// <summary>Pixels a flat view's layer reaches past each edge: more than the camera's shake moves it at any size.</summary>
     private const int LayerMargin = 8;
 
+    private readonly List<Camera> _cameras = new();
     private readonly Comparison<DrawItem> _drawOrder = CompareDrawItems;
     private readonly Comparison<DrawItem> _frontToBack = CompareFrontToBack;
     private readonly MeshDrawer _drawer;
     private readonly GpuTextures _textures;
     private readonly List<LayerEntry> _layers = new();
     private readonly LayerCopyShaders _composeShaders;
+    private List<DrawItem> _drawList = new();
     private List<DrawItem> _stillList = new();
     private long _stillTextures;
     private bool _layersThisFrame;
@@ -131,7 +132,7 @@ internal sealed class FramePass : IDisposable
     {
         var isMain = camera.GameObject.Tag == Camera.MainCameraTag;
         var shake = isMain ? world.CameraShake.Offset : Vector3.Zero;
-        var still = camera.Transform.Position;
+        var unshaken = camera.Transform.Position;
         var projection = camera.ProjectionMatrix;
         var forward = camera.Transform.Forward;
         var layered = _layersThisFrame && camera.Clear is ClearMode.Gradient or ClearMode.SolidColor;
@@ -140,7 +141,7 @@ internal sealed class FramePass : IDisposable
         // drawn unshaken, is copied shifted, as the shaken view would draw it.
         var margin = layered && camera.Orthographic && camera.Clear == ClearMode.SolidColor ? LayerMargin : 0;
         var shift = (X: 0, Y: 0);
-        var eye = still + shake;
+        var eye = unshaken + shake;
         if (margin > 0 && shake != Vector3.Zero)
         {
             var unit = 2f * camera.ViewOrthographicSize / height;
@@ -149,7 +150,7 @@ internal sealed class FramePass : IDisposable
             shift = ((int)MathF.Round(Vector3.Dot(shake, right) / unit), (int)MathF.Round(Vector3.Dot(shake, up) / unit));
             if (Math.Abs(shift.X) <= margin && Math.Abs(shift.Y) <= margin)
             {
-                eye = still + right * (shift.X * unit) + up * (shift.Y * unit);
+                eye = unshaken + right * (shift.X * unit) + up * (shift.Y * unit);
             }
             else
             {
@@ -166,7 +167,7 @@ internal sealed class FramePass : IDisposable
         {
             var (layerWidth, layerHeight) = (width + 2 * margin, height + 2 * margin);
             var (layerView, layerProjection, layerEye) = margin > 0
-                ? (camera.ViewMatrixAt(still), projection * Matrix4x4.CreateScale((float)width / layerWidth, (float)height / layerHeight, 1f), still)
+                ? (camera.ViewMatrixAt(unshaken), projection * Matrix4x4.CreateScale((float)width / layerWidth, (float)height / layerHeight, 1f), unshaken)
                 : (view, projection, eye);
             var key = KeyOf(world, camera, layerView, layerProjection, layerEye, layerWidth, layerHeight);
             layer = LayerOf(camera);
@@ -198,7 +199,6 @@ internal sealed class FramePass : IDisposable
         _drawList.Clear();
         _stillList.Clear();
         _stillTextures = 0;
-        var stillOk = layered;
         var renderers = world.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -225,7 +225,7 @@ internal sealed class FramePass : IDisposable
             var item = new DrawItem(mesh, material, model, material.RenderQueue, r.SortingOrder, i, Depth(mesh, model, eye, forward));
 
             // Settled scenery left alone in its look is as still as the merged batches.
-            if (stillOk && r.Batching is { Built: true } && IsStill(material))
+            if (layered && r.Batching is { Built: true } && IsStill(material))
             {
                 _stillList.Add(item);
             }
@@ -242,7 +242,7 @@ internal sealed class FramePass : IDisposable
             if ((camera.CullingMask & (1 << b.Layer)) != 0)
             {
                 var item = new DrawItem(b.Mesh, b.Material, Matrix4x4.Identity, b.Material.RenderQueue, b.SortingOrder, -batches.Count + i, Depth(b.Mesh, Matrix4x4.Identity, eye, forward));
-                (stillOk && IsStill(b.Material) ? _stillList : _drawList).Add(item);
+                (layered && IsStill(b.Material) ? _stillList : _drawList).Add(item);
             }
         }
     }

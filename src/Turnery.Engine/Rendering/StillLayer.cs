@@ -4,13 +4,14 @@ using Raylib_cs;
 namespace Turnery.Engine.Rendering;
 
 /// <summary>
-/// One camera's still scenery drawn once, colour and depth, into a target of the view's size; each frame starts
-/// from a copy of it while the view, the light and the scenery stay the same.
+/// One camera's still scenery drawn once, colour and depth, into a target of the view's size (and a margin, for a
+/// flat view that shakes); each frame starts from a copy of it while the view, the light and the scenery stay the same.
 /// </summary>
 /// <remarks>
 /// On a software rasteriser every draw costs the processor its vertices and its pixels, every frame; a lathe or a
 /// room that does not move is drawn once instead, and a frame pays one full-view copy. The copy is a draw, not a
-/// blit, so the rasteriser's threads share it, and it writes depth only when something depth-tested follows.
+/// blit, so the rasteriser's threads share it, and it writes depth only where something depth-tested that follows
+/// can reach.
 /// A view that changed since the last frame is drawn as usual: the layer is made once the view has held still
 /// for a frame, so a moving camera pays nothing extra.
 /// </remarks>

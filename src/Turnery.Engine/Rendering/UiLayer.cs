@@ -100,7 +100,7 @@ internal sealed class UiLayer : IUiPainter, IDisposable
     {
         try
         {
-            if (!Enabled || !whole || (target is not null && !AlsoIntoTargets) || width <= 0 || height <= 0 || !_copy.Ready || !ReferenceEquals(target, _target) || !EnsurePicture(width, height))
+            if (!Enabled || !whole || (target is not null && !AlsoIntoTargets) || width <= 0 || height <= 0 || !ReferenceEquals(target, _target))
             {
                 _target = target;
                 _valid = false;
@@ -108,6 +108,8 @@ internal sealed class UiLayer : IUiPainter, IDisposable
                 return;
             }
 
+            // A resized target starts again from a picture of its new size.
+            _valid &= _picture is { IsCreated: true } p && p.Width == width && p.Height == height;
             if (_valid)
             {
                 if (!Diff(width, height, out var dirty))
@@ -126,8 +128,9 @@ internal sealed class UiLayer : IUiPainter, IDisposable
 
                 _valid = false;
             }
-            else if (_current.SameAs(_previous))
+            else if (_current.SameAs(_previous) && _copy.Ready && EnsurePicture(width, height))
             {
+                // Made only once the UI has held still, so a first frame neither builds programs nor a target for it.
                 Redraw(new PixelArea(0, 0, width, height), width, height);
                 _full++;
                 _valid = true;
