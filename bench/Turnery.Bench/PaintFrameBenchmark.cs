@@ -4,7 +4,6 @@ using Turnery.Scenes;
 using Turnery.Engine.Hosting;
 using Turnery.Engine.Input;
 using Turnery.Engine.Rendering;
-using Turnery.Engine.Storage;
 using Turnery.Play;
 
 namespace Turnery.Bench;
@@ -20,10 +19,11 @@ internal static class PaintFrameBenchmark
             return $"paint-frame skipped: {problem}";
         }
 
+        // The bench's own services over a fresh data folder, made before the window as the game makes its own.
         var folder = Directory.CreateTempSubdirectory("turnery-bench-").FullName;
-        DataFolder.Use(folder);
-        Preferences.Open();
-        using var host = WindowHost.Open(new HostOptions { Hidden = true, TargetFps = 0, Resizable = false });
+        using var services = new HostServices(folder);
+        services.OpenPreferences();
+        using var host = WindowHost.Open(new HostOptions { Hidden = true, TargetFps = 0, Resizable = false }, services);
         var finger = new ScriptedInput();
         host.UseInput(finger);
         GameBoot.ValidateContent();
