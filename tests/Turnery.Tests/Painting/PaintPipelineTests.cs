@@ -80,6 +80,21 @@ public sealed class PaintPipelineTests
         Assert.Equal((255, 255, 255, 0), At(texels, 0.15f, 0.4f));
     });
 
+    /// <summary>A second stroke over the first lays its colour over the first's, not over the bare wood the first covered.</summary>
+    [GlFact]
+    public void A_stroke_over_a_stroke_lays_its_colour_over_the_first_one_s() => Within(() =>
+    {
+        var point = new Vector3(1f, 0f, -1.3f);
+        _brush.color = new Color(1f, 0f, 0f, 0.6f);
+        StrokeAt(point);
+        _brush.color = new Color(0f, 0f, 1f, 0.6f);
+        StrokeAt(point);
+        var (r, g, b, a) = At(Texels(_paint.mainTexture!), 4f / 6f * 0.8f + 0.1f, 0.4f);
+
+        // Straight alpha over: the colour 60 % of the way from red to blue, the cover 0.6 + 0.6 × 0.4.
+        Assert.True(Math.Abs(r - 102) <= 2 && g <= 2 && Math.Abs(b - 153) <= 2 && Math.Abs(a - 214) <= 2, $"the texel holds {(r, g, b, a)}");
+    });
+
     [GlFact]
     public void A_copy_does_not_change_with_later_strokes_and_an_uncreated_texture_is_not_adopted() => Within(() =>
     {
