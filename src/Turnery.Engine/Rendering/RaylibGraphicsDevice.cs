@@ -190,9 +190,17 @@ internal sealed class RaylibGraphicsDevice : IGraphicsDevice, IRenderTargetDevic
         }
 
         UiPainter.ScreenHeight = height;
-        UiLayer.Begin();
-        world.Ui.Draw(UiLayer);
-        UiLayer.Present(ActiveTarget, width, height, whole);
+        if (UiLayer.Enabled)
+        {
+            UiLayer.Begin();
+            world.Ui.Draw(UiLayer);
+            UiLayer.Present(ActiveTarget, width, height, whole);
+        }
+        else
+        {
+            world.Ui.Draw(UiPainter);
+        }
+
         UiPainter.EndFrame();
         Rlgl.DrawRenderBatchActive();
 
